@@ -1,0 +1,3 @@
+namespace Tovrins.Engine.Logging;
+
+public sealed record LogEntry(LogLevel Level, string Message, Exception? Exception, DateTimeOffset Time);

@@ -1,0 +1,8 @@
+namespace Tovrins.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,18 @@
+namespace Tovrins.Engine.Logging;
+
+public sealed class NullLog : ILog
+{
+    public static readonly NullLog Instance = new();
+
+    public void Info(string message)
+    {
+    }
+
+    public void Warning(string message)
+    {
+    }
+
+    public void Error(string message, Exception? exception = null)
+    {
+    }
+}
