@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Tovrins.Engine.Hosting;
+
+/// <summary>
+/// Per-frame measurements of a run: the game's own work (without rendering and pacing), render time, and bytes
+/// allocated on the main thread after a warm-up.
+/// </summary>
+public sealed class FrameStats
+{
+    public const int WarmUpFrames = 60;
+
+    private readonly List<double> _frameMs = new(4096);
+    private readonly List<double> _renderMs = new(4096);
+    private readonly List<long> _allocatedBytes = new(4096);
+    private readonly int _gen0AtStart = GC.CollectionCount(0);
+
+    public long Frames { get; private set; }
+
+    public double? StartupMs { get; private set; }
+
+    public IReadOnlyList<double> FrameMs => _frameMs;
+
+    public IReadOnlyList<double> RenderMs => _renderMs;
+
+    public IReadOnlyList<long> AllocatedBytesPerFrame => _allocatedBytes;
+
+    public int Gen0Collections => GC.CollectionCount(0) - _gen0AtStart;
+
+    public static double Percentile(IReadOnlyList<double> values, double percentile)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(percentile / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    public static long Percentile(IReadOnlyList<long> values, double percentile)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(percentile / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    internal void RecordFrame(double frameMs, long allocatedBytes)
+    {
+        Frames++;
+        _frameMs.Add(frameMs);
+        if (Frames > WarmUpFrames)
+        {
+            _allocatedBytes.Add(allocatedBytes);
+        }
+    }
+
+    public void RecordRender(double renderMs) => _renderMs.Add(renderMs);
+
+    /// <summary>Records the first presented frame, measured from the start of the process.</summary>
+    public void RecordFirstPresent()
+    {
+        StartupMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Tovrins.Engine.Input;
+
+namespace Tovrins.Engine.Hosting;
+
+/// <summary>
+/// Common part of the window and headless hosts: steps the world's frame and measures it. Subclasses decide where
+/// the frame time comes from, how input arrives and whether anything is drawn.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    protected GameHost(World world)
+    {
+        World = world;
+        World.Scheduler.BindToCurrentThread();
+        World.UnscaledScheduler.BindToCurrentThread();
+    }
+
+    public World World { get; }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Extra input merged after the host's own (scripts, tests).</summary>
+    public IInputSource? ExtraInput { get; set; }
+
+    /// <summary>Runs frames until the limits are reached or the game asks to quit.</summary>
+    public abstract void Run(RunLimits limits);
+
+    public virtual void Dispose()
+    {
+        World.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Runs one frame of game work and records its cost (time and bytes allocated on this thread).</summary>
+    protected void StepFrame(double deltaSeconds, IInputSource? input)
+    {
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        World.RunFrame(deltaSeconds, input);
+        var elapsedMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Stats.RecordFrame(elapsedMs, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+    }
+}

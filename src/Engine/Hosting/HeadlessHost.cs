@@ -1,0 +1,92 @@
+using Tovrins.Engine.Input;
+
+namespace Tovrins.Engine.Hosting;
+
+/// <summary>
+/// The frame loop with no window: a fixed frame time and nothing drawn, as fast as the CPU allows. Tests step it
+/// deterministically with <see cref="RunFrames"/>, <see cref="Advance"/> and <see cref="RunUntil"/>.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public const double DefaultFixedStep = 1.0 / 60.0;
+
+    public HeadlessHost(World world, double fixedStep = DefaultFixedStep)
+        : base(world)
+    {
+        if (!(fixedStep > 0) || double.IsInfinity(fixedStep))
+        {
+            throw new ArgumentOutOfRangeException(nameof(fixedStep), fixedStep, "The fixed step must be a positive number of seconds.");
+        }
+
+        FixedStep = fixedStep;
+        _input = new CombinedInput(this);
+    }
+
+    private readonly CombinedInput _input;
+
+    public double FixedStep { get; }
+
+    /// <summary>Input for the next frames (a test's scripted pointer); polled every frame.</summary>
+    public IInputSource? Input { get; set; }
+
+    public override void Run(RunLimits limits)
+    {
+        while (!World.QuitRequested && !limits.Reached(World))
+        {
+            Step();
+        }
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of scaled game time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var target = World.Time.UnscaledTime + seconds - 1e-9;
+        while (World.Time.UnscaledTime < target)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails with a message at the cap.</summary>
+    /// <returns>The number of frames it took.</returns>
+    public int RunUntil(Func<bool> condition, int maxFrames, string? what = null)
+    {
+        for (var frames = 0; frames <= maxFrames; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+
+            if (frames < maxFrames)
+            {
+                Step();
+            }
+        }
+
+        throw new TimeoutException($"Condition {what ?? "(unnamed)"} did not hold within {maxFrames} frames ({maxFrames * FixedStep:0.###} s of game time).");
+    }
+
+    private void Step()
+    {
+        StepFrame(FixedStep, _input);
+        Stats.RecordFirstPresent();
+    }
+
+    private sealed class CombinedInput(HeadlessHost host) : IInputSource
+    {
+        public void Poll(InputFrame frame)
+        {
+            host.Input?.Poll(frame);
+            host.ExtraInput?.Poll(frame);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Tovrins.Engine.Input;
+
+/// <summary>
+/// What the player did during one frame, filled by the host's input source. The same instance is reused every
+/// frame so that polling allocates nothing.
+/// </summary>
+public sealed class InputFrame
+{
+    private readonly List<PointerEvent> _pointerEvents = new(8);
+
+    /// <summary>Pointer position in window pixels (top-left origin).</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
+
+    /// <summary>The back key (Escape on the desktop) was pressed this frame.</summary>
+    public bool BackPressed { get; set; }
+
+    /// <summary>Set when the window gained (true) or lost (false) the focus this frame.</summary>
+    public bool? FocusChanged { get; set; }
+
+    /// <summary>The window asked to close (close button, window manager).</summary>
+    public bool CloseRequested { get; set; }
+
+    public void AddPointerEvent(PointerEvent pointerEvent) => _pointerEvents.Add(pointerEvent);
+
+    public void Clear()
+    {
+        _pointerEvents.Clear();
+        BackPressed = false;
+        FocusChanged = null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tovrins.Engine.Input;
+
+public enum PointerEventKind
+{
+    Down,
+    Up,
+}
