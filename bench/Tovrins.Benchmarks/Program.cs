@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Tovrins.Benchmarks.CompositionBenchmarks).Assembly).Run(args);

@@ -1,0 +1,7 @@
+namespace Corvane.Analytics;
+
+public enum AttributionEnvironment
+{
+    Sandbox,
+    Production,
+}

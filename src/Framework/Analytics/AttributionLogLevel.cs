@@ -1,0 +1,10 @@
+namespace Corvane.Analytics;
+
+public enum AttributionLogLevel
+{
+    Verbose,
+    Info,
+    Warning,
+    Error,
+    Suppressed,
+}

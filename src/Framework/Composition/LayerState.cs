@@ -1,0 +1,9 @@
+namespace Corvane.Common.Composition;
+
+internal enum LayerState
+{
+    Created,
+    Starting,
+    Started,
+    Disposed,
+}

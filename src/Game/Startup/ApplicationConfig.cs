@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Corvane.Analytics;
+using Tovrins.Engine;
+
+/// <summary>
+/// The application configuration asset: read from the settings file shipped with the game. Values that an
+/// installation keeps private (tokens, signature) come from the same file and are never logged.
+/// </summary>
+public sealed class ApplicationConfig
+{
+    public const string SettingsFileName = "settings.json";
+
+    public int startingCredits = 0;
+    public bool defaultVibrationOnIos = true;
+    public bool defaultVibrationOnAndroid = false;
+    public string? attributionShareTracker;
+    public string? attributionToken;
+    public bool useAttributionSignature = false;
+    public long secretId = 0;
+    public long info1 = 0;
+    public long info2 = 0;
+    public long info3 = 0;
+    public long info4 = 0;
+    public string? androidApplicationId;
+    public string? iosApplicationId;
+    public string? contactMail;
+
+    /// <summary>Path of the local default remote configuration, relative to the assets folder.</summary>
+    public string? defaultRemoteConfig;
+    public string? devRemoteConfig;
+    public int targetFps = 60;
+    public bool hideIosStatusBar = true;
+    public bool gdprCloseIsAccepted = true;
+
+    /// <summary>Store page prefix used by <see cref="RatingUri"/>.</summary>
+    public string storeDetailsPrefix = "market://details?id=";
+
+    /// <summary>Share-link prefix of the attribution service used by <see cref="AttributionShareLink"/>.</summary>
+    public string attributionShareLinkPrefix = string.Empty;
+
+    /// <summary>Remote configuration sources and refresh period.</summary>
+    public RemoteConfigSourceSettings remoteConfig = new();
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>The folder that holds the game's assets (fonts, configuration, settings).</summary>
+    public string AssetsFolder { get; private set; } = AssetLocator.DefaultFolder;
+
+    public string DefaultRemoteConfig => ReadAsset(defaultRemoteConfig);
+
+    public string RatingUri => storeDetailsPrefix + androidApplicationId;
+
+    /// <summary>The desktop follows the Android defaults.</summary>
+    public bool DefaultVibrationOn => defaultVibrationOnAndroid;
+
+    public string AttributionShareLink => attributionShareLinkPrefix + attributionShareTracker;
+
+    /// <summary>Reads the settings file of <paramref name="assetsFolder"/>; a missing file gives the defaults.</summary>
+    /// <exception cref="InvalidDataException">The settings file exists but is not valid.</exception>
+    public static ApplicationConfig Load(string assetsFolder)
+    {
+        var path = Path.Combine(assetsFolder, SettingsFileName);
+        ApplicationConfig config;
+        if (File.Exists(path))
+        {
+            try
+            {
+                config = JsonSerializer.Deserialize<ApplicationConfig>(File.ReadAllText(path), JsonOptions)
+                    ?? throw new InvalidDataException("the file is empty");
+            }
+            catch (JsonException e)
+            {
+                throw new InvalidDataException($"The settings file {path} is not valid: {e.Message}", e);
+            }
+        }
+        else
+        {
+            config = new ApplicationConfig();
+        }
+
+        if (config.targetFps <= 0)
+        {
+            config.targetFps = 60;
+        }
+
+        config.AssetsFolder = assetsFolder;
+        return config;
+    }
+
+    /// <summary>Asks the engine for the target frame rate, then starts the attribution service.</summary>
+    public void ConfigureApplication(World world, IAttributionService attribution)
+    {
+        world.Time.TargetFrameRate = targetFps;
+        StartAttribution(attribution);
+    }
+
+    private void StartAttribution(IAttributionService attribution)
+    {
+        var settings = new AttributionSettings(attributionToken ?? string.Empty, AttributionEnvironment.Production, AllowSuppressedLogLevel: true)
+        {
+            Signature = useAttributionSignature ? [secretId, info1, info2, info3, info4] : null,
+            LogLevel = AttributionLogLevel.Suppressed,
+            SendInBackground = true,
+            EventBuffering = true,
+            LaunchDeferredDeepLinks = false,
+        };
+        attribution.Start(settings);
+    }
+
+    private string ReadAsset(string? relativePath)
+    {
+        if (string.IsNullOrEmpty(relativePath))
+        {
+            return string.Empty;
+        }
+
+        var path = AssetLocator.Resolve(AssetsFolder, relativePath);
+        return path != null && File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+    }
+}

@@ -1,0 +1,6 @@
+/// <summary>Indexes of the game's views in the view manager.</summary>
+public enum ViewConstants
+{
+    Game = 0,
+    GDPR = 1,
+}

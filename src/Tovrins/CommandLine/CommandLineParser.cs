@@ -1,0 +1,137 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Tovrins.CommandLine;
+
+/// <summary>
+/// Parses the command line. Bad input never throws: errors and the usage go to the error writer and the
+/// result carries exit code 2; --help prints the usage and exits with 0.
+/// </summary>
+public static class CommandLineParser
+{
+    public static ParsedCommand Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed frame time, nothing drawn, as fast as possible." };
+        var frames = new Option<long?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time.", HelpName = "S" };
+        var fixedStep = new Option<double?>("--fixed-step") { Description = "Frame time in seconds of the headless host (default 1/60).", HelpName = "DT" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the player's data (default: the user data folder).", HelpName = "DIR", Recursive = true };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (window only).", HelpName = "FILE" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON report of the run at exit.", HelpName = "FILE" };
+
+        var file = new Argument<string>("FILE") { Description = "The profile file (readable JSON)." };
+        var export = new Command("export", "Write the stored profile as readable JSON.") { file };
+        var import = new Command("import", "Check a profile file and make it the stored profile (the old one is kept as a backup).") { file };
+        var profile = new Command("profile", "Export or import the player's profile.") { export, import };
+
+        var root = new RootCommand("Tovrins, an idle train game.")
+        {
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, profile,
+        };
+
+        // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
+        root.SetAction(_ => 0);
+        profile.SetAction(_ => 0);
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var parseError in result.Errors)
+            {
+                error.WriteLine(parseError.Message);
+            }
+
+            error.WriteLine();
+            WriteHelp(root, error);
+            return ParsedCommand.Exit(ExitCodes.Usage);
+        }
+
+        if (result.Tokens.Any(t => t.Value is "--help" or "-h" or "-?"))
+        {
+            WriteHelp(result.CommandResult.Command, output);
+            return ParsedCommand.Exit(ExitCodes.Ok);
+        }
+
+        var command = result.CommandResult.Command;
+        if (command == export || command == import)
+        {
+            var action = command == export ? ProfileAction.Export : ProfileAction.Import;
+            return new ParsedCommand(null, new ProfileCommand(action, result.GetValue(file)!, result.GetValue(dataDir)), null);
+        }
+
+        if (command == profile)
+        {
+            error.WriteLine("Say what to do with the profile: export FILE or import FILE.");
+            error.WriteLine();
+            WriteHelp(profile, error);
+            return ParsedCommand.Exit(ExitCodes.Usage);
+        }
+
+        var options = new GameOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            FixedStep = result.GetValue(fixedStep),
+            DataDir = result.GetValue(dataDir),
+            Screenshot = result.GetValue(screenshot),
+            Report = result.GetValue(report),
+        };
+
+        var problem = Validate(options);
+        if (problem != null)
+        {
+            error.WriteLine(problem);
+            error.WriteLine();
+            WriteHelp(root, error);
+            return ParsedCommand.Exit(ExitCodes.Usage);
+        }
+
+        return new ParsedCommand(options, null, null);
+    }
+
+    private static string? Validate(GameOptions options)
+    {
+        if (options.Frames is <= 0)
+        {
+            return $"--frames must be a positive number of frames, not {options.Frames}.";
+        }
+
+        if (options.Seconds is { } s && (!(s > 0) || double.IsInfinity(s)))
+        {
+            return $"--seconds must be a positive number of seconds, not {s.ToString(CultureInfo.InvariantCulture)}.";
+        }
+
+        if (options.FixedStep is { } dt && (!(dt > 0) || dt > 1 || double.IsInfinity(dt)))
+        {
+            return $"--fixed-step must be a frame time in seconds above 0 and at most 1, not {dt.ToString(CultureInfo.InvariantCulture)}.";
+        }
+
+        if (options.FixedStep != null && !options.Headless)
+        {
+            return "--fixed-step applies to --headless runs only (the window measures real frame time).";
+        }
+
+        if (options.Screenshot != null && options.Headless)
+        {
+            return "--screenshot needs the window: a headless run draws nothing.";
+        }
+
+        foreach (var (name, path) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--report", options.Report) })
+        {
+            if (path != null && (path.Length == 0 || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            {
+                return $"{name} needs a valid path.";
+            }
+        }
+
+        return null;
+    }
+
+    private static void WriteHelp(Command command, TextWriter writer)
+    {
+        var help = command.Parse("--help");
+        var config = new InvocationConfiguration { Output = writer, Error = writer };
+        help.Invoke(config);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tovrins.CommandLine;
+
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    public const int Failure = 1;
+    public const int Usage = 2;
+    public const int NoDisplay = 3;
+    public const int DataFolderNotWritable = 4;
+}

@@ -1,0 +1,21 @@
+namespace Tovrins.CommandLine;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+public sealed record GameOptions
+{
+    public bool Headless { get; init; }
+
+    public long? Frames { get; init; }
+
+    /// <summary>Game seconds to run before stopping.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Frame time of the headless host (seconds).</summary>
+    public double? FixedStep { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Report { get; init; }
+}

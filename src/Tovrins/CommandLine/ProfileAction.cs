@@ -1,0 +1,7 @@
+namespace Tovrins.CommandLine;
+
+public enum ProfileAction
+{
+    Export,
+    Import,
+}

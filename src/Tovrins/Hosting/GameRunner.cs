@@ -1,0 +1,64 @@
+using Tovrins.CommandLine;
+using Tovrins.Engine;
+using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Logging;
+using Tovrins.Engine.Raylib.Hosting;
+using Tovrins.Engine.Raylib.Platform;
+using Tovrins.Reporting;
+
+namespace Tovrins.Hosting;
+
+/// <summary>Chooses the host (window or headless), starts the game in it, runs, and writes the report.</summary>
+public static class GameRunner
+{
+    public const string LogFileName = "tovrins.log";
+
+    public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error)
+    {
+        if (!options.Headless && !DisplayProbe.IsUsable(out var why))
+        {
+            error.WriteLine($"No usable display ({why}). Run with --headless to play without a window.");
+            return ExitCodes.NoDisplay;
+        }
+
+        using var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName));
+        var log = new Log(fileLog, new ConsoleLogSink(error));
+        try
+        {
+            return RunGame(options, dataDir, log);
+        }
+        catch (Exception e) when (e is InvalidDataException)
+        {
+            log.Error($"Tovrins cannot start: {e.Message}", e);
+            return ExitCodes.Failure;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Tovrins stopped after an unexpected error; details are in {fileLog.Path}", e);
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static int RunGame(GameOptions options, string dataDir, Log log)
+    {
+        var world = new World(log);
+        using GameHost host = options.Headless
+            ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
+            : new RaylibWindowHost(world, new WindowOptions { ScreenshotPath = options.Screenshot });
+        var startup = new GameStartup(AssetLocator.DefaultFolder, dataDir, log);
+        using var game = TovrinsGame.Start(world, startup);
+        log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
+
+        host.Run(new RunLimits(options.Frames, options.Seconds));
+
+        world.Shutdown();
+        if (options.Report != null)
+        {
+            var report = RunReport.Build(world, host.Stats, rendered: !options.Headless, game.ReportContributors);
+            RunReport.Write(report, options.Report);
+        }
+
+        log.Info($"Tovrins ended after {host.Stats.Frames} frames");
+        return ExitCodes.Ok;
+    }
+}

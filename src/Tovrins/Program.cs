@@ -1,0 +1,3 @@
+using Tovrins;
+
+return App.Run(args, Console.Out, Console.Error);

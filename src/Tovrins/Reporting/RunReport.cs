@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tovrins.Engine;
+using Tovrins.Engine.Hosting;
+
+namespace Tovrins.Reporting;
+
+/// <summary>The JSON report of a run: frame figures from the host, then whatever the game contributes.</summary>
+public static class RunReport
+{
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    public static JsonObject Build(World world, FrameStats stats, bool rendered, IEnumerable<IReportContributor> contributors)
+    {
+        var report = new JsonObject
+        {
+            ["frames"] = stats.Frames,
+            ["gameSeconds"] = Math.Round(world.Time.Time, 6),
+            ["startupMs"] = stats.StartupMs is { } startup ? Math.Round(startup, 1) : null,
+            ["frameMs"] = new JsonObject
+            {
+                ["median"] = Round(FrameStats.Percentile(stats.FrameMs, 50)),
+                ["p99"] = Round(FrameStats.Percentile(stats.FrameMs, 99)),
+                ["max"] = Round(stats.FrameMs.Count == 0 ? 0 : stats.FrameMs.Max()),
+            },
+            ["renderMs"] = rendered
+                ? new JsonObject
+                {
+                    ["median"] = Round(FrameStats.Percentile(stats.RenderMs, 50)),
+                    ["p99"] = Round(FrameStats.Percentile(stats.RenderMs, 99)),
+                }
+                : null,
+            ["allocatedBytesPerFrame"] = new JsonObject
+            {
+                ["median"] = FrameStats.Percentile(stats.AllocatedBytesPerFrame, 50),
+                ["max"] = stats.AllocatedBytesPerFrame.Count == 0 ? 0 : stats.AllocatedBytesPerFrame.Max(),
+            },
+            ["gcGen0"] = stats.Gen0Collections,
+        };
+
+        foreach (var contributor in contributors)
+        {
+            contributor.Contribute(report);
+        }
+
+        return report;
+    }
+
+    /// <summary>Writes the report whole or not at all (temporary file, then rename).</summary>
+    public static void Write(JsonObject report, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var temporary = full + ".tmp";
+        File.WriteAllText(temporary, report.ToJsonString(Indented));
+        File.Move(temporary, full, overwrite: true);
+    }
+
+    private static double Round(double value) => Math.Round(value, 4);
+}

@@ -1,0 +1,58 @@
+using System.Text.Json.Nodes;
+
+namespace EndToEnd.Headless;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-e2e", Guid.NewGuid().ToString("N"));
+
+    public HeadlessRunTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_headless_run_stops_after_its_frames_and_reports_them()
+    {
+        var reportPath = Path.Combine(_folder, "report.json");
+
+        var run = GameProcess.Run(
+            TimeSpan.FromMinutes(2),
+            "--headless", "--frames", "300", "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Error}");
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal(300, report["frames"]!.GetValue<long>());
+        Assert.Equal(5.0, report["gameSeconds"]!.GetValue<double>(), 3);
+        Assert.Null(report["renderMs"]);
+        Assert.True(report["frameMs"]!["max"]!.GetValue<double>() >= report["frameMs"]!["median"]!.GetValue<double>());
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "tovrins.log")), "no log file in the data folder");
+    }
+
+    [Fact]
+    public void Seconds_and_fixed_step_decide_the_frame_count()
+    {
+        var reportPath = Path.Combine(_folder, "report.json");
+
+        var run = GameProcess.Run(
+            TimeSpan.FromMinutes(2),
+            "--headless", "--seconds", "3", "--fixed-step", "0.1", "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Error}");
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal(30, report["frames"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_mode_names_headless_and_exits_with_3()
+    {
+        var run = GameProcess.Run(
+            TimeSpan.FromMinutes(1),
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "--frames", "10", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(3, run.ExitCode);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("--headless", lines[0], StringComparison.Ordinal);
+    }
+}

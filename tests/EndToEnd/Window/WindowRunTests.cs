@@ -1,0 +1,75 @@
+using System.Text.Json.Nodes;
+using Raylib_cs;
+
+namespace EndToEnd.Window;
+
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-e2e", Guid.NewGuid().ToString("N"));
+
+    public WindowRunTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void The_window_shows_the_game_and_reports_the_run()
+    {
+        var screenshot = Path.Combine(_folder, "last-frame.png");
+        var reportPath = Path.Combine(_folder, "report.json");
+
+        var run = GameProcess.Run(
+            TimeSpan.FromMinutes(2),
+            "--frames", "120", "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Error}");
+        Assert.True(CountDistinctColours(screenshot) > 50, "the last frame looks blank");
+
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal(120, report["frames"]!.GetValue<long>());
+        Assert.True(report["gameSeconds"]!.GetValue<double>() > 0);
+        Assert.InRange(report["startupMs"]!.GetValue<double>(), 1, 60_000);
+        foreach (var figure in new[] { "median", "p99", "max" })
+        {
+            Assert.True(report["frameMs"]![figure]!.GetValue<double>() >= 0, $"frameMs.{figure}");
+        }
+
+        Assert.True(report["renderMs"]!["median"]!.GetValue<double>() > 0, "renderMs.median");
+        Assert.NotNull(report["renderMs"]!["p99"]);
+        Assert.NotNull(report["allocatedBytesPerFrame"]!["median"]);
+        Assert.NotNull(report["allocatedBytesPerFrame"]!["max"]);
+        Assert.NotNull(report["gcGen0"]);
+    }
+
+    private static int CountDistinctColours(string png)
+    {
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(image.Width > 0 && image.Height > 0, "the screenshot is not a readable PNG");
+            var colours = new HashSet<int>();
+            unsafe
+            {
+                var pixels = Raylib.LoadImageColors(image);
+                try
+                {
+                    for (var i = 0; i < image.Width * image.Height; i++)
+                    {
+                        var c = pixels[i];
+                        colours.Add((c.R << 16) | (c.G << 8) | c.B);
+                    }
+                }
+                finally
+                {
+                    Raylib.UnloadImageColors(pixels);
+                }
+            }
+
+            return colours.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Corvane.Common.Composition;
+
+namespace Corvane.Framework.Tests.Composition;
+
+/// <summary>An installer written inline: tests state their binding table as a lambda.</summary>
+internal sealed class Installer(Action<IBinder> install) : IInstaller
+{
+    public void InstallBindings(IBinder container) => install(container);
+}

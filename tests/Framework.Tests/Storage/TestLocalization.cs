@@ -1,0 +1,12 @@
+using Corvane.Common.User;
+
+namespace Corvane.Framework.Tests.Storage;
+
+internal sealed class TestLocalization : IProfileLocalization
+{
+    public string CurrentLanguageCode { get; set; } = "en";
+
+    public int CultureChangesAllowed { get; private set; }
+
+    public void AllowCultureChange() => CultureChangesAllowed++;
+}

@@ -1,0 +1,135 @@
+using System.Text.Json.Nodes;
+using Corvane.Common.User;
+using Corvane.Framework.Tests.Storage;
+using Tovrins.Engine.Storage;
+
+namespace Corvane.Framework.Tests.User;
+
+public sealed class ProfileTransferTests : IDisposable
+{
+    private readonly TestStorage _storage = new();
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "not json {", "not valid JSON" },
+        { "[1, 2]", "not a JSON object" },
+        { """{"guid": 1}""", "guid should be a text" },
+        { Edit(p => p["environmentsData"]![0]!["credits"] = -5), "environmentsData[0].credits is -5" },
+        { Edit(p => p["currentLevel"] = -1), "currentLevel is -1" },
+        { Edit(p => p["version"] = 7), "version 7 is not known" },
+        { Edit(p => p["guid"] = "not-a-guid"), "guid is not an identifier" },
+        { Edit(p => p["cheat"] = true), "cheat is not a field" },
+        { Edit(p => p.Remove("language")), "language is missing" },
+        { Edit(p => p["environmentsData"]![0]!["credits"] = 3.5), "not a whole number" },
+        { Edit(p => p["environmentsData"]![0]!["credits"] = 4_000_000_000), "not a whole number" },
+    };
+
+    [Fact]
+    public void An_exported_profile_imports_back_and_the_replaced_store_is_kept_as_a_backup()
+    {
+        var user = _storage.Login();
+        user.CreditRewardReceived(0, 321, avoidSave: false);
+        user.SetSpeedLevel(1, 4);
+        _storage.Runtime.Flush();
+        var file = _storage.File("export.json");
+
+        var export = ProfileTransfer.Export(_storage.Runtime, file);
+        Assert.True(export.Succeeded, export.Message);
+        var text = File.ReadAllText(file);
+        Assert.Contains("\n  \"guid\": \"" + user.Guid + "\"", text, StringComparison.Ordinal);
+
+        user.CreditRewardReceived(0, 1000, avoidSave: false);
+        _storage.Runtime.Flush();
+        var storeBefore = File.ReadAllBytes(_storage.File(PreferenceStores.SealedFileName));
+
+        var import = ProfileTransfer.Import(_storage.Runtime, file);
+
+        Assert.True(import.Succeeded, import.Message);
+        Assert.Equal(0, import.ExitCode);
+        Assert.Equal(storeBefore, File.ReadAllBytes(_storage.File(PreferenceStores.SealedFileName + ".bak1")));
+        _storage.Restart();
+        var loaded = _storage.Login();
+        Assert.Equal(user.Guid, loaded.Guid);
+        Assert.Equal(321, loaded.GetCredits(0));
+        Assert.Equal(4, loaded.GetSpeedLevel(1));
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_refused_with_what_is_wrong_and_exit_code_2_and_nothing_changes(string json, string problem)
+    {
+        var user = _storage.Login();
+        user.CreditRewardReceived(0, 9, avoidSave: false);
+        _storage.Runtime.Flush();
+        var before = _storage.Names().ToDictionary(n => n, n => File.ReadAllBytes(_storage.File(n)));
+        var file = Path.Combine(Path.GetTempPath(), "tovrins-import-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, json);
+
+        try
+        {
+            var result = ProfileTransfer.Import(_storage.Runtime, file);
+
+            Assert.False(result.Succeeded);
+            Assert.Equal(2, result.ExitCode);
+            Assert.Contains(problem, result.Message, StringComparison.Ordinal);
+            _storage.Runtime.Flush();
+            Assert.Equal(before, _storage.Names().ToDictionary(n => n, n => File.ReadAllBytes(_storage.File(n))));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Importing_a_missing_file_is_refused_and_exporting_without_a_profile_says_so()
+    {
+        Assert.Equal(2, ProfileTransfer.Import(_storage.Runtime, _storage.File("nothing.json")).ExitCode);
+
+        var export = ProfileTransfer.Export(_storage.Runtime, _storage.File("out.json"));
+        Assert.False(export.Succeeded);
+        Assert.Contains("No profile", export.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_data_folder_overloads_open_and_close_the_folder_themselves()
+    {
+        _storage.Login().CreditRewardReceived(0, 77, avoidSave: false);
+        _storage.Runtime.Flush();
+        var file = _storage.File("export.json");
+
+        Assert.True(ProfileTransfer.Export(_storage.Folder, file, Tovrins.Engine.Logging.NullLog.Instance).Succeeded);
+        Assert.Equal(77, JsonNode.Parse(File.ReadAllText(file))!["environmentsData"]![0]!["credits"]!.GetValue<int>());
+    }
+
+    public void Dispose() => _storage.Dispose();
+
+    private static string Edit(Action<JsonObject> change)
+    {
+        var profile = new JsonObject
+        {
+            ["guid"] = "3f2504e0-4f89-41d3-9a0c-0305e82c3301",
+            ["version"] = 0,
+            ["time"] = 638_000_000_000_000_000,
+            ["language"] = "en",
+            ["currentLevel"] = 2,
+            ["currentWagonCount"] = 1,
+            ["boostTimeLeft"] = 0.0,
+            ["extendedBoostActive"] = false,
+            ["environmentsData"] = new JsonArray(new JsonObject
+            {
+                ["credits"] = 1,
+                ["ticketLevel"] = 0,
+                ["speedLevel"] = 0,
+                ["trainLevel"] = 0,
+                ["workLevel"] = 0,
+                ["stationLevel"] = 0,
+                ["cityLevel"] = 0,
+                ["lifeLevel"] = 0,
+            }),
+            ["lastEnvironmentUnlocked"] = 0,
+        };
+        change(profile);
+        return profile.ToJsonString();
+    }
+}
