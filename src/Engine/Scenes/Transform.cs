@@ -73,8 +73,8 @@ public class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is { } parent ? Quaternion.Normalize(_localRotation * parent.Rotation) : _localRotation;
-        set => LocalRotation = Parent is { } parent ? Quaternion.Normalize(value * Quaternion.Inverse(parent.Rotation)) : value;
+        get => Parent is { } parent ? Quaternion.Normalize(parent.Rotation * _localRotation) : _localRotation;
+        set => LocalRotation = Parent is { } parent ? Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value) : value;
     }
 
     public Vector3 Forward => Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, Rotation));

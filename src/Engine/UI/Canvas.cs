@@ -1,0 +1,112 @@
+using System.Numerics;
+using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Scenes;
+
+namespace Tovrins.Engine.UI;
+
+/// <summary>
+/// A screen-space overlay canvas laid out in reference units. Scale rule ("expand"): the scale factor is the smaller
+/// of window width / reference width and window height / reference height, so the whole reference area (portrait
+/// 1080×1920) always fits in the window; the spare room on the other axis widens or heightens the canvas area, where
+/// stretched elements grow and anchored ones keep their place. A root canvas is a canvas whose object has no rect
+/// transform parent; a canvas below another canvas's rect tree is nested: it draws in its parent's order and only
+/// gates its own subtree.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
+    private readonly ScreenInfo _referenceScreen = new() { Width = 1080, Height = 1920 };
+    private ScreenInfo? _screen;
+
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>Root canvases draw in increasing sorting order (ties: scene order); higher ones receive rays first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Off: nothing in this canvas takes rays (the input lock of views and popups).</summary>
+    public bool RaycastEnabled { get; set; } = true;
+
+    /// <summary>The window this canvas fits; the world's screen unless set (tools and tests).</summary>
+    public ScreenInfo Screen
+    {
+        get => _screen ?? World?.Screen ?? _referenceScreen;
+        set => _screen = value;
+    }
+
+    public bool IsRootCanvas => Transform.Parent is not UI.RectTransform;
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Screen;
+            var reference = ReferenceResolution;
+            if (reference.X <= 0f || reference.Y <= 0f || screen.Width <= 0 || screen.Height <= 0)
+            {
+                return 1f;
+            }
+
+            return MathF.Min(screen.Width / reference.X, screen.Height / reference.Y);
+        }
+    }
+
+    /// <summary>The window's size in canvas units (at least the reference resolution on both axes).</summary>
+    public Vector2 CanvasSize
+    {
+        get
+        {
+            var screen = Screen;
+            var scale = ScaleFactor;
+            return new Vector2(Math.Max(0, screen.Width) / scale, Math.Max(0, screen.Height) / scale);
+        }
+    }
+
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"Canvas '{GameObject.Name}' needs a RectTransform.");
+
+    /// <summary>
+    /// Appends this canvas's active, enabled graphics in draw order (parents before children, earlier siblings
+    /// first); subtrees under a disabled nested canvas are left out. The list is not cleared.
+    /// </summary>
+    public void CollectGraphics(List<Graphic> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (IsActiveAndEnabled)
+        {
+            CollectGraphics(GameObject, results);
+        }
+    }
+
+    private static void CollectGraphics(GameObject node, List<Graphic> results)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { Enabled: false })
+            {
+                return;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled && graphic.Transform is UI.RectTransform)
+            {
+                results.Add(graphic);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectGraphics(children[i], results);
+        }
+    }
+}

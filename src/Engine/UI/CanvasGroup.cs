@@ -1,0 +1,15 @@
+using Tovrins.Engine.Scenes;
+
+namespace Tovrins.Engine.UI;
+
+/// <summary>Fades and gates a UI subtree: alpha multiplies every graphic below; the flags gate rays and buttons.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>Off: buttons below do not react.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Off: graphics below take no rays.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+}

@@ -1,0 +1,8 @@
+namespace Tovrins.Engine.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace Tovrins.Engine.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

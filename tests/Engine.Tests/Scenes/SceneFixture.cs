@@ -1,0 +1,28 @@
+using Tovrins.Engine;
+using Tovrins.Engine.Logging;
+using Tovrins.Engine.Scenes;
+
+namespace Engine.Tests.Scenes;
+
+/// <summary>A world with one loaded, active scene whose content a test builds.</summary>
+internal sealed class SceneFixture : IDisposable
+{
+    public SceneFixture(Action<Scene>? build = null)
+    {
+        World = new World(NullLog.Instance);
+        World.Scenes.Register(1, new ActionSceneBuilder("test", scene =>
+        {
+            build?.Invoke(scene);
+            return [1f];
+        }));
+        Scene = World.Scenes.LoadScene(1);
+    }
+
+    public World World { get; }
+
+    public Scene Scene { get; }
+
+    public void RunFrame() => World.RunFrame(1.0 / 60.0, null);
+
+    public void Dispose() => World.Dispose();
+}
