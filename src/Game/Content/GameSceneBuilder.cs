@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Common.Composition;
+using Corvane.Common.User;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 
@@ -7,7 +8,7 @@ using Tovrins.Engine.Scenes;
 /// The game scene: camera and light, the environment roots (each with its own layer), the HUD, and the scene
 /// context whose flow installer binds the HUD objects. Built over several frames, one environment per step.
 /// </summary>
-public sealed class GameSceneBuilder(Layer applicationLayer) : ISceneBuilder
+public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCount = GameSceneBuilder.EnvironmentCount) : ISceneBuilder
 {
     public const int EnvironmentCount = 4;
 
@@ -26,11 +27,11 @@ public sealed class GameSceneBuilder(Layer applicationLayer) : ISceneBuilder
         RenderSettings.Of(scene.World).AmbientColor = Color.FromHex("#8090A8");
         yield return 0.1f;
 
-        for (var i = 0; i < EnvironmentCount; i++)
+        for (var i = 0; i < environmentCount; i++)
         {
             var root = PlaceholderWorld.Build(scene, i);
             root.SetActive(i == 0);
-            yield return 0.1f + (0.7f * (i + 1) / EnvironmentCount);
+            yield return 0.1f + (0.7f * (i + 1) / environmentCount);
         }
 
         var hud = GameHud.Build(scene);
@@ -47,7 +48,9 @@ public sealed class GameSceneBuilder(Layer applicationLayer) : ISceneBuilder
             _trainLengthButton = hud.LengthButton,
         });
         _ = flow;
-        contextObject.AddComponent(new AutoInstallSceneContext { ParentLayer = applicationLayer });
+        var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
+        context.Installers.Add(new UserInstaller());
+        contextObject.AddComponent(context);
         yield return 1f;
     }
 }

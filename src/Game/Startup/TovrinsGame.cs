@@ -1,4 +1,8 @@
+using System.Globalization;
 using Corvane.Analytics;
+using Tovrins.Engine.Localisation;
+using Corvane.Common;
+using Corvane.Common.User;
 using Corvane.Common.Composition;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
@@ -18,11 +22,31 @@ public sealed class TovrinsGame : IDisposable
     private readonly ApplicationInstaller _applicationInstaller;
     private readonly List<IReportContributor> _reportContributors = [];
 
-    private TovrinsGame(World world, ApplicationInstaller applicationInstaller, Layer applicationLayer)
+    private readonly StorageRuntime _storage;
+    private readonly ProfileReport _profileReport;
+    private readonly IDisposable _flushOnPause;
+    private readonly LocalisationManager _localisation;
+
+    private TovrinsGame(World world, ApplicationInstaller applicationInstaller, Layer applicationLayer, StorageRuntime storage)
     {
         _world = world;
         _applicationInstaller = applicationInstaller;
         ApplicationLayer = applicationLayer;
+        _storage = storage;
+        _localisation = applicationLayer.Resolve<LocalisationManager>();
+        _profileReport = new ProfileReport(applicationLayer.Resolve<IUserLoggedStream>());
+        _reportContributors.Add(_profileReport);
+        _reportContributors.Add(storage);
+
+        // Progress reaches the disk within a second anyway; pausing or quitting writes what is pending at once.
+        _flushOnPause = world.ApplicationPause.Subscribe(paused =>
+        {
+            if (paused)
+            {
+                storage.Flush();
+            }
+        });
+        world.Quitting += () => storage.Flush();
     }
 
     public Layer ApplicationLayer { get; }
@@ -37,10 +61,17 @@ public sealed class TovrinsGame : IDisposable
         var config = ApplicationConfig.Load(startup.AssetsFolder);
         EventSystem.Install(world);
         PhysicsWorld.Of(world);
-        var installer = new ApplicationInstaller(config, world, startup);
+        var storage = StorageRuntime.Open(startup.DataFolder, startup.Log);
+        storage.ConfigureStatics();
+        var localisation = LocalisationManager.FromFile(
+            Path.Combine(startup.AssetsFolder, "localisation", "terms.csv"),
+            LanguageCatalog.Standard,
+            startup.Log,
+            LanguageCatalog.Standard.ForCulture(CultureInfo.CurrentUICulture).Code);
+        var installer = new ApplicationInstaller(config, world, startup, storage, localisation);
         var layer = Layer.CreateRoot("Application", installer);
         layer.Start();
-        var game = new TovrinsGame(world, installer, layer);
+        var game = new TovrinsGame(world, installer, layer, storage);
         var attribution = new FileAttributionService(startup.DataFolder, startup.Log);
         world.Scenes.Register(LoadingSceneIndex, new LoadingSceneBuilder(layer, attribution));
         world.Scenes.Register(GameSceneIndex, new GameSceneBuilder(layer));
@@ -52,7 +83,12 @@ public sealed class TovrinsGame : IDisposable
     public void Dispose()
     {
         _world.Scenes.UnloadActive();
+        _flushOnPause.Dispose();
+        _profileReport.Dispose();
         ApplicationLayer.Dispose();
         _applicationInstaller.Dispose();
+        _storage.Flush();
+        _storage.Dispose();
+        _localisation.Dispose();
     }
 }

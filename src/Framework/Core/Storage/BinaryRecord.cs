@@ -1,0 +1,20 @@
+using MessagePack;
+using MessagePack.Resolvers;
+
+namespace Corvane.Common;
+
+/// <summary>
+/// The binary object serialiser: MessagePack, public fields by name, with the resolver's limits for untrusted
+/// bytes (depth, collection sizes), so a damaged or hostile file fails to read instead of doing harm.
+/// </summary>
+public static class BinaryRecord
+{
+    private static readonly MessagePackSerializerOptions Options = MessagePackSerializerOptions.Standard
+        .WithResolver(CompositeResolver.Create(ListSubclassResolver.Instance, ContractlessStandardResolver.Instance))
+        .WithSecurity(MessagePackSecurity.UntrustedData);
+
+    public static byte[] Serialize<T>(T record) => MessagePackSerializer.Serialize(record, Options);
+
+    /// <exception cref="MessagePackSerializationException">The bytes are not a record of type T.</exception>
+    public static T Deserialize<T>(ReadOnlyMemory<byte> bytes) => MessagePackSerializer.Deserialize<T>(bytes, Options);
+}

@@ -1,0 +1,116 @@
+using System.Reactive.Subjects;
+
+namespace Corvane.Common.User;
+
+/// <summary>
+/// The player profile as the game sees it: per-environment credits and levels, experience, coin boost, language
+/// and identifier. It wraps one <see cref="UserData"/> and saves it after almost every change. Main thread only.
+/// </summary>
+public sealed partial class User
+{
+    private static readonly AmbientInstance<Subject<CreditMovement>> CreditSubjects = new(() => new Subject<CreditMovement>());
+
+    private readonly UserData _userdata;
+    private readonly UserServices _services;
+    private int _currentEnvironmentId;
+
+    /// <summary>Creates, stores and saves a new profile.</summary>
+    public User(UserServices services)
+    {
+        _services = services;
+        services.Localization.AllowCultureChange();
+        _userdata = new UserData();
+        _userdata.InitUserData(services.Storage.ProtectedPrefs, services.Localization.CurrentLanguageCode);
+        _currentEnvironmentId = _userdata.lastEnvironmentUnlocked;
+        SaveData();
+    }
+
+    /// <summary>Wraps a loaded profile; sets the language and raises an old version (saving at once).</summary>
+    public User(UserData data, UserServices services)
+    {
+        _services = services;
+        services.Localization.AllowCultureChange();
+        services.Localization.CurrentLanguageCode = data.language;
+        _userdata = data;
+        if (_userdata.VersionUpdate())
+        {
+            SaveData();
+        }
+
+        _currentEnvironmentId = _userdata.lastEnvironmentUnlocked;
+    }
+
+    /// <summary>
+    /// The credit movements of the run. Backed by one subject per process (a test gives its own with
+    /// <see cref="UseCreditSubject"/>); it replays nothing and never completes.
+    /// </summary>
+    public static Subject<CreditMovement> CREDIT_SUBJECT => CreditSubjects.Current;
+
+    public string Guid => _userdata.guid;
+
+    public string Language => _userdata.language;
+
+    public int LastEnvironmentUnlocked => _userdata.lastEnvironmentUnlocked;
+
+    /// <summary>Time since the last save; never negative, also when the clock was put back.</summary>
+    public TimeSpan TimeSinceSaved
+    {
+        get
+        {
+            var elapsed = _services.Clock.GetUtcNow().UtcTicks - _userdata.time;
+            return elapsed > 0 ? TimeSpan.FromTicks(elapsed) : TimeSpan.Zero;
+        }
+    }
+
+    /// <summary>The environment being played; writing it raises the last unlocked one if needed and saves.</summary>
+    public int CurrentEnvironmentId
+    {
+        get => _currentEnvironmentId;
+        set
+        {
+            _currentEnvironmentId = value;
+            if (_userdata.lastEnvironmentUnlocked < value)
+            {
+                _userdata.lastEnvironmentUnlocked = value;
+            }
+
+            SaveData();
+        }
+    }
+
+    /// <summary>A copy of the stored record, as it would be saved now.</summary>
+    public UserData Snapshot() => BinaryRecord.Deserialize<UserData>(BinaryRecord.Serialize(_userdata));
+
+    public static IObservable<CreditMovement> GetCreditMovement() => CREDIT_SUBJECT;
+
+    /// <summary>Uses <paramref name="subject"/> as the credit stream of the calling flow until disposed.</summary>
+    public static IDisposable UseCreditSubject(Subject<CreditMovement> subject) => CreditSubjects.Use(subject);
+
+    private bool SaveData()
+    {
+        try
+        {
+            _userdata.time = _services.Clock.GetUtcNow().UtcTicks;
+            _services.Storage.SaveToProtectedPref(_userdata.guid, _userdata);
+            _services.Storage.ProtectedPrefs.Save();
+            return true;
+        }
+        catch (Exception e)
+        {
+            _services.Log.Error($"Saving the profile {_userdata.guid} failed", e);
+            return false;
+        }
+    }
+
+    private UserData.EnvironmentData Environment(int envId)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(envId);
+        var environments = _userdata.environmentsData ??= [];
+        while (environments.Count <= envId)
+        {
+            environments.Add(new UserData.EnvironmentData());
+        }
+
+        return environments[envId];
+    }
+}

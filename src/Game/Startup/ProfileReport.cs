@@ -1,0 +1,51 @@
+using System.Text.Json.Nodes;
+using Corvane.Common.User;
+using Tovrins.Engine.Hosting;
+
+/// <summary>Adds the logged player's profile to the run report: identity, experience and every environment's state.</summary>
+public sealed class ProfileReport : IReportContributor, IDisposable
+{
+    private readonly IDisposable _subscription;
+    private User? _user;
+
+    public ProfileReport(IUserLoggedStream userLoggedStream) =>
+        _subscription = userLoggedStream.Subscribe(user => _user = user);
+
+    public void Contribute(JsonObject report)
+    {
+        if (_user is not { } user)
+        {
+            report["profile"] = null;
+            return;
+        }
+
+        var data = user.Snapshot();
+        var environments = new JsonArray();
+        foreach (var environment in data.environmentsData ?? [])
+        {
+            environments.Add(new JsonObject
+            {
+                ["credits"] = environment.credits,
+                ["ticketLevel"] = environment.ticketLevel,
+                ["speedLevel"] = environment.speedLevel,
+                ["trainLevel"] = environment.trainLevel,
+                ["stationLevel"] = environment.stationLevel,
+                ["lifeLevel"] = environment.lifeLevel,
+                ["cityLevel"] = environment.cityLevel,
+                ["workLevel"] = environment.workLevel,
+            });
+        }
+
+        report["profile"] = new JsonObject
+        {
+            ["guid"] = data.guid,
+            ["progression"] = data.currentLevel,
+            ["wagonCount"] = data.currentWagonCount,
+            ["currentEnvironment"] = user.CurrentEnvironmentId,
+            ["lastEnvironmentUnlocked"] = data.lastEnvironmentUnlocked,
+            ["environments"] = environments,
+        };
+    }
+
+    public void Dispose() => _subscription.Dispose();
+}

@@ -1,0 +1,11 @@
+using System.Globalization;
+using Tovrins.Engine.Localisation;
+
+namespace Tovrins.Engine.Tests.Localisation;
+
+internal sealed class RecordingCultureSink : ICultureSink
+{
+    public List<string> Applied { get; } = [];
+
+    public void Apply(CultureInfo culture) => Applied.Add(culture.Name);
+}
