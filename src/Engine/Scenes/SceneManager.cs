@@ -52,6 +52,37 @@ public sealed class SceneManager
         return operation.Scene;
     }
 
+    /// <summary>
+    /// Builds a scene completely without activating it: nothing in it wakes or runs. For tools that inspect what a
+    /// scene contains (names, counts); unload it with <see cref="DiscardInactive"/>.
+    /// </summary>
+    public Scene BuildInactive(int buildIndex)
+    {
+        if (!_builders.TryGetValue(buildIndex, out var builder))
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene is registered under this build index.");
+        }
+
+        var scene = new Scene(_world, buildIndex, builder.Name);
+        foreach (var _ in builder.Build(scene))
+        {
+        }
+
+        return scene;
+    }
+
+    /// <summary>Drops a scene made by <see cref="BuildInactive"/>.</summary>
+    public static void DiscardInactive(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.IsActivated)
+        {
+            throw new InvalidOperationException($"Scene '{scene.Name}' is active; unload it instead.");
+        }
+
+        scene.Unload();
+    }
+
     /// <summary>Unloads the active scene (end of run).</summary>
     public void UnloadActive()
     {

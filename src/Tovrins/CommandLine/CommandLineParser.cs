@@ -18,6 +18,7 @@ public static class CommandLineParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the player's data (default: the user data folder).", HelpName = "DIR", Recursive = true };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (window only).", HelpName = "FILE" };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the run at exit.", HelpName = "FILE" };
+        var script = new Option<string?>("--script") { Description = "Play the run from an input script: lines of 'TIME tap NAME', 'TIME tap-screen X Y', 'TIME key escape'.", HelpName = "FILE" };
 
         var file = new Argument<string>("FILE") { Description = "The profile file (readable JSON)." };
         var export = new Command("export", "Write the stored profile as readable JSON.") { file };
@@ -26,7 +27,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Tovrins, an idle train game.")
         {
-            headless, frames, seconds, fixedStep, dataDir, screenshot, report, profile,
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, profile,
         };
 
         // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
@@ -76,6 +77,7 @@ public static class CommandLineParser
             DataDir = result.GetValue(dataDir),
             Screenshot = result.GetValue(screenshot),
             Report = result.GetValue(report),
+            Script = result.GetValue(script),
         };
 
         var problem = Validate(options);
@@ -117,7 +119,7 @@ public static class CommandLineParser
             return "--screenshot needs the window: a headless run draws nothing.";
         }
 
-        foreach (var (name, path) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--report", options.Report) })
+        foreach (var (name, path) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--report", options.Report), ("--script", options.Script) })
         {
             if (path != null && (path.Length == 0 || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             {

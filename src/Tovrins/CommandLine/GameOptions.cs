@@ -18,4 +18,7 @@ public sealed record GameOptions
     public string? Screenshot { get; init; }
 
     public string? Report { get; init; }
+
+    /// <summary>An input script that plays the run (taps and keys at given times).</summary>
+    public string? Script { get; init; }
 }

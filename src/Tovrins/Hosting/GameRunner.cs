@@ -5,6 +5,7 @@ using Tovrins.Engine.Logging;
 using Tovrins.Engine.Raylib.Hosting;
 using Tovrins.Engine.Raylib.Platform;
 using Tovrins.Reporting;
+using Tovrins.Scripting;
 
 namespace Tovrins.Hosting;
 
@@ -21,11 +22,25 @@ public static class GameRunner
             return ExitCodes.NoDisplay;
         }
 
+        InputScript? script = null;
+        if (options.Script != null)
+        {
+            try
+            {
+                script = InputScript.Load(options.Script);
+            }
+            catch (ScriptException e)
+            {
+                error.WriteLine(e.Message);
+                return ExitCodes.Usage;
+            }
+        }
+
         using var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName));
         var log = new Log(fileLog, new ConsoleLogSink(error));
         try
         {
-            return RunGame(options, dataDir, log);
+            return RunGame(options, dataDir, log, script, error);
         }
         catch (Exception e) when (e is InvalidDataException)
         {
@@ -39,7 +54,7 @@ public static class GameRunner
         }
     }
 
-    private static int RunGame(GameOptions options, string dataDir, Log log)
+    private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error)
     {
         var world = new World(log);
         using GameHost host = options.Headless
@@ -47,6 +62,20 @@ public static class GameRunner
             : new RaylibWindowHost(world, new WindowOptions { ScreenshotPath = options.Screenshot });
         var startup = new GameStartup(AssetLocator.DefaultFolder, dataDir, log);
         using var game = TovrinsGame.Start(world, startup);
+        if (script != null)
+        {
+            try
+            {
+                script.CheckNames(SceneNames.Collect(world.Scenes, TovrinsGame.LoadingSceneIndex, TovrinsGame.GameSceneIndex), Path.GetFileName(options.Script!));
+            }
+            catch (ScriptException e)
+            {
+                error.WriteLine(e.Message);
+                return ExitCodes.Usage;
+            }
+
+            host.ExtraInput = new ScriptedInput(script, world);
+        }
         log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
 
         host.Run(new RunLimits(options.Frames, options.Seconds));

@@ -1,4 +1,4 @@
-namespace EndToEnd.Raylib;
+namespace EndToEnd.RaylibBackend;
 
 /// <summary>Raylib keeps one window per process: tests that open one run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace EndToEnd.Raylib;
+namespace EndToEnd.RaylibBackend;
 
 /// <summary>A PNG read back into memory for pixel checks.</summary>
 internal sealed class Screenshot

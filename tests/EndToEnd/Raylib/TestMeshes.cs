@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tovrins.Engine.Rendering;
 
-namespace EndToEnd.Raylib;
+namespace EndToEnd.RaylibBackend;
 
 /// <summary>A unit cube with one flat colour per face, wound counter-clockwise seen from outside.</summary>
 internal static class TestMeshes

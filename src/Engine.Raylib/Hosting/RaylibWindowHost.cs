@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tovrins.Engine.Audio;
+using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Input;
+using Tovrins.Engine.Raylib.Audio;
+using Tovrins.Engine.Raylib.Capture;
+using Tovrins.Engine.Raylib.Input;
+using Tovrins.Engine.Raylib.Platform;
+using Tovrins.Engine.Raylib.Rendering;
+using Tovrins.Engine.Raylib.Text;
+using RL = Raylib_cs.Raylib;
+
+namespace Tovrins.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs the game in a desktop window: a resizable portrait window, real frame time, mouse/keyboard input, and the
+/// scene drawn every frame. While the window has no focus the frame rate drops (the game keeps running). The run
+/// ends when the window is closed, the game asks to quit or the limits are reached.
+/// </summary>
+public sealed class RaylibWindowHost : GameHost
+{
+    private readonly WindowOptions _options;
+    private readonly FontLibrary _fonts;
+    private readonly CombinedInput _input;
+    private readonly FramePacer _pacer = new();
+    private readonly IAudioDevice _audio;
+    private RaylibRenderer? _renderer;
+
+    /// <param name="audio">The sound output; null opens the machine's playback device (or the null device).</param>
+    /// <param name="fonts">The font library; null loads the game font shipped next to the executable.</param>
+    public RaylibWindowHost(World world, WindowOptions? options = null, IAudioDevice? audio = null, FontLibrary? fonts = null)
+        : base(world)
+    {
+        _options = options ?? new WindowOptions();
+        _fonts = fonts ?? FontLibrary.Load(FontLibrary.DefaultFontPath);
+        _input = new CombinedInput(this);
+        _audio = audio ?? RaylibAudioDevice.Open(world.Log);
+        TextMeasurer = new RaylibTextMeasurer(_fonts);
+        World.SetService<IAudioDevice>(_audio);
+        RegisterTextMeasurer();
+    }
+
+    public IAudioDevice Audio => _audio;
+
+    public RaylibTextMeasurer TextMeasurer { get; }
+
+    /// <summary>True once the screenshot asked for in the options has been written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    public override void Run(RunLimits limits)
+    {
+        ArgumentNullException.ThrowIfNull(limits);
+        if (!DisplayProbe.IsUsable(out var reason))
+        {
+            throw new InvalidOperationException($"Cannot open a window: {reason}.");
+        }
+
+        OpenWindow();
+        try
+        {
+            _renderer = new RaylibRenderer(_fonts, World.Log);
+            _fonts.CreateAtlases = true;
+            RunLoop(limits);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _audio.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void RunLoop(RunLimits limits)
+    {
+        var renderer = _renderer!;
+        var previous = Stopwatch.GetTimestamp();
+        var firstFrame = true;
+        while (!World.QuitRequested && !limits.Reached(World))
+        {
+            var now = Stopwatch.GetTimestamp();
+            var deltaSeconds = firstFrame
+                ? 1.0 / Math.Max(1, World.Time.TargetFrameRate)
+                : Math.Min(Stopwatch.GetElapsedTime(previous, now).TotalSeconds, _options.MaxFrameSeconds);
+            previous = now;
+
+            UpdateScreen();
+            StepFrame(deltaSeconds, _input);
+            _audio.Update();
+            var lastFrame = World.QuitRequested || limits.Reached(World);
+
+            var renderStart = Stopwatch.GetTimestamp();
+            RL.BeginDrawing();
+            renderer.Render(World);
+            var captureMs = 0.0;
+            if (lastFrame && _options.ScreenshotPath is { } path)
+            {
+                var captureStart = Stopwatch.GetTimestamp();
+                ScreenshotWritten = ScreenCapture.SavePng(path, World.Log);
+                captureMs = Stopwatch.GetElapsedTime(captureStart).TotalMilliseconds;
+            }
+
+            RL.EndDrawing();
+            Stats.RecordRender(Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds - captureMs);
+            if (firstFrame)
+            {
+                Stats.RecordFirstPresent();
+                firstFrame = false;
+            }
+
+            if (!lastFrame)
+            {
+                _pacer.Wait(RL.IsWindowFocused() ? World.Time.TargetFrameRate : _options.UnfocusedFrameRate);
+            }
+        }
+    }
+
+    private void OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (_options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        var (startWidth, startHeight) = _options.Size ?? (World.Screen.Width, World.Screen.Height);
+        RL.InitWindow(startWidth, startHeight, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be created (no OpenGL 3.3 context?).");
+        }
+
+        var monitor = RL.GetCurrentMonitor();
+        var monitorWidth = RL.GetMonitorWidth(monitor);
+        var monitorHeight = RL.GetMonitorHeight(monitor);
+        var (width, height) = WindowLayout.ClientSize(monitorWidth, monitorHeight, _options.MonitorHeightFraction, _options.Size);
+        RL.SetWindowSize(width, height);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+        RL.SetWindowMinSize(180, 320);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        RL.SetWindowFocused();
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0);
+        World.Screen.Dpi = MonitorDpi(monitor, monitorHeight);
+        World.Log.Info($"Window {width}x{height} on a {monitorWidth}x{monitorHeight} monitor");
+        UpdateScreen();
+    }
+
+    private void CloseWindow()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+        _fonts.ReleaseAtlases();
+        if (RL.IsWindowReady())
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    private void UpdateScreen()
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        if (width > 0 && height > 0 && (width != World.Screen.Width || height != World.Screen.Height))
+        {
+            World.Screen.Width = width;
+            World.Screen.Height = height;
+        }
+    }
+
+    private static float MonitorDpi(int monitor, int monitorHeightPixels)
+    {
+        var millimetres = RL.GetMonitorPhysicalHeight(monitor);
+        var dpi = millimetres > 0 ? monitorHeightPixels / (millimetres / 25.4f) : 96f;
+        return dpi is > 40f and < 1000f ? dpi : 96f;
+    }
+
+    private void RegisterTextMeasurer() => TextMeasurer.Register(World);
+
+    private sealed class CombinedInput(RaylibWindowHost host) : IInputSource
+    {
+        private readonly RaylibInputSource _window = new();
+
+        public void Poll(InputFrame frame)
+        {
+            _window.Poll(frame);
+            host.ExtraInput?.Poll(frame);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Tovrins.Engine.Raylib.Hosting;
+
+/// <summary>How the window host opens its window and paces its frames.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Tovrins";
+
+    /// <summary>Window height as a fraction of the monitor's height (the width follows from 9:16).</summary>
+    public float MonitorHeightFraction { get; init; } = 0.9f;
+
+    /// <summary>A fixed client size instead of the monitor-based one (still clamped to the monitor).</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>Frames per second while the window has no focus: an idle game keeps running, but cheaply.</summary>
+    public int UnfocusedFrameRate { get; init; } = 10;
+
+    /// <summary>Longest frame time handed to the game; longer gaps (a debugger stop, a stalled machine) are cut.</summary>
+    public double MaxFrameSeconds { get; init; } = 0.25;
+
+    /// <summary>Where to write a PNG of the last frame before the window closes; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Antialiasing { get; init; } = true;
+}

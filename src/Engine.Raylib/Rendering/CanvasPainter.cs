@@ -1,0 +1,249 @@
+using System.Numerics;
+using Raylib_cs;
+using Tovrins.Engine.Logging;
+using Tovrins.Engine.Raylib.Text;
+using Tovrins.Engine.Rendering;
+using Tovrins.Engine.Scenes;
+using Tovrins.Engine.UI;
+using Image = Tovrins.Engine.UI.Image;
+using RaylibColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+using UiText = Tovrins.Engine.UI.Text;
+
+namespace Tovrins.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the screen-space canvases over the 3D picture: root canvases in sorting order (ties keep scene order),
+/// each one's graphics in hierarchy order. Images are plain, rounded, sprite-textured or filled rectangles; texts
+/// use the game font at the pixel size they appear at. A button is drawn as its image and label.
+/// </summary>
+internal sealed class CanvasPainter : IDisposable
+{
+    /// <summary>Largest step between the points of a radial fill's outline.</summary>
+    private const float RadialStepDegrees = 3f;
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Graphic> _graphics = [];
+    private readonly TextPainter _text;
+    private readonly SpriteCache _sprites;
+
+    public CanvasPainter(FontLibrary fonts, string assetRoot, ILog log)
+    {
+        _text = new TextPainter(fonts);
+        _sprites = new SpriteCache(assetRoot, log);
+    }
+
+    public void Draw(Scene? scene)
+    {
+        _canvases.Clear();
+        SceneComponents.Collect(scene, _canvases);
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            if (!_canvases[i].IsRootCanvas)
+            {
+                _canvases.RemoveAt(i);
+            }
+        }
+
+        SortBySortingOrder(_canvases);
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            var canvas = _canvases[c];
+            _graphics.Clear();
+            canvas.CollectGraphics(_graphics);
+            var scaleFactor = canvas.ScaleFactor;
+            for (var g = 0; g < _graphics.Count; g++)
+            {
+                switch (_graphics[g])
+                {
+                    case Image image:
+                        DrawImage(image, scaleFactor);
+                        break;
+                    case UiText text:
+                        DrawText(text, scaleFactor);
+                        break;
+                }
+            }
+        }
+    }
+
+    public void Dispose() => _sprites.Dispose();
+
+    private static Rectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private static float UnitScale(Graphic graphic, float scaleFactor)
+    {
+        var scale = graphic.RectTransform.GetCanvasScale();
+        return scaleFactor * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    }
+
+    /// <summary>Stable insertion sort (few canvases; allocates nothing, unlike a sort with a comparison delegate).</summary>
+    private static void SortBySortingOrder(List<Canvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var current = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortingOrder > current.SortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = current;
+        }
+    }
+
+    private void DrawImage(Image image, float scaleFactor)
+    {
+        var color = RaylibColors.From(image.GetEffectiveColor());
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var rect = image.RectTransform.GetWindowRect();
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(rect, image.FillAmount, image.FillClockwise, color);
+            return;
+        }
+
+        var visible = image.GetVisibleRect(rect);
+        if (visible.Width <= 0f || visible.Height <= 0f)
+        {
+            return;
+        }
+
+        if (image.Sprite is { } sprite && _sprites.Get(sprite) is { } texture)
+        {
+            DrawSprite(texture, rect, visible, color);
+            return;
+        }
+
+        var radius = image.CornerRadius * UnitScale(image, scaleFactor);
+        var shortSide = MathF.Min(visible.Width, visible.Height);
+        if (radius >= 0.5f && shortSide > 0f)
+        {
+            RL.DrawRectangleRounded(ToRectangle(visible), MathF.Min(1f, 2f * radius / shortSide), 0, color);
+        }
+        else
+        {
+            RL.DrawRectangleRec(ToRectangle(visible), color);
+        }
+    }
+
+    /// <summary>Draws the part of a sprite that a (possibly filled) image shows.</summary>
+    private static void DrawSprite(Texture2D texture, Rect rect, Rect visible, RaylibColor color)
+    {
+        var u0 = (visible.X - rect.X) / rect.Width;
+        var v0 = (visible.Y - rect.Y) / rect.Height;
+        var source = new Rectangle(
+            u0 * texture.Width,
+            v0 * texture.Height,
+            visible.Width / rect.Width * texture.Width,
+            visible.Height / rect.Height * texture.Height);
+        RL.DrawTexturePro(texture, source, ToRectangle(visible), Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>A sector of the rect from the top centre, swept over the rect's area (a radial timer).</summary>
+    private static void DrawRadial(Rect rect, float fill, bool clockwise, RaylibColor color)
+    {
+        if (fill <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var center = rect.Center;
+        var sweep = 360f * fill;
+        var steps = Math.Max(1, (int)MathF.Ceiling(sweep / RadialStepDegrees));
+        var direction = clockwise ? 1f : -1f;
+        var previous = PointOnRect(rect, -90f);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = PointOnRect(rect, -90f + (direction * sweep * i / steps));
+            DrawScreenTriangle(center, previous, next, color);
+            previous = next;
+        }
+    }
+
+    /// <summary>Where the ray from the rect's centre at an angle (degrees, 0 = right, clockwise on screen) leaves it.</summary>
+    private static Vector2 PointOnRect(Rect rect, float degrees)
+    {
+        var radians = degrees * (MathF.PI / 180f);
+        var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var half = rect.Size * 0.5f;
+        var tx = MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue;
+        var ty = MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue;
+        return rect.Center + (direction * MathF.Min(tx, ty));
+    }
+
+    /// <summary>Raylib culls triangles that are not counter-clockwise on screen: order the corners first.</summary>
+    private static void DrawScreenTriangle(Vector2 a, Vector2 b, Vector2 c, RaylibColor color)
+    {
+        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross > 0f)
+        {
+            RL.DrawTriangle(a, c, b, color);
+        }
+        else
+        {
+            RL.DrawTriangle(a, b, c, color);
+        }
+    }
+
+    private void DrawText(UiText text, float scaleFactor)
+    {
+        var value = text.Value;
+        var effective = text.GetEffectiveColor();
+        if (value.Length == 0 || effective.A <= 0f)
+        {
+            return;
+        }
+
+        var pixelSize = text.GetPixelFontSize();
+        var rect = ToRectangle(text.RectTransform.GetWindowRect());
+        var horizontal = text.HorizontalAlignment switch
+        {
+            HorizontalAlignment.Left => 0f,
+            HorizontalAlignment.Right => 1f,
+            _ => 0.5f,
+        };
+        var vertical = text.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => 0f,
+            VerticalAlignment.Bottom => 1f,
+            _ => 0.5f,
+        };
+        if (!_text.Layout(value, rect, pixelSize, horizontal, vertical, text.WordWrap, text.LineSpacing))
+        {
+            return;
+        }
+
+        var unit = UnitScale(text, scaleFactor);
+        var alpha = effective.A;
+        if (text.ShadowColor is { } shadow)
+        {
+            var offset = text.ShadowOffset * unit;
+            _text.Draw(value, offset.X, -offset.Y, RaylibColors.From(shadow.WithAlpha(shadow.A * alpha)));
+        }
+
+        if (text.OutlineColor is { } outline)
+        {
+            var width = MathF.Max(1f, MathF.Round(text.OutlineWidth * unit));
+            var outlineColor = RaylibColors.From(outline.WithAlpha(outline.A * alpha));
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx != 0 || dy != 0)
+                    {
+                        _text.Draw(value, dx * width, dy * width, outlineColor);
+                    }
+                }
+            }
+        }
+
+        _text.Draw(value, 0f, 0f, RaylibColors.From(effective));
+    }
+}

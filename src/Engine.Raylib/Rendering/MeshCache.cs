@@ -1,0 +1,114 @@
+using Tovrins.Engine.Logging;
+using Tovrins.Engine.Rendering;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Tovrins.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's meshes, kept in each mesh's backend slot. A mesh is uploaded on first draw and again
+/// only when its version changes; copies of meshes that were collected are freed now and then.
+/// </summary>
+internal sealed class MeshCache : IDisposable
+{
+    private const int SweepInterval = 600;
+
+    private readonly ILog _log;
+    private readonly List<GpuMesh> _uploaded = [];
+    private long _frames;
+
+    public MeshCache(ILog log) => _log = log;
+
+    public int Uploads { get; private set; }
+
+    public int Resident => _uploaded.Count;
+
+    public void BeginFrame()
+    {
+        if (++_frames % SweepInterval == 0)
+        {
+            SweepCollected();
+        }
+    }
+
+    /// <summary>The mesh's GPU copy, uploading it first if needed; null for a mesh that cannot be drawn.</summary>
+    public GpuMesh? Get(Mesh mesh)
+    {
+        switch (mesh.BackendHandle)
+        {
+            case GpuMesh current when current.Version == mesh.Version:
+                return current;
+            case RejectedMesh rejected when rejected.Version == mesh.Version:
+                return null;
+            case GpuMesh stale:
+                _uploaded.Remove(stale);
+                stale.Dispose();
+                break;
+        }
+
+        if (mesh.Vertices.Length == 0)
+        {
+            mesh.BackendHandle = new RejectedMesh(mesh.Version);
+            return null;
+        }
+
+        var gpu = GpuMesh.Upload(mesh, mesh.Version, mesh.Vertices, mesh.Normals, mesh.Uvs, ToBytes(mesh.Colors), mesh.Indices, out var error);
+        if (gpu == null)
+        {
+            _log.Warning($"Mesh '{mesh.Name}' not drawn: {error}");
+            mesh.BackendHandle = new RejectedMesh(mesh.Version);
+            return null;
+        }
+
+        _uploaded.Add(gpu);
+        Uploads++;
+        mesh.BackendHandle = gpu;
+        return gpu;
+    }
+
+    /// <summary>Frees every GPU copy (before the GL context goes away) and clears the meshes' slots.</summary>
+    public void Dispose()
+    {
+        foreach (var gpu in _uploaded)
+        {
+            if (gpu.Owner.TryGetTarget(out var owner) && owner is Mesh mesh && mesh.BackendHandle == gpu)
+            {
+                mesh.BackendHandle = null;
+            }
+
+            gpu.Dispose();
+        }
+
+        _uploaded.Clear();
+    }
+
+    private static RaylibColor[] ToBytes(Color[]? colors)
+    {
+        if (colors == null || colors.Length == 0)
+        {
+            return [];
+        }
+
+        var bytes = new RaylibColor[colors.Length];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            bytes[i] = RaylibColors.From(colors[i]);
+        }
+
+        return bytes;
+    }
+
+    private void SweepCollected()
+    {
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            if (!_uploaded[i].IsOwnerAlive)
+            {
+                _uploaded[i].Dispose();
+                _uploaded.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Marks a mesh version that could not be uploaded, so it is reported once and not retried every frame.</summary>
+    private sealed record RejectedMesh(int Version);
+}

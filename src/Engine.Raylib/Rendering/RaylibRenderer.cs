@@ -1,0 +1,155 @@
+using System.Numerics;
+using Raylib_cs;
+using Tovrins.Engine.Logging;
+using Tovrins.Engine.Raylib.Text;
+using Tovrins.Engine.Rendering;
+using Camera = Tovrins.Engine.Rendering.Camera;
+using Material = Raylib_cs.Material;
+using RL = Raylib_cs.Raylib;
+
+namespace Tovrins.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the active scene into the window: every camera in depth order (clear, then the lit meshes it sees, grouped
+/// into instanced draws), then the canvases in sorting order on top. Must be called between BeginDrawing and
+/// EndDrawing, with the window open; reused lists keep a steady frame free of allocations.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly Material _material;
+    private readonly MeshCache _meshes;
+    private readonly MeshBatcher _batcher = new();
+    private readonly CanvasPainter _canvases;
+    private readonly FontLibrary _fonts;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Light> _lights = [];
+    private bool _disposed;
+
+    internal RaylibRenderer(FontLibrary fonts, ILog log)
+    {
+        _fonts = fonts;
+        _shader = new LitShader();
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _meshes = new MeshCache(log);
+        _canvases = new CanvasPainter(fonts, Path.Combine(AppContext.BaseDirectory, "assets"), log);
+    }
+
+    /// <summary>Instanced draw calls and objects drawn in the last frame (all cameras).</summary>
+    public (int DrawCalls, int Instances) LastFrameDraws { get; private set; }
+
+    public int MeshUploads => _meshes.Uploads;
+
+    public void Render(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _fonts.BeginFrame();
+        _meshes.BeginFrame();
+        var scene = world.Scenes.ActiveScene;
+        _cameras.Clear();
+        _renderers.Clear();
+        _lights.Clear();
+        SceneComponents.Collect(scene, _cameras);
+        SceneComponents.Collect(scene, _renderers);
+        SceneComponents.Collect(scene, _lights);
+        _cameras.Sort(CameraDepthOrder.Instance);
+
+        if (_cameras.Count == 0)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        var drawCalls = 0;
+        var instances = 0;
+        var aspect = world.Screen.Aspect;
+        SetLighting(world);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            DrawCamera(_cameras[i], aspect);
+            drawCalls += _batcher.DrawCalls;
+            instances += _batcher.Instances;
+        }
+
+        LastFrameDraws = (drawCalls, instances);
+        _canvases.Draw(scene);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _batcher.Reset();
+        _meshes.Dispose();
+        _canvases.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawCamera(Camera camera, float aspect)
+    {
+        // An overlay camera clears nothing: it draws over (and depth-tests against) what the cameras before it left.
+        if (camera.ClearsBackground)
+        {
+            RL.ClearBackground(RaylibColors.From(camera.BackgroundColor));
+        }
+
+        _batcher.Begin();
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            if (renderer.Mesh is not { } mesh || !camera.Sees(renderer.GameObject))
+            {
+                continue;
+            }
+
+            var color = renderer.EffectiveColor;
+            if (color.A <= 0f || _meshes.Get(mesh) is not { } gpu)
+            {
+                continue;
+            }
+
+            _batcher.Add(gpu, RaylibColors.From(color), renderer.Material?.Unlit ?? false, renderer.Transform.LocalToWorld);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(RaylibMatrix.FromProjection(camera.GetProjectionMatrix(aspect), zeroToOneDepth: true));
+        Rlgl.SetMatrixModelView(RaylibMatrix.From(camera.GetViewMatrix()));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        _batcher.Draw(_shader, _material);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private void SetLighting(World world)
+    {
+        var ambient = RenderSettings.Of(world).AmbientColor;
+        var direction = new Vector3(0.3f, -1f, -0.4f);
+        var lightColor = Vector3.Zero;
+        if (_lights.Count > 0)
+        {
+            var light = _lights[0];
+            direction = light.Direction;
+            lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        }
+
+        _shader.SetLight(direction, lightColor, new Vector3(ambient.R, ambient.G, ambient.B));
+    }
+
+    private sealed class CameraDepthOrder : IComparer<Camera>
+    {
+        public static readonly CameraDepthOrder Instance = new();
+
+        public int Compare(Camera? x, Camera? y) => (x?.Depth ?? 0f).CompareTo(y?.Depth ?? 0f);
+    }
+}

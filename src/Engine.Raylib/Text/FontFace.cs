@@ -1,0 +1,149 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Tovrins.Engine.Raylib.Text;
+
+/// <summary>
+/// One font rasterised at one pixel size: glyph metrics (available without a window, for measuring) and, once a
+/// window exists, the glyph atlas texture it is drawn from. Drawn at its own size with whole-pixel positions, each
+/// glyph maps texel to pixel, so text stays sharp at any window size.
+/// </summary>
+public sealed unsafe class FontFace : IDisposable
+{
+    /// <summary>Padding around each glyph in the atlas, so that filtering never bleeds a neighbour in.</summary>
+    private const int AtlasPadding = 4;
+
+    private readonly int[] _latinGlyph = new int[256];
+    private readonly Dictionary<int, int> _otherGlyph = [];
+    private readonly float[] _advance;
+    private readonly int _fallbackGlyph;
+    private Font _font;
+    private bool _hasAtlas;
+    private bool _disposed;
+
+    internal FontFace(byte[] fontData, int pixelSize, int[] codepoints)
+    {
+        PixelSize = pixelSize;
+        GlyphInfo* glyphs;
+        fixed (byte* data = fontData)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = RL.LoadFontData(data, fontData.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            throw new InvalidDataException($"The font could not be rasterised at {pixelSize} px.");
+        }
+
+        _font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = 0, Glyphs = glyphs };
+        _advance = new float[codepoints.Length];
+        Array.Fill(_latinGlyph, -1);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            var glyph = glyphs[i];
+            _advance[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
+            if (glyph.Value is >= 0 and < 256)
+            {
+                _latinGlyph[glyph.Value] = i;
+            }
+            else
+            {
+                _otherGlyph[glyph.Value] = i;
+            }
+        }
+
+        _fallbackGlyph = Math.Max(0, _latinGlyph['?']);
+    }
+
+    public int PixelSize { get; }
+
+    /// <summary>Distance between consecutive lines in whole pixels, for a spacing in multiples of the size.</summary>
+    public float LineAdvance(float lineSpacing) => MathF.Round(PixelSize * (lineSpacing > 0 ? lineSpacing : 1f));
+
+    internal long LastUsedFrame { get; set; }
+
+    /// <summary>The atlas-backed raylib font (valid after <see cref="EnsureAtlas"/>).</summary>
+    internal Font Font => _font;
+
+    public bool HasGlyph(int codepoint) => FindGlyph(codepoint) >= 0;
+
+    /// <summary>Index of the glyph drawn for <paramref name="c"/>: its own, or the '?' glyph when the font lacks it.</summary>
+    public int GlyphIndex(char c)
+    {
+        var index = FindGlyph(c);
+        return index >= 0 ? index : _fallbackGlyph;
+    }
+
+    public float Advance(char c) => _advance[GlyphIndex(c)];
+
+    /// <summary>Builds the glyph atlas texture; needs an open window (a GL context).</summary>
+    internal void EnsureAtlas()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_hasAtlas)
+        {
+            return;
+        }
+
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(_font.Glyphs, &recs, _font.GlyphCount, PixelSize, AtlasPadding, 0);
+        _font.Texture = RL.LoadTextureFromImage(atlas);
+        RL.UnloadImage(atlas);
+        _font.Recs = recs;
+        _font.GlyphPadding = AtlasPadding;
+        RL.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        _hasAtlas = true;
+    }
+
+    /// <summary>Draws one glyph with its top-left line origin at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    internal void DrawGlyph(int index, float x, float y, float scale, Color tint)
+    {
+        var glyph = _font.Glyphs[index];
+        var rec = _font.Recs[index];
+        if (rec.Width <= 0 || rec.Height <= 0)
+        {
+            return;
+        }
+
+        float pad = _font.GlyphPadding;
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
+        var target = new Rectangle(
+            x + ((glyph.OffsetX - pad) * scale),
+            y + ((glyph.OffsetY - pad) * scale),
+            source.Width * scale,
+            source.Height * scale);
+        RL.DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, tint);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        if (_hasAtlas)
+        {
+            RL.UnloadFont(_font);
+        }
+        else
+        {
+            RL.UnloadFontData(_font.Glyphs, _font.GlyphCount);
+        }
+
+        _font = default;
+    }
+
+    private int FindGlyph(int codepoint)
+    {
+        if (codepoint is >= 0 and < 256)
+        {
+            return _latinGlyph[codepoint];
+        }
+
+        return _otherGlyph.TryGetValue(codepoint, out var index) ? index : -1;
+    }
+}

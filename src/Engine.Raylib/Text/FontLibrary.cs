@@ -1,0 +1,107 @@
+namespace Tovrins.Engine.Raylib.Text;
+
+/// <summary>
+/// The game font at every pixel size in use, each rasterised once on first use. Sizes not used for a while are
+/// released when many have piled up (dragging the window edge passes through dozens of sizes).
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    public const int MinPixelSize = 6;
+    public const int MaxPixelSize = 192;
+
+    /// <summary>Above this many sizes, those unused for <see cref="IdleFramesBeforeRelease"/> frames are released.</summary>
+    public const int RetainedSizes = 16;
+
+    public const int IdleFramesBeforeRelease = 120;
+
+    private readonly byte[] _fontData;
+    private readonly int[] _codepoints = FontCharset.ToArray();
+    private readonly FontFace?[] _faces = new FontFace?[MaxPixelSize + 1];
+    private int _faceCount;
+    private long _frame;
+    private bool _atlases;
+
+    public FontLibrary(byte[] fontData)
+    {
+        ArgumentNullException.ThrowIfNull(fontData);
+        _fontData = fontData;
+        using var probe = new FontFace(_fontData, 16, _codepoints);
+    }
+
+    /// <summary>The font shipped with the game, next to the executable.</summary>
+    public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
+
+    public static FontLibrary Load(string path) => new(File.ReadAllBytes(path));
+
+    /// <summary>Faces rasterised now.</summary>
+    public int LoadedSizes => _faceCount;
+
+    /// <summary>Whether faces get their atlas texture (set once a window exists; measuring needs none).</summary>
+    internal bool CreateAtlases
+    {
+        get => _atlases;
+        set => _atlases = value;
+    }
+
+    public static int ClampPixelSize(float size) => Math.Clamp((int)MathF.Round(size), MinPixelSize, MaxPixelSize);
+
+    /// <summary>The face of the given pixel size (clamped to the supported range).</summary>
+    public FontFace Face(int pixelSize)
+    {
+        var size = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
+        var face = _faces[size];
+        if (face == null)
+        {
+            face = new FontFace(_fontData, size, _codepoints);
+            _faces[size] = face;
+            _faceCount++;
+        }
+
+        if (_atlases)
+        {
+            face.EnsureAtlas();
+        }
+
+        face.LastUsedFrame = _frame;
+        return face;
+    }
+
+    /// <summary>Starts a frame; releases idle sizes when too many are held. Call before anything is drawn.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_faceCount <= RetainedSizes)
+        {
+            return;
+        }
+
+        for (var size = MinPixelSize; size <= MaxPixelSize; size++)
+        {
+            var face = _faces[size];
+            if (face != null && _frame - face.LastUsedFrame > IdleFramesBeforeRelease)
+            {
+                face.Dispose();
+                _faces[size] = null;
+                _faceCount--;
+            }
+        }
+    }
+
+    /// <summary>Drops every atlas texture (before the window and its GL context go away); metrics stay usable.</summary>
+    internal void ReleaseAtlases()
+    {
+        _atlases = false;
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        for (var size = 0; size < _faces.Length; size++)
+        {
+            _faces[size]?.Dispose();
+            _faces[size] = null;
+        }
+
+        _faceCount = 0;
+    }
+}
