@@ -1,7 +1,9 @@
 using System.Reactive.Disposables;
 using System.Reactive.Concurrency;
 using Corvane.Common;
+using Corvane.Ads;
 using Corvane.Common.Composition;
+using Corvane.Common.Config;
 using Corvane.Common.User;
 using Tovrins.Engine;
 using Tovrins.Engine.Localisation;
@@ -31,7 +33,41 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(_projectDisposable);
         container.BindObject(applicationConfig);
 
+        container.BindObject(RemoteConfigSettings());
+        container.Bind<IRemoteConfigService>().To<RemoteConfigService>().Single();
+        container.Bind<IRemoteConfigStream>().To<RemoteConfigStream>().Single().Eager();
+        container.Bind<IAdParametersConfigStream>().To<AdParametersConfigStream>().Single().Eager();
+        container.Bind<ICoinsBoostConfigStream>().To<CoinsBoostConfigStream>().Single().Eager();
+        container.Bind<IBonusConfigStream>().To<BonusConfigStream>().Single().Eager();
+        container.Bind<ILevelUpConfigStream>().To<LevelUpConfigStream>().Single().Eager();
+        container.Bind<ISpeedConfigStream>().To<SpeedConfigStream>().Single().Eager();
+        container.Bind<ITicketConfigStream>().To<TicketConfigStream>().Single().Eager();
+        container.Bind<ITrainDriverConfigStream>().To<TrainDriverConfigStream>().Single().Eager();
+        container.Bind<ITrainLengthConfigStream>().To<TrainLengthConfigStream>().Single().Eager();
+        container.Bind<IOfflineConfigStream>().To<OfflineConfigStream>().Single().Eager();
+        container.Bind<IStationLevelConfigStream>().To<StationLevelConfigStream>().Single().Eager();
+        container.Bind<IWorkLevelConfigStream>().To<WorkLevelConfigStream>().Single().Eager();
+        container.Bind<ILifeLevelConfigStream>().To<LifeLevelConfigStream>().Single().Eager();
+        container.Bind<ICityLevelConfigStream>().To<CityLevelConfigStream>().Single().Eager();
+        container.Bind<IGoldenTicketConfigStream>().To<GoldenTicketConfigStream>().Single().Eager();
+        container.Bind<IEnvironmentConfigStream>().To<EnvironmentConfigStream>().Single().Eager();
+        container.Bind<IRateMeConfigStream>().To<RateMeConfigStream>().Single().Eager();
+        container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single().Eager();
+
         container.Install(new LoggedUserInstaller());
+    }
+
+    private RemoteConfigSettings RemoteConfigSettings()
+    {
+        var sources = applicationConfig.remoteConfig;
+        return new RemoteConfigSettings(
+            applicationConfig.DefaultRemoteConfig,
+            startup.DataFolder,
+            sources.overrideFile,
+            sources.url,
+            sources.refreshMinutes,
+            TimeSpan.FromSeconds(Math.Clamp(sources.timeoutSeconds, 1, 120)),
+            Math.Clamp(sources.maxBytes, 1024, 16 * 1024 * 1024));
     }
 
     /// <summary>Ends every repeatable stream's upstream connection: the end of the run.</summary>

@@ -110,6 +110,19 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal([1, 2], ladder.costs!);
     }
 
+    [Theory]
+    [InlineData("""{"factor": 1e39}""")]  // beyond single precision: not infinity
+    [InlineData("""{"factor": null}""")]
+    [InlineData("""{"costs": [1, 2.5]}""")]
+    [InlineData("""{"costs": 3}""")]
+    public void Reference_record_fields_take_only_values_they_can_hold(string fetched)
+    {
+        var config = Snapshot("""{"ladder": {"factor": 2.0}}""", ("ladder", fetched));
+
+        Assert.Equal(2f, config.GetValue<LadderRecord>("ladder")!.factor);
+        Assert.True(_sink.Contains(LogLevel.Error, "Cannot read config 'ladder'"));
+    }
+
     [Fact]
     public void Record_that_cannot_be_computed_with_falls_back_with_its_reason()
     {

@@ -76,4 +76,27 @@ public sealed class CompositionTests
         Assert.Equal(60, game.World.Time.TargetFrameRate);
         Assert.False(canvas.RaycastEnabled);
     }
+
+    [Fact]
+    public void The_application_layer_publishes_every_configuration_record_from_the_local_default()
+    {
+        using var game = new GameHarness();
+        var layer = game.Game.ApplicationLayer;
+        var received = new List<string>();
+        SpeedConfig? speed = null;
+
+        using var subscriptions = new CompositeDisposable(
+            layer.Resolve<ISpeedConfigStream>().Subscribe(value => { speed = value; received.Add("speed"); }),
+            layer.Resolve<ITicketConfigStream>().Subscribe(_ => received.Add("ticket")),
+            layer.Resolve<ITrainLengthConfigStream>().Subscribe(_ => received.Add("trainLength")),
+            layer.Resolve<IEnvironmentConfigStream>().Subscribe(_ => received.Add("environment")),
+            layer.Resolve<ILevelUpConfigStream>().Subscribe(_ => received.Add("levelUp")),
+            layer.Resolve<IStationLevelConfigStream>().Subscribe(_ => received.Add("station")),
+            layer.Resolve<IInGameBonusCoinsConfigStream>().Subscribe(_ => received.Add("coinsBonus")));
+        game.Host.RunFrames(2);
+
+        Assert.Equal(["speed", "ticket", "trainLength", "environment", "levelUp", "station", "coinsBonus"], received);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level >= Tovrins.Engine.Logging.LogLevel.Warning);
+        Assert.True(speed!.MaximumLevel > 0 && speed.baseSpeed > 0, "the default speed ladder is empty");
+    }
 }

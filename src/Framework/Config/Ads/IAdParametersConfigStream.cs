@@ -1,0 +1,3 @@
+namespace Corvane.Ads;
+
+public interface IAdParametersConfigStream : IObservable<AdParametersConfig>;

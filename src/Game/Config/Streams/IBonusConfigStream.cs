@@ -1,0 +1,1 @@
+public interface IBonusConfigStream : IObservable<BonusConfig>;

@@ -1,0 +1,1 @@
+public interface ICoinsBoostConfigStream : IObservable<CoinsBoostConfig>;

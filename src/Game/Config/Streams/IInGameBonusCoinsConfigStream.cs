@@ -1,0 +1,1 @@
+public interface IInGameBonusCoinsConfigStream : IObservable<InGameBonusCoinsConfig>;

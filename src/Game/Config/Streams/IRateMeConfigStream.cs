@@ -1,0 +1,1 @@
+public interface IRateMeConfigStream : IObservable<RateMeConfig>;

@@ -1,0 +1,1 @@
+public interface ICityLevelConfigStream : IObservable<EnvironmentLevelConfig>;

@@ -1,0 +1,1 @@
+public interface IEnvironmentConfigStream : IObservable<EnvironmentConfig>;

@@ -1,0 +1,1 @@
+public interface IOfflineConfigStream : IObservable<OfflineConfig>;

@@ -1,0 +1,1 @@
+public interface ISpeedConfigStream : IObservable<SpeedConfig>;

@@ -1,0 +1,1 @@
+public interface ITicketConfigStream : IObservable<TicketConfig>;

@@ -1,0 +1,1 @@
+public interface ITrainDriverConfigStream : IObservable<TrainDriverConfig>;

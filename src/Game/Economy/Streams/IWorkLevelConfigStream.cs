@@ -1,0 +1,1 @@
+public interface IWorkLevelConfigStream : IObservable<EnvironmentLevelConfig>;

@@ -1,0 +1,37 @@
+using Corvane.Common.User;
+
+/// <summary>The ticket ladder: what one car pays at the station. Entry "ticket".</summary>
+public sealed class TicketConfig : ATovrinConfig
+{
+    /// <summary>Credits per car at level 0.</summary>
+    public int baseRevenue = 50;
+    public float levelUpRevenueFactor = 1.5f;
+
+    /// <summary>Revenue of one car in <paramref name="envId"/> with the player's ticket and building levels there.</summary>
+    public int ComputeRevenue(
+        User user,
+        int envId,
+        EnvironmentLevelConfig stationLevelConfig,
+        EnvironmentLevelConfig cityLevelConfig,
+        EnvironmentLevelConfig lifeLevelConfig,
+        EnvironmentConfig environmentConfig) =>
+        ComputeRevenue(
+            envId,
+            user.GetTicketLevel(envId),
+            stationLevelConfig.ComputeCurrentEffect(user.GetStationLevel(envId)),
+            cityLevelConfig.ComputeCurrentEffect(user.GetCityLevel(envId)),
+            lifeLevelConfig.ComputeCurrentEffect(user.GetLifeLevel(envId)),
+            environmentConfig);
+
+    /// <summary>
+    /// The same from the levels' values: the base revenue of the ticket level, raised (rounding up) by the sum of the
+    /// station, city and life effects when that sum reaches the margin.
+    /// </summary>
+    public int ComputeRevenue(int envId, int ticketLevel, float stationEffect, float cityEffect, float lifeEffect, EnvironmentConfig environmentConfig)
+    {
+        var scaled = EconomyMath.Pow(levelUpRevenueFactor, ticketLevel) * baseRevenue;
+        var revenue = EconomyMath.ToIntTiesToEven(scaled * GetEnvFactor(environmentConfig, envId));
+        var bonus = stationEffect + cityEffect + lifeEffect;
+        return bonus >= EnvironmentLevelConfig.Margin ? EconomyMath.Ceiling((bonus + 1f) * revenue) : revenue;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Reflection;
+using System.Text.Json;
+using Corvane.Common.Config;
+using Tovrins.Engine.Logging;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Economy;
+
+/// <summary>The shipped default configuration: complete, readable, inside the 32-bit range, and paced as designed.</summary>
+public sealed class DefaultConfigurationTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Every_entry_is_present_names_every_field_and_reads_without_a_log_line()
+    {
+        using var document = JsonDocument.Parse(EconomyRecords.DefaultText);
+        var root = document.RootElement;
+        var sink = new MemoryLogSink();
+        var service = new DefaultsOnlyService();
+        var config = new RemoteConfig(EconomyRecords.DefaultText, service, new Log(sink));
+        using var layer = new System.Reactive.Disposables.CompositeDisposable();
+        using var snapshots = new FixedSnapshots(config);
+
+        var streams = AllValueStreams.Create(snapshots, layer);
+
+        Assert.Equal(17, streams.Select(s => s.Key).Distinct().Count());
+        foreach (var (key, record, stream) in streams)
+        {
+            Assert.True(root.TryGetProperty(key, out var entry), $"the default configuration has no entry '{key}'");
+            AssertNamesEveryField(key, record, entry);
+            object? value = null;
+            using (stream.Subscribe(v => value = v))
+            {
+                Assert.NotNull(value);
+            }
+        }
+
+        Assert.Equal(JsonValueKind.String, root.GetProperty(RemoteConfig.UserExperimentKey).ValueKind);
+        Assert.Equal(JsonValueKind.String, root.GetProperty(RemoteConfig.LevelDesignKey).ValueKind);
+        Assert.True(config.IsDefaultLevelDesign);
+        Assert.Empty(sink.Entries);
+    }
+
+    [Fact]
+    public void Prices_and_four_fold_revenues_stay_inside_32_bits_in_every_configured_destination()
+    {
+        var r = EconomyRecords.Read(EconomyRecords.DefaultText, NullLog.Instance);
+        var destinations = r.Environments.factors!.Length + 1;
+        ITovrinConfig[] ladders = [r.Speed, r.Ticket, r.TrainLength, r.Station, r.Life, r.City, r.Work];
+        for (var env = 0; env < destinations; env++)
+        {
+            foreach (var ladder in ladders)
+            {
+                for (var level = 0; level < ladder.MaximumLevel; level++)
+                {
+                    Assert.InRange(ladder.ComputeCost(level, env, r.Environments), 1, int.MaxValue);
+                }
+            }
+
+            var top = r.Ticket.ComputeRevenue(
+                env,
+                r.Ticket.maximumLevel,
+                r.Station.ComputeCurrentEffect(r.Station.MaximumLevel),
+                r.City.ComputeCurrentEffect(r.City.MaximumLevel),
+                r.Life.ComputeCurrentEffect(r.Life.MaximumLevel),
+                r.Environments);
+            Assert.InRange(4L * top, 1, int.MaxValue);
+            var lastLevelOfDestination = ((env + 1) * r.Environments.steps) - 1;
+            Assert.InRange(r.LevelUp.ComputeRevenue(lastLevelOfDestination, lastLevelOfDestination, env, r.Environments), 1, int.MaxValue / 3);
+        }
+    }
+
+    [Fact]
+    public void Idle_loop_meets_the_pacing_targets()
+    {
+        var records = EconomyRecords.Read(EconomyRecords.DefaultText, NullLog.Instance);
+
+        var report = new IdleLoopSimulation(records).Run(maxSeconds: 2 * 3600, untilEnvironment: 2);
+        output.WriteLine(report.Describe());
+
+        Assert.InRange(report.FirstPurchase, 60, 120);
+        Assert.All(report.LevelGaps.Take(records.Environments.steps), gap => Assert.InRange(gap, 60, 180));
+        Assert.InRange(report.EnvironmentTimes[0], 20 * 60, 40 * 60);
+        Assert.Equal(2, report.EnvironmentTimes.Count);
+    }
+
+    private static void AssertNamesEveryField(string key, Type record, JsonElement entry)
+    {
+        Assert.Equal(JsonValueKind.Object, entry.ValueKind);
+        foreach (var field in record.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            Assert.True(entry.TryGetProperty(field.Name, out var value), $"'{key}' does not name '{field.Name}'");
+            if (field.FieldType.IsValueType && !field.FieldType.IsPrimitive && !field.FieldType.IsEnum)
+            {
+                AssertNamesEveryField($"{key}.{field.Name}", field.FieldType, value);
+            }
+        }
+    }
+}
