@@ -1,6 +1,5 @@
 using System.Reactive.Linq;
 using BenchmarkDotNet.Attributes;
-using Corvane.Common.Composition;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Corvane.Common.Composition;
 using Tovrins.Engine;
 using Tovrins.Engine.Logging;
 

@@ -1,0 +1,4 @@
+namespace Tovrins.Engine.Particles;
+
+/// <summary>The alpha of a gradient at a time from 0 to 1.</summary>
+public readonly record struct GradientAlphaKey(float Alpha, float Time);
