@@ -4,7 +4,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-7}"
-dotnet build -c Release src/Tovrins bench/BareWindow >/dev/null
+dotnet build -c Release src/Tovrins >/dev/null
+dotnet build -c Release bench/BareWindow >/dev/null
 game_dll="src/Tovrins/bin/Release/net10.0/tovrins.dll"
 bare_dll="bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
 scratch="$(mktemp -d)"

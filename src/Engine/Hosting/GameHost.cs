@@ -20,6 +20,12 @@ public abstract class GameHost : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>
+    /// Called once, on the main thread, right before the first frame (after the window is open): the place to wait
+    /// for work that was started alongside the window.
+    /// </summary>
+    public Action? BeforeFirstFrame { get; set; }
+
     /// <summary>Extra input merged after the host's own (scripts, tests).</summary>
     public IInputSource? ExtraInput { get; set; }
 
@@ -35,6 +41,12 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs one frame of game work and records its cost (time and bytes allocated on this thread).</summary>
     protected void StepFrame(double deltaSeconds, IInputSource? input)
     {
+        if (BeforeFirstFrame is { } beforeFirstFrame)
+        {
+            BeforeFirstFrame = null;
+            beforeFirstFrame();
+        }
+
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
         World.RunFrame(deltaSeconds, input);

@@ -5,7 +5,8 @@ namespace Tovrins.Engine.Timing;
 
 /// <summary>
 /// An Rx scheduler on a frame clock. Due work runs inside the frame, on the main thread, when the loop calls
-/// <see cref="RunDue"/>. Work posted from another thread is queued and runs in the next frame. Work that becomes due
+/// <see cref="RunDue"/>. Work posted from another thread is queued and runs in the next frame (or later, when it
+/// was scheduled with a due time). Work that becomes due
 /// while <see cref="RunDue"/> runs waits for the next frame, so recursive scheduling can never stall a frame.
 /// It also provides stopwatches on the same clock, so operators such as Delay measure game time, not real time.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed class FrameScheduler : IScheduler, IStopwatchProvider, IServicePro
     private readonly DateTimeOffset _epoch;
     private readonly PriorityQueue<WorkItem, (double Due, long Sequence)> _queue = new();
     private readonly object _gate = new();
-    private readonly List<WorkItem> _posted = [];
+    private readonly List<(WorkItem Item, double Due)> _posted = [];
     private int _mainThreadId;
     private long _sequence;
 
@@ -65,9 +66,9 @@ public sealed class FrameScheduler : IScheduler, IStopwatchProvider, IServicePro
         long horizon;
         lock (_gate)
         {
-            foreach (var posted in _posted)
+            foreach (var (item, due) in _posted)
             {
-                _queue.Enqueue(posted, (now, _sequence++));
+                _queue.Enqueue(item, (due, _sequence++));
             }
 
             _posted.Clear();
@@ -106,7 +107,7 @@ public sealed class FrameScheduler : IScheduler, IStopwatchProvider, IServicePro
             }
             else
             {
-                _posted.Add(item);
+                _posted.Add((item, due));
             }
         }
 

@@ -6,7 +6,10 @@ using Corvane.Common.User;
 using Corvane.Common.Composition;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Animation;
 using Tovrins.Engine.Input;
+using Tovrins.Engine.Particles;
+using Tovrins.Engine.Tweening;
 using Tovrins.Engine.Physics;
 
 /// <summary>
@@ -61,6 +64,11 @@ public sealed class TovrinsGame : IDisposable
         var config = ApplicationConfig.Load(startup.AssetsFolder);
         EventSystem.Install(world);
         PhysicsWorld.Of(world);
+
+        // Frame systems tick in registration order: animations pose first, effects follow, tweens last.
+        AnimationSystem.Of(world);
+        ParticleSimulation.Of(world);
+        TweenManager.Of(world);
         var storage = StorageRuntime.Open(startup.DataFolder, startup.Log);
         storage.ConfigureStatics();
         var localisation = LocalisationManager.FromFile(

@@ -61,33 +61,67 @@ public static class GameRunner
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
             : new RaylibWindowHost(world, new WindowOptions { ScreenshotPath = options.Screenshot });
         var startup = new GameStartup(AssetLocator.DefaultFolder, dataDir, log);
-        using var game = TovrinsGame.Start(world, startup);
-        if (script != null)
+
+        // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
+        // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame
+        // scheduler from there runs on the main thread from the first frame on. A script needs its names checked
+        // before anything starts, so scripted runs start the game first.
+        var parallelStart = !options.Headless && script == null;
+        var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup)) : null;
+        TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup);
+        try
         {
-            try
+            if (starting != null)
             {
-                script.CheckNames(SceneNames.Collect(world.Scenes, TovrinsGame.LoadingSceneIndex, TovrinsGame.GameSceneIndex), Path.GetFileName(options.Script!));
-            }
-            catch (ScriptException e)
-            {
-                error.WriteLine(e.Message);
-                return ExitCodes.Usage;
+                host.BeforeFirstFrame = () => game = Join(starting);
             }
 
-            host.ExtraInput = new ScriptedInput(script, world);
+            if (script != null)
+            {
+                try
+                {
+                    script.CheckNames(SceneNames.Collect(world.Scenes, TovrinsGame.LoadingSceneIndex, TovrinsGame.GameSceneIndex), Path.GetFileName(options.Script!));
+                }
+                catch (ScriptException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Usage;
+                }
+
+                host.ExtraInput = new ScriptedInput(script, world);
+            }
+
+            log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
+            host.Run(new RunLimits(options.Frames, options.Seconds));
+            game ??= starting != null ? Join(starting) : null;
+
+            world.Shutdown();
+            if (options.Report != null)
+            {
+                var report = RunReport.Build(world, host.Stats, rendered: !options.Headless, game?.ReportContributors ?? []);
+                RunReport.Write(report, options.Report);
+            }
+
+            log.Info($"Tovrins ended after {host.Stats.Frames} frames");
+            return ExitCodes.Ok;
         }
-        log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
-
-        host.Run(new RunLimits(options.Frames, options.Seconds));
-
-        world.Shutdown();
-        if (options.Report != null)
+        finally
         {
-            var report = RunReport.Build(world, host.Stats, rendered: !options.Headless, game.ReportContributors);
-            RunReport.Write(report, options.Report);
+            game ??= starting is { IsCompletedSuccessfully: true } ? starting.Result : null;
+            game?.Dispose();
         }
+    }
 
-        log.Info($"Tovrins ended after {host.Stats.Frames} frames");
-        return ExitCodes.Ok;
+    /// <summary>Waits for the game started on a worker, rethrowing its own exception rather than a wrapper.</summary>
+    private static TovrinsGame Join(Task<TovrinsGame> starting)
+    {
+        try
+        {
+            return starting.GetAwaiter().GetResult();
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            throw e.InnerExceptions[0];
+        }
     }
 }

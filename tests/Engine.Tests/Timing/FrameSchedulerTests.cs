@@ -94,6 +94,23 @@ public sealed class FrameSchedulerTests
     }
 
     [Fact]
+    public void A_timer_started_on_another_thread_keeps_its_due_time()
+    {
+        var scheduler = NewScheduler();
+        var fired = false;
+        var worker = new Thread(() => Observable.Timer(TimeSpan.FromSeconds(1), scheduler).Subscribe(_ => fired = true));
+        worker.Start();
+        worker.Join();
+
+        _clock = 0.5;
+        scheduler.RunDue();
+        Assert.False(fired);
+        _clock = 1.0;
+        scheduler.RunDue();
+        Assert.True(fired);
+    }
+
+    [Fact]
     public void Delay_measures_game_time_through_the_scheduler_stopwatch()
     {
         var scheduler = NewScheduler();
