@@ -1,7 +1,7 @@
-using System.Reactive.Disposables;
 using System.Reactive.Concurrency;
-using Corvane.Common;
+using System.Reactive.Disposables;
 using Corvane.Ads;
+using Corvane.Common;
 using Corvane.Common.Composition;
 using Corvane.Common.Config;
 using Corvane.Common.User;

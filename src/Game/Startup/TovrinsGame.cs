@@ -1,16 +1,16 @@
 using System.Globalization;
 using Corvane.Analytics;
-using Tovrins.Engine.Localisation;
 using Corvane.Common;
-using Corvane.Common.User;
 using Corvane.Common.Composition;
+using Corvane.Common.User;
 using Tovrins.Engine;
-using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Animation;
+using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Input;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Particles;
-using Tovrins.Engine.Tweening;
 using Tovrins.Engine.Physics;
+using Tovrins.Engine.Tweening;
 
 /// <summary>
 /// The game put together in a world: the application layer (alive for the run), the two scenes by build index,
