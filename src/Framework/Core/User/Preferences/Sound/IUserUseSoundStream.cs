@@ -1,0 +1,4 @@
+namespace Corvane.Common.User;
+
+/// <summary>Whether sound is on.</summary>
+public interface IUserUseSoundStream : IObservable<bool>;
