@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Corvane.Analytics;
+using Corvane.Common.User;
 using Tovrins.Engine;
 
 /// <summary>
 /// The application configuration asset: read from the settings file shipped with the game. Values that an
 /// installation keeps private (tokens, signature) come from the same file and are never logged.
 /// </summary>
-public sealed class ApplicationConfig
+public sealed class ApplicationConfig : IVibrationDefaults
 {
     public const string SettingsFileName = "settings.json";
 

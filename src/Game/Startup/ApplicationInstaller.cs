@@ -6,6 +6,7 @@ using Corvane.Common.Composition;
 using Corvane.Common.Config;
 using Corvane.Common.User;
 using Tovrins.Engine;
+using Tovrins.Engine.Audio;
 using Tovrins.Engine.Localisation;
 
 /// <summary>
@@ -27,11 +28,14 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(world.Scheduler);
         container.BindObject<IScheduler>(world.Scheduler);
         container.BindObject(storage);
+        container.BindObject(storage.PrefsStream);
+        container.BindObject(world.GetService<IAudioDevice>() ?? new NullAudioDevice());
         container.BindObject(localisation);
         container.BindObject(storage.CreateUserServices(new ProfileLocalization(localisation), TimeProvider.System));
 
         container.BindObject(_projectDisposable);
         container.BindObject(applicationConfig);
+        container.BindObject<IVibrationDefaults>(applicationConfig);
 
         container.BindObject(RemoteConfigSettings());
         container.Bind<IRemoteConfigService>().To<RemoteConfigService>().Single();

@@ -1,9 +1,12 @@
 using Corvane.Common.Composition;
+using Tovrins.Engine;
+using Tovrins.Engine.Particles;
 using Tovrins.Engine.Scenes;
 
 /// <summary>
-/// One environment's layer, on the environment's root object: its number and root under "Environment", then the
-/// per-environment streams and controllers.
+/// One environment's layer, on the environment's root object: its number and root under "Environment", its train
+/// driver, its seven upgrade-level streams, its lap-time stream and its controllers. The fields are set by the scene
+/// builder, as an editor would set them.
 /// </summary>
 public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
 {
@@ -12,9 +15,46 @@ public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
 
     public int _environmentIdx;
 
+    /// <summary>The cars of the environment's train, locomotive first.</summary>
+    public List<WagonDescription> _wagons = [];
+
+    public ParticleSystem? _bonusSpeedEffect;
+    public ParticleSystem? _bonusCoinsEffect;
+    public ParticleSystem? _bonusXPEffect;
+    public ParticlesDataTextEffectBehaviour? _inGameCoinsBonusEffect;
+
+    // Rows of features not built yet (the bonus particles' service, the stations popup) join with their features.
     public void InstallBindings(IBinder container)
     {
         container.BindObject(_environmentIdx).WithId(Id);
         container.BindObject(GameObject).WithId(Id);
+        BindIfSet(container, _inGameCoinsBonusEffect, CoinsBonusId);
+        container.BindClassAndInterfaces<EnvironmentService>().Single().Eager();
+
+        // The driver advances with the world's scaled frame time.
+        var wagons = _wagons;
+        container.Bind<TrainDriver>().FromFactory(resolver => new TrainDriver(wagons, resolver.Resolve<World>().Time)).Single();
+        container.Bind<IUserEnvironmentCreditsUpdatedStream>().To<UserEnvironmentCreditsUpdatedStream>().Single().Eager();
+        container.BindClassAndInterfaces<EnvironmentUIService>().Single().Eager();
+        container.Bind<TicketLevelStream>().Single().Eager();
+        container.Bind<SpeedLevelStream>().Single().Eager();
+        container.Bind<TrainSpeedStream>().Single().Eager();
+        container.Bind<TrainLevelStream>().Single().Eager();
+        container.Bind<StationLevelStream>().Single().Eager();
+        container.Bind<CityLevelStream>().Single().Eager();
+        container.Bind<LifeLevelStream>().Single().Eager();
+        container.Bind<WorkLevelStream>().Single().Eager();
+        BindIfSet(container, _bonusSpeedEffect, TovrinsFlowInstaller.BonusSpeed);
+        BindIfSet(container, _bonusCoinsEffect, TovrinsFlowInstaller.BonusCoins);
+        BindIfSet(container, _bonusXPEffect, TovrinsFlowInstaller.BonusXP);
+    }
+
+    private static void BindIfSet<T>(IBinder container, T? sceneObject, string id)
+        where T : class
+    {
+        if (sceneObject != null)
+        {
+            container.BindObject(sceneObject).WithId(id);
+        }
     }
 }

@@ -1,4 +1,6 @@
 using Corvane.Common.Composition;
+using Corvane.Common.UI;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
@@ -23,12 +25,14 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     public const string BonusCoins = "BonusCoinsId";
     public const string BonusXP = "BonusXPId";
 
+    public MoneyEffectBehaviour? _stationRewardEffect;
     public Text? _creditsLabel;
-    public Image? _levelInfoProgressBar;
+    public LabelParameters? _levelInfoLocalizationParams;
+    public ProgressBarBehaviour? _levelInfoProgressBar;
     public Button? _levelUpButton;
-    public Button? _ticketRevenueButton;
-    public Button? _trainSpeedButton;
-    public Button? _trainLengthButton;
+    public FooterButtonBehaviour? _ticketRevenueButton;
+    public FooterButtonBehaviour? _trainSpeedButton;
+    public FooterButtonBehaviour? _trainLengthButton;
 
     public void InstallBindings(IBinder container)
     {
@@ -38,23 +42,31 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
         InstallUI(container);
     }
 
+    // Rows of features not built yet (the bonus offer, the coin-boost and bonus services, the boost and bonus
+    // widgets) join these steps with their features.
     private static void InstallStreams(IBinder container)
     {
         container.Bind<TrainProgressStream>().Single().Eager();
         container.Bind<SceneClickStream>().Single().Eager();
+        container.Bind<CoinsBoostTimeLeftStream>().Single().Eager();
+        container.Bind<IUserEnvironmentSelectedStream>().To<UserEnvironmentSelectedStream>().Single().Eager();
+        container.BindClassAndInterfaces<CoinsBonusActiveStream>().Single().Eager();
+        container.BindClassAndInterfaces<SpeedBonusActiveStream>().Single().Eager();
+        container.BindClassAndInterfaces<XpBonusActiveStream>().Single().Eager();
     }
 
     private static void InstallServices(IBinder container)
     {
+        container.BindClassAndInterfaces<LevelService>().Single().Eager();
     }
 
-    private static void InstallSceneAssets(IBinder container)
-    {
-    }
+    private void InstallSceneAssets(IBinder container) =>
+        BindIfSet(container, _stationRewardEffect, StationRewardEffectId);
 
     private void InstallUI(IBinder container)
     {
         BindIfSet(container, _creditsLabel, CreditsLabelId);
+        BindIfSet(container, _levelInfoLocalizationParams, LevelInfoLocalizationParamsId);
         BindIfSet(container, _levelInfoProgressBar, LevelInfoProgressBarId);
         BindIfSet(container, _levelUpButton, LevelUpButtonId);
         BindIfSet(container, _ticketRevenueButton, TicketRevenueButtonId);

@@ -1,4 +1,5 @@
 using Corvane.Common.Composition;
+using Localization;
 
 namespace Corvane.Common.User;
 
@@ -11,5 +12,16 @@ public sealed class UserInstaller : IInstaller
     public void InstallBindings(IBinder container)
     {
         container.BindClassAndInterfaces<UserLoginController>().Single().Eager();
+
+        container.Bind<IHaptics>().To<CameraShakeHaptics>().Single();
+        container.BindClassAndInterfaces<UserWantsToUseVibration>().Single().Eager();
+        container.BindClassAndInterfaces<UserUseVibrationStream>().Single().Eager();
+        container.BindClassAndInterfaces<UserVibrationController>().Single().Eager();
+        container.BindClassAndInterfaces<UserVibrationToggleController>().Single().Eager();
+        container.BindClassAndInterfaces<LanguageSelectionStream>().Single().Eager();
+        container.BindClassAndInterfaces<UserLanguageSelectedStream>().Single().Eager();
+        container.BindClassAndInterfaces<UserLanguageButtonsController>().Single().Eager();
+        container.BindClassAndInterfaces<LanguageSelectedStream>().Single();
+        container.Bind<ILocalizationService>().To<LocalizationController>().Single();
     }
 }

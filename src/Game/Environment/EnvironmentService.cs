@@ -1,0 +1,138 @@
+using System.Reactive;
+using System.Reactive.Concurrency;
+using System.Reactive.Linq;
+using Corvane.Common;
+using Corvane.Common.Composition;
+using Corvane.Common.Rx;
+using Corvane.Common.User;
+using Tovrins.Engine;
+using Tovrins.Engine.Physics;
+using Tovrins.Engine.Scenes;
+
+/// <summary>
+/// One environment's life: shows its root while it is the selected environment, runs its train every frame once it
+/// is unlocked (shown or not), pays every car arrival into its credits, and keeps its coin-bonus spots.
+/// </summary>
+public sealed class EnvironmentService : BaseController
+{
+    private IObservable<bool> _visibilityService = null!;
+    private IObservable<float> _trainSpeed = null!;
+    private IObservable<int> _trainLength = null!;
+    private IObservable<User> _simulation = null!;
+    private IObservable<int> _creditsReceivedFromTrain = null!;
+    private IObservable<Unit>? _coinsBonusClickObservable;
+
+    [Inject]
+    public void Init(
+        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        [Id(TovrinsEnvironmentInstaller.Id)] GameObject environment,
+        IUserLoggedStream userLoggedStream,
+        IUserEnvironmentSelectedStream userEnvironmentSelectedStream,
+        CoinsBoostTimeLeftStream coinsBoostTimeLeftStream,
+        CoinsBonusActiveStream coinsBonusActiveStream,
+        SpeedBonusActiveStream speedBonusActiveStream,
+        TicketLevelStream ticketLevelStream,
+        TrainLevelStream trainLevelStream,
+        StationLevelStream stationLevelStream,
+        CityLevelStream cityLevelStream,
+        LifeLevelStream lifeLevelStream,
+        ITicketConfigStream ticketConfigStream,
+        IStationLevelConfigStream stationLevelConfigStream,
+        ICityLevelConfigStream cityLevelConfigStream,
+        ILifeLevelConfigStream lifeLevelConfigStream,
+        IWorkLevelConfigStream workLevelConfigStream,
+        IEnvironmentConfigStream environmentConfigStream,
+        TrainDriver trainDriver,
+        TrainProgressStream trainProgressStream,
+        TrainSpeedStream trainSpeedStream,
+        [Id(TovrinsFlowInstaller.StationRewardEffectId)][InjectOptional] MoneyEffectBehaviour? stationRewardEffect,
+        UserWantsToUseVibration userWantsToUseVibration,
+        IInGameBonusCoinsConfigStream inGameBonusCoinsConfigStream,
+        [Id(TovrinsEnvironmentInstaller.CoinsBonusId)][InjectOptional] Collider[]? coinsBonusColliders,
+        [Id(TovrinsEnvironmentInstaller.CoinsBonusId)][InjectOptional] ParticlesDataTextEffectBehaviour? coinsBonusEffect,
+        SceneClickStream sceneClickStream,
+        World world,
+        IScheduler scheduler,
+        [InjectOptional] Random? random)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(trainDriver);
+        ArgumentNullException.ThrowIfNull(world);
+
+        _visibilityService = userEnvironmentSelectedStream
+            .Select(selected => selected == environmentId)
+            .Do(environment.SetActive);
+
+        _trainSpeed = trainSpeedStream
+            .CombineLatest(speedBonusActiveStream, static (lapTime, speedBonus) => speedBonus ? lapTime * 0.5f : lapTime)
+            .Do(trainDriver.UpdateWalkerSpeed);
+
+        _trainLength = trainLevelStream.Do(trainDriver.UpdateTrainLength);
+
+        // Every unlocked environment runs its train each frame, shown or not; a locked one stands still.
+        _simulation = userLoggedStream.Take(1)
+            .Merge(world.EveryFrame.WithLatestFromSelectRight(userLoggedStream))
+            .Where(user => user.LastEnvironmentUnlocked >= environmentId)
+            .Do(_ => trainDriver.Simulate());
+
+        var revenue = Observable.CombineLatest(
+            ticketLevelStream,
+            stationLevelStream,
+            cityLevelStream,
+            lifeLevelStream,
+            userLoggedStream,
+            ticketConfigStream,
+            stationLevelConfigStream,
+            cityLevelConfigStream,
+            lifeLevelConfigStream,
+            workLevelConfigStream,
+            environmentConfigStream,
+            (_, _, _, _, user, ticket, station, city, life, _, environmentConfig) =>
+                ticket.ComputeRevenue(user, environmentId, station, city, life, environmentConfig));
+
+        var payment = new TrainPayment(environmentId, trainProgressStream, stationRewardEffect, userWantsToUseVibration);
+        _creditsReceivedFromTrain = trainDriver.onWagonAtStation
+            .WithLatestFromSelectRight(revenue)
+            .WithLatestFromToTuple(coinsBonusActiveStream)
+            .WithLatestFromToTupleFlat(coinsBoostTimeLeftStream)
+            .WithLatestFromToTupleFlat(userLoggedStream)
+            .Select(arrival => payment.Pay(arrival.Item4, arrival.Item1, arrival.Item3, arrival.Item2))
+            .WithLatestFromToTuple(userEnvironmentSelectedStream)
+            .Where(paid => paid.Item2 == environmentId)
+            .Select(paid => payment.Show(paid.Item1));
+
+        if (coinsBonusColliders is { Length: > 0 })
+        {
+            var coins = new CoinBonusSpots(
+                environmentId, coinsBonusColliders, coinsBonusEffect, userWantsToUseVibration, PhysicsWorld.Of(world), random ?? Random.Shared);
+            coins.HideAll();
+            var ticks = inGameBonusCoinsConfigStream
+                .Select(config => CoinBonusSpots.Ticks(config, scheduler))
+                .Switch()
+                .Do(coins.Tick)
+                .Select(static _ => Unit.Default);
+            var taps = sceneClickStream
+                .WithLatestFromToTuple(userEnvironmentSelectedStream)
+                .Where(tap => tap.Item2 == environmentId)
+                .WithLatestFromToTupleFlat(revenue)
+                .WithLatestFromToTupleFlat(inGameBonusCoinsConfigStream)
+                .WithLatestFromToTupleFlat(userLoggedStream)
+                .Do(tap => coins.Tap(tap.Item1, tap.Item3, tap.Item4, tap.Item5))
+                .Select(static _ => Unit.Default);
+            _coinsBonusClickObservable = ticks.Merge(taps);
+        }
+    }
+
+    public override void Initialize()
+    {
+        _disposable.Add(_visibilityService.Subscribe());
+        _disposable.Add(_trainSpeed.Subscribe());
+        _disposable.Add(_trainLength.Subscribe());
+        _disposable.Add(_simulation.Subscribe());
+        _disposable.Add(_creditsReceivedFromTrain.Subscribe());
+        if (_coinsBonusClickObservable != null)
+        {
+            _disposable.Add(_coinsBonusClickObservable.Subscribe());
+        }
+    }
+}

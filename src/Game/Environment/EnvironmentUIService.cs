@@ -1,0 +1,79 @@
+using System.Reactive;
+using System.Reactive.Linq;
+using Corvane.Common;
+using Corvane.Common.Composition;
+using Corvane.Common.Rx;
+using Tovrins.Engine.UI;
+
+/// <summary>
+/// The HUD of one environment: the credits label and the three footer buttons (level, price, and whether the next
+/// level is affordable or the ladder is maxed). Every environment listens; only the selected one writes, so selecting
+/// another environment switches the HUD to its values at once.
+/// </summary>
+public sealed class EnvironmentUIService : BaseController
+{
+    private IObservable<Unit> _stream = null!;
+
+    [Inject]
+    public void Init(
+        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        IUserEnvironmentCreditsUpdatedStream userEnvironmentCreditsUpdatedStream,
+        IUserEnvironmentSelectedStream userEnvironmentSelectedStream,
+        TrainLevelStream trainLevelStream,
+        SpeedLevelStream speedLevelStream,
+        TicketLevelStream ticketLevelStream,
+        ITicketConfigStream ticketConfigStream,
+        ISpeedConfigStream speedConfigStream,
+        ITrainLengthConfigStream trainLengthConfigStream,
+        IEnvironmentConfigStream environmentConfigStream,
+        [Id(TovrinsFlowInstaller.TrainLengthButtonId)] FooterButtonBehaviour trainLengthButton,
+        [Id(TovrinsFlowInstaller.TrainSpeedButtonId)] FooterButtonBehaviour trainSpeedButton,
+        [Id(TovrinsFlowInstaller.TicketRevenueButtonId)] FooterButtonBehaviour ticketRevenueButton,
+        [Id(TovrinsFlowInstaller.CreditsLabelId)] Text creditsLabel)
+    {
+        ArgumentNullException.ThrowIfNull(creditsLabel);
+        var credits = userEnvironmentCreditsUpdatedStream;
+        var selected = userEnvironmentSelectedStream;
+
+        var label = credits
+            .CombineLatestToTuple(selected)
+            .Where(inputs => inputs.Item2 == environmentId)
+            .Select(inputs =>
+            {
+                creditsLabel.Value = NumberAbbreviationExtension.Abbreviate(inputs.Item1);
+                return Unit.Default;
+            });
+
+        _stream = Row(trainLevelStream, trainLengthConfigStream, trainLengthButton)
+            .Merge(Row(speedLevelStream, speedConfigStream, trainSpeedButton))
+            .Merge(Row(ticketLevelStream, ticketConfigStream, ticketRevenueButton))
+            .Merge(label);
+
+        IObservable<Unit> Row(IObservable<int> level, IObservable<ITovrinConfig> config, FooterButtonBehaviour button) =>
+            level
+                .CombineLatestToTuple(environmentConfigStream, credits, config, selected)
+                .Where(inputs => inputs.Item5 == environmentId)
+                .Select(inputs =>
+                {
+                    UpdateLevelButton(inputs.Item1, inputs.Item3, environmentId, inputs.Item4, inputs.Item2, button);
+                    return Unit.Default;
+                });
+    }
+
+    public override void Initialize() => _disposable.Add(_stream.Subscribe());
+
+    private static void UpdateLevelButton(
+        int level, int credits, int envId, ITovrinConfig config, EnvironmentConfig environmentConfig, FooterButtonBehaviour button)
+    {
+        button.SetLevel(level);
+        if (level >= config.MaximumLevel)
+        {
+            button.SetState(FooterButtonBehaviour.State.Maxed);
+            return;
+        }
+
+        var price = config.ComputeCost(level, envId, environmentConfig);
+        button.SetPrice(price);
+        button.SetState(credits < price ? FooterButtonBehaviour.State.Disabled : FooterButtonBehaviour.State.Enabled);
+    }
+}

@@ -1,0 +1,42 @@
+using Corvane.Common.User;
+
+/// <summary>
+/// What one car arrival pays in an environment: the revenue of one car, doubled under the coin boost and again under
+/// the coins bonus, credited to the environment and announced as an arrival; shown with a floating amount and a
+/// haptic only in the environment on screen.
+/// </summary>
+internal sealed class TrainPayment(
+    int environmentId,
+    TrainProgressStream trainProgressStream,
+    MoneyEffectBehaviour? stationRewardEffect,
+    UserWantsToUseVibration userWantsToUseVibration)
+{
+    /// <summary>Pays one arrival and returns the amount.</summary>
+    public int Pay(User user, int revenue, float boostTimeLeft, bool coinsBonusActive)
+    {
+        long amount = revenue;
+        if (boostTimeLeft > 0f)
+        {
+            amount *= 2;
+        }
+
+        if (coinsBonusActive)
+        {
+            amount *= 2;
+        }
+
+        // Four times a revenue near the top of the range would wrap round to a debit; pay the largest amount instead.
+        var paid = (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
+        user.CreditRewardReceived(environmentId, paid, false);
+        trainProgressStream.AtStation(environmentId);
+        return paid;
+    }
+
+    /// <summary>The station's floating amount and a medium haptic, for the environment on screen.</summary>
+    public int Show(int amount)
+    {
+        stationRewardEffect?.Play(NumberAbbreviationExtension.Abbreviate(amount));
+        userWantsToUseVibration.Medium();
+        return amount;
+    }
+}

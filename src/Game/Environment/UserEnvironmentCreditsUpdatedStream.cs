@@ -1,0 +1,16 @@
+using System.Reactive.Linq;
+using Corvane.Common.Composition;
+using Corvane.Common.Rx;
+using Corvane.Common.User;
+
+/// <summary>One environment's credits: the balance of each logged profile, then the balance after every movement.</summary>
+public sealed class UserEnvironmentCreditsUpdatedStream : RepeatableStream<int>, IUserEnvironmentCreditsUpdatedStream
+{
+    [Inject]
+    public void Init(IUserLoggedStream userLoggedStream, [Id(TovrinsEnvironmentInstaller.Id)] int environmentId) =>
+        SetObservable(userLoggedStream
+            .Select(user => user.GetCredits(environmentId))
+            .Merge(User.GetCreditMovement()
+                .Where(movement => movement.levelIndex == environmentId)
+                .Select(static movement => movement.newStock)));
+}

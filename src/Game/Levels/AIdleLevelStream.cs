@@ -1,0 +1,79 @@
+using System.Reactive;
+using System.Reactive.Linq;
+using Corvane.Common;
+using Corvane.Common.Composition;
+using Corvane.Common.Rx;
+using Corvane.Common.User;
+
+/// <summary>
+/// The current level of one upgrade ladder in one environment. Taps on the ladder's button buy the next level with
+/// the environment's credits, but only while that environment is the one being played; the stream gives the level
+/// once all its inputs exist and again after every successful purchase.
+/// </summary>
+public abstract class AIdleLevelStream : RepeatableStream<int>
+{
+    protected UserWantsToUseVibration? _userWantsToUseVibration;
+
+    [Inject]
+    public void InjectVibration(UserWantsToUseVibration userWantsToUseVibration) =>
+        _userWantsToUseVibration = userWantsToUseVibration;
+
+    protected void Init(
+        IObservable<Unit> buttonClicked,
+        IUserLoggedStream userLoggedStream,
+        Func<User, int, int> levelGetter,
+        Action<User, int, int> levelSetter,
+        string name,
+        IObservable<ITovrinConfig> configStream,
+        IEnvironmentConfigStream environmentConfigStream,
+        int environmentId,
+        CreditMovementReason reason,
+        HapticType hapticType)
+    {
+        ArgumentNullException.ThrowIfNull(buttonClicked);
+        ArgumentNullException.ThrowIfNull(levelGetter);
+        ArgumentNullException.ThrowIfNull(levelSetter);
+
+        // A tap buys only in the evaluation it causes: it takes the latest user, configuration and environment
+        // configuration as they are now, so a later change of any of them merely reports the level.
+        var purchases = buttonClicked
+            .WithLatestFromSelectRight(userLoggedStream)
+            .Where(user => user.CurrentEnvironmentId == environmentId)
+            .WithLatestFromToTuple(configStream)
+            .WithLatestFromToTupleFlat(environmentConfigStream)
+            .Select(tap => Buy(tap.Item1, tap.Item2, tap.Item3));
+
+        var reports = configStream
+            .CombineLatestToTuple(userLoggedStream, environmentConfigStream)
+            .Select(inputs => levelGetter(inputs.Item2, environmentId));
+
+        SetObservable(purchases
+            .Merge(reports)
+            .DistinctUntilChanged());
+
+        int Buy(User user, ITovrinConfig config, EnvironmentConfig environmentConfig)
+        {
+            var level = levelGetter(user, environmentId);
+            if (level >= config.MaximumLevel)
+            {
+                return level;
+            }
+
+            var cost = config.ComputeCost(level, environmentId, environmentConfig);
+            if (!user.UseCredits(environmentId, cost, name, reason))
+            {
+                return level;
+            }
+
+            level++;
+            levelSetter(user, environmentId, level);
+            if (hapticType != HapticType.None)
+            {
+                (_userWantsToUseVibration ?? throw new InvalidOperationException(
+                    $"{GetType().Name} was not given its {nameof(UserWantsToUseVibration)}.")).Use(hapticType);
+            }
+
+            return level;
+        }
+    }
+}

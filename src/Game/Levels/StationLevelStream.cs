@@ -1,0 +1,34 @@
+using System.Reactive;
+using System.Reactive.Linq;
+using Corvane.Common.Composition;
+using Corvane.Common.User;
+using Tovrins.Engine.UI;
+
+/// <summary>
+/// The station level of one environment, bought in the stations popup. Until that popup is in the scene nothing
+/// binds its button, and the ladder only reports its level.
+/// </summary>
+public sealed class StationLevelStream : AIdleLevelStream
+{
+    public const string ButtonId = "StationId";
+    public const string ObjectName = "StationLevel";
+
+    [Inject]
+    public void Init(
+        [Id(ButtonId)][InjectOptional] Button? button,
+        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        IUserLoggedStream userLoggedStream,
+        IStationLevelConfigStream configStream,
+        IEnvironmentConfigStream environmentConfigStream) =>
+        Init(
+            button?.OnClick ?? Observable.Never<Unit>(),
+            userLoggedStream,
+            static (user, env) => user.GetStationLevel(env),
+            static (user, env, level) => user.SetStationLevel(env, level),
+            ObjectName,
+            configStream,
+            environmentConfigStream,
+            environmentId,
+            CreditMovementReason.Custom,
+            HapticType.None);
+}
