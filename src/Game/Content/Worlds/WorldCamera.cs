@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tovrins.Engine.Rendering;
+
+/// <summary>
+/// The one camera framing that suits every world in a portrait window: the track fills the band between the top
+/// bar (about 13% of the height) and the footer (about 18%).
+/// </summary>
+public static class WorldCamera
+{
+    public static Vector3 Position { get; } = new(0f, 60f, 45f);
+
+    public static Vector3 LookAt { get; } = new(0f, 0f, 0.5f);
+
+    /// <summary>Vertical field of view at 9:16 and wider; narrower windows widen it (see <see cref="PortraitCameraFit"/>).</summary>
+    public const float FieldOfView = 44f;
+
+    public const float NearClip = 1f;
+
+    public const float FarClip = 250f;
+
+    public static void Apply(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        camera.Transform.Position = Position;
+        camera.Transform.LookAt(LookAt, Vector3.UnitY);
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = NearClip;
+        camera.FarClip = FarClip;
+    }
+}
