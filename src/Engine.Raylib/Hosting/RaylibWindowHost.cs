@@ -20,6 +20,9 @@ namespace Tovrins.Engine.Raylib.Hosting;
 /// </summary>
 public sealed class RaylibWindowHost : GameHost
 {
+    /// <summary>Frames whose render allocations are not counted (caches, atlases and lists filling up).</summary>
+    public const int RenderWarmUpFrames = 10;
+
     private readonly WindowOptions _options;
     private readonly FontLibrary _fonts;
     private readonly CombinedInput _input;
@@ -47,6 +50,15 @@ public sealed class RaylibWindowHost : GameHost
 
     /// <summary>True once the screenshot asked for in the options has been written.</summary>
     public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>The OpenGL renderer of the open window (null before the window opens or when it cannot be read).</summary>
+    public string? GlRenderer { get; private set; }
+
+    /// <summary>Bytes the renderer allocated on the main thread, summed over the frames after <see cref="RenderWarmUpFrames"/>.</summary>
+    public long RenderAllocatedBytes { get; private set; }
+
+    /// <summary>Whether the window was opened with multisampling.</summary>
+    public bool Antialiased { get; private set; }
 
     public override void Run(RunLimits limits)
     {
@@ -96,7 +108,13 @@ public sealed class RaylibWindowHost : GameHost
 
             var renderStart = Stopwatch.GetTimestamp();
             RL.BeginDrawing();
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Render(World);
+            if (Stats.RenderMs.Count >= RenderWarmUpFrames)
+            {
+                RenderAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            }
+
             var captureMs = 0.0;
             if (lastFrame && _options.ScreenshotPath is { } path)
             {
@@ -122,20 +140,10 @@ public sealed class RaylibWindowHost : GameHost
 
     private void OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (_options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(flags);
-        var (startWidth, startHeight) = _options.Size ?? (World.Screen.Width, World.Screen.Height);
-        RL.InitWindow(startWidth, startHeight, _options.Title);
-        if (!RL.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be created (no OpenGL 3.3 context?).");
-        }
+        InitHiddenWindow(WantsMultisampling());
+        GlRenderer = GlInfo.Renderer();
+        Antialiased = GlInfo.Samples() is > 1;
 
         var monitor = RL.GetCurrentMonitor();
         var monitorWidth = RL.GetMonitorWidth(monitor);
@@ -150,8 +158,46 @@ public sealed class RaylibWindowHost : GameHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0);
         World.Screen.Dpi = MonitorDpi(monitor, monitorHeight);
-        World.Log.Info($"Window {width}x{height} on a {monitorWidth}x{monitorHeight} monitor");
+        World.Log.Info($"Window {width}x{height} on a {monitorWidth}x{monitorHeight} monitor, renderer {GlRenderer ?? "unknown"}, antialiasing {(Antialiased ? "4x" : "off")}");
         UpdateScreen();
+    }
+
+    /// <summary>
+    /// Multisampling is fixed when the window is created and cannot be undone, so a software renderer (where it
+    /// would break the frame budget) is looked for first, with a throw-away context.
+    /// </summary>
+    private bool WantsMultisampling()
+    {
+        if (!_options.Antialiasing || _options.AntialiasOnSoftwareRenderer)
+        {
+            return _options.Antialiasing;
+        }
+
+        var probed = RendererProbe.Query();
+        if (SoftwareRenderer.Matches(probed))
+        {
+            World.Log.Info($"Antialiasing off on the software renderer {probed}");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void InitHiddenWindow(bool antialiasing)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RL.SetConfigFlags(flags);
+        var (startWidth, startHeight) = _options.Size ?? (World.Screen.Width, World.Screen.Height);
+        RL.InitWindow(startWidth, startHeight, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be created (no OpenGL 3.3 context?).");
+        }
     }
 
     private void CloseWindow()

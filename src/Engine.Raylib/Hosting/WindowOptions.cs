@@ -20,5 +20,13 @@ public sealed record WindowOptions
     /// <summary>Where to write a PNG of the last frame before the window closes; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Smooth the edges of 3D shapes with 4× multisampling (off: the <c>--no-antialiasing</c> setting).</summary>
     public bool Antialiasing { get; init; } = true;
+
+    /// <summary>
+    /// Keep multisampling even on a software OpenGL renderer, where it costs about 5 ms a frame at 720×1280. Off (the
+    /// default): the renderer is probed before the window opens, and a software one gets no multisampling. Raylib keeps
+    /// the flags of every window opened in a process, so once one window asked for multisampling, later ones get it too.
+    /// </summary>
+    public bool AntialiasOnSoftwareRenderer { get; init; }
 }

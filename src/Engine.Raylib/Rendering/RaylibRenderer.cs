@@ -11,7 +11,7 @@ namespace Tovrins.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the active scene into the window: every camera in depth order (clear, then the lit meshes it sees, grouped
-/// into instanced draws), then the canvases in sorting order on top. Must be called between BeginDrawing and
+/// into instanced draws, then its particles and trails, blended over them), then the canvases in sorting order on top. Must be called between BeginDrawing and
 /// EndDrawing, with the window open; reused lists keep a steady frame free of allocations.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Material _material;
     private readonly MeshCache _meshes;
     private readonly MeshBatcher _batcher = new();
+    private readonly EffectPainter _effects = new();
     private readonly CanvasPainter _canvases;
     private readonly FontLibrary _fonts;
     private readonly List<Camera> _cameras = [];
@@ -40,6 +41,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Instanced draw calls and objects drawn in the last frame (all cameras).</summary>
     public (int DrawCalls, int Instances) LastFrameDraws { get; private set; }
 
+    /// <summary>Particle and trail quads drawn in the last frame (all cameras).</summary>
+    public int LastFrameEffectQuads => _effects.Quads;
+
     public int MeshUploads => _meshes.Uploads;
 
     public void Render(World world)
@@ -56,6 +60,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         SceneComponents.Collect(scene, _renderers);
         SceneComponents.Collect(scene, _lights);
         _cameras.Sort(CameraDepthOrder.Instance);
+        _effects.BeginFrame(scene, world.Time.Time);
 
         if (_cameras.Count == 0)
         {
@@ -126,6 +131,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         _batcher.Draw(_shader, _material);
         Rlgl.DrawRenderBatchActive();
+        _effects.Draw(camera);
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);

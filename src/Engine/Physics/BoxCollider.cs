@@ -1,13 +1,17 @@
 using System.Numerics;
+using Tovrins.Engine.Pooling;
+using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/> in local space; rotation and scale follow the transform.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, ICloneableComponent
 {
     public Vector3 Center { get; set; }
 
     public Vector3 Size { get; set; } = Vector3.One;
+
+    public Component CloneComponent(CloneMap map) => new BoxCollider { Center = Center, Size = Size };
 
     public override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
     {

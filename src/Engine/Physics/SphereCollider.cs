@@ -1,9 +1,11 @@
 using System.Numerics;
+using Tovrins.Engine.Pooling;
+using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.Physics;
 
 /// <summary>A sphere around <see cref="Center"/> (local space); its world radius grows with the largest scale axis.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : Collider, ICloneableComponent
 {
     public Vector3 Center { get; set; }
 
@@ -22,6 +24,8 @@ public sealed class SphereCollider : Collider
             return Radius * MathF.Max(sx, MathF.Max(sy, sz));
         }
     }
+
+    public Component CloneComponent(CloneMap map) => new SphereCollider { Center = Center, Radius = Radius };
 
     public override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
     {

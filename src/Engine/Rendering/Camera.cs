@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Physics;
+using Tovrins.Engine.Pooling;
 using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.Rendering;
@@ -10,7 +11,7 @@ namespace Tovrins.Engine.Rendering;
 /// convention (v * M); <see cref="GetProjectionMatrix"/> maps view depth to clip depth 0..1 as System.Numerics does.
 /// Window pixels have their origin at the top-left corner, y down.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, ICloneableComponent
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -29,6 +30,17 @@ public sealed class Camera : Component
 
     /// <summary>Cameras draw in increasing depth: a higher depth draws later, on top.</summary>
     public float Depth { get; set; }
+
+    public Component CloneComponent(CloneMap map) => new Camera
+    {
+        FieldOfView = FieldOfView,
+        NearClip = NearClip,
+        FarClip = FarClip,
+        BackgroundColor = BackgroundColor,
+        ClearsBackground = ClearsBackground,
+        CullingMask = CullingMask,
+        Depth = Depth,
+    };
 
     public bool Sees(GameObject obj) => LayerMask.Contains(CullingMask, obj.Layer);
 

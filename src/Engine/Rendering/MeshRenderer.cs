@@ -1,9 +1,10 @@
+using Tovrins.Engine.Pooling;
 using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform, for cameras whose culling mask has its layer.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ICloneableComponent
 {
     public Mesh? Mesh { get; set; }
 
@@ -21,4 +22,7 @@ public sealed class MeshRenderer : Component
             return Tint is { } tint ? baseColor * tint : baseColor;
         }
     }
+
+    /// <summary>The mesh and material are assets: the copy shares them.</summary>
+    public Component CloneComponent(CloneMap map) => new MeshRenderer { Mesh = Mesh, Material = Material, Tint = Tint };
 }

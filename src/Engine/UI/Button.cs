@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reactive;
 using System.Reactive.Subjects;
 using Tovrins.Engine.Input;
+using Tovrins.Engine.Pooling;
 using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.UI;
@@ -12,7 +13,7 @@ namespace Tovrins.Engine.UI;
 /// disabled.
 /// </summary>
 [SuppressMessage("Design", "CA1001", Justification = "The subject is completed and disposed in OnDestroy, the component's end of life.")]
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, ICloneableComponent
 {
     private readonly Subject<Unit> _onClick = new();
     private bool _interactable = true;
@@ -77,6 +78,22 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
         _onClick.OnNext(Unit.Default);
         return true;
+    }
+
+    /// <summary>
+    /// Copies the colours, the interactable flag and an explicitly set target graphic (a graphic inside the copied
+    /// tree becomes its copy's counterpart); click subscribers stay with the original.
+    /// </summary>
+    public Component CloneComponent(CloneMap map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        var copy = new Button { _interactable = _interactable, Colors = Colors };
+        if (_targetGraphic is { } target)
+        {
+            map.WhenComplete(() => copy._targetGraphic = map.Map(target));
+        }
+
+        return copy;
     }
 
     public void OnPointerDown(PointerEventData eventData)

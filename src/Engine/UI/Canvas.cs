@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Pooling;
 using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.UI;
@@ -12,7 +13,7 @@ namespace Tovrins.Engine.UI;
 /// transform parent; a canvas below another canvas's rect tree is nested: it draws in its parent's order and only
 /// gates its own subtree.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, ICloneableComponent
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
@@ -65,6 +66,15 @@ public sealed class Canvas : Component
 
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"Canvas '{GameObject.Name}' needs a RectTransform.");
+
+    /// <summary>A screen set explicitly (tools, tests) stays with the copy; otherwise the copy follows its world's.</summary>
+    public Component CloneComponent(CloneMap map) => new Canvas
+    {
+        ReferenceResolution = ReferenceResolution,
+        SortingOrder = SortingOrder,
+        RaycastEnabled = RaycastEnabled,
+        _screen = _screen,
+    };
 
     /// <summary>
     /// Appends this canvas's active, enabled graphics in draw order (parents before children, earlier siblings

@@ -9,4 +9,11 @@ namespace Tovrins.Engine.UI;
 public interface ITextMeasurer
 {
     Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
+
+    /// <summary>
+    /// Size of the text wrapped at <paramref name="maxWidth"/> (same units as the size): lines also break at the last
+    /// space that fits, a word longer than the width is split between characters, and trailing spaces do not count.
+    /// Zero, negative or infinite widths do not wrap.
+    /// </summary>
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize, float maxWidth);
 }

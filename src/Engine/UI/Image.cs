@@ -1,7 +1,10 @@
+using Tovrins.Engine.Pooling;
+using Tovrins.Engine.Scenes;
+
 namespace Tovrins.Engine.UI;
 
 /// <summary>A coloured rectangle, optionally rounded, textured by a sprite and partly filled.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ICloneableComponent
 {
     private float _fillAmount = 1f;
 
@@ -26,6 +29,21 @@ public sealed class Image : Graphic
     public bool FillFromEnd { get; set; }
 
     public bool FillClockwise { get; set; } = true;
+
+    /// <summary>The sprite is an asset path: the copy shows the same one.</summary>
+    public Component CloneComponent(CloneMap map) => new Image
+    {
+        Color = Color,
+        RaycastTarget = RaycastTarget,
+        Tint = Tint,
+        Sprite = Sprite,
+        CornerRadius = CornerRadius,
+        Type = Type,
+        FillMethod = FillMethod,
+        _fillAmount = _fillAmount,
+        FillFromEnd = FillFromEnd,
+        FillClockwise = FillClockwise,
+    };
 
     /// <summary>
     /// The shown part of a rect (window pixels, y down) for a simple or linearly filled image; for a radial fill

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Tovrins.Engine.Pooling;
 using Tovrins.Engine.Rendering;
+using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.UI;
 
 /// <summary>A text in its rect: size in canvas units, alignment, wrapping, optional outline and shadow.</summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ICloneableComponent
 {
     private string _value = string.Empty;
 
@@ -39,6 +41,24 @@ public sealed class Text : Graphic
 
     /// <summary>Shadow displacement in canvas units (x right, y up).</summary>
     public Vector2 ShadowOffset { get; set; } = new(3f, -3f);
+
+    public Component CloneComponent(CloneMap map) => new Text
+    {
+        Color = Color,
+        RaycastTarget = RaycastTarget,
+        Tint = Tint,
+        _value = _value,
+        FontSize = FontSize,
+        Font = Font,
+        HorizontalAlignment = HorizontalAlignment,
+        VerticalAlignment = VerticalAlignment,
+        WordWrap = WordWrap,
+        LineSpacing = LineSpacing,
+        OutlineColor = OutlineColor,
+        OutlineWidth = OutlineWidth,
+        ShadowColor = ShadowColor,
+        ShadowOffset = ShadowOffset,
+    };
 
     /// <summary>Font size in window pixels, through the canvas scale.</summary>
     public float GetPixelFontSize()

@@ -1,87 +1,93 @@
 using System.Numerics;
+using Corvane.Common.UI;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
-/// <summary>The game screen's HUD: balance and level at the top, the three upgrade buttons at the bottom.</summary>
+/// <summary>
+/// The game screen's HUD, built as an editor would lay it out: the balance and the level bar at the top, the
+/// level-up button under them, and the three upgrade buttons at the bottom, each with its enabled, disabled and maxed
+/// faces. Texts are localised terms; amounts are filled in by the game.
+/// </summary>
 public sealed class GameHud
 {
-    private GameHud(Text creditsLabel, Text levelLabel, Image levelProgress, Button levelUpButton, Button speedButton, Button ticketButton, Button lengthButton)
-    {
-        CreditsLabel = creditsLabel;
-        LevelLabel = levelLabel;
-        LevelProgress = levelProgress;
-        LevelUpButton = levelUpButton;
-        SpeedButton = speedButton;
-        TicketButton = ticketButton;
-        LengthButton = lengthButton;
-    }
+    public required Canvas Canvas { get; init; }
 
-    public Text CreditsLabel { get; }
+    public required Text CreditsLabel { get; init; }
 
-    public Text LevelLabel { get; }
+    public required LabelParameters LevelParameters { get; init; }
 
-    public Image LevelProgress { get; }
+    public required ProgressBarBehaviour LevelProgress { get; init; }
 
-    public Button LevelUpButton { get; }
+    public required Button LevelUpButton { get; init; }
 
-    public Button SpeedButton { get; }
+    public required FooterButtonBehaviour SpeedButton { get; init; }
 
-    public Button TicketButton { get; }
+    public required FooterButtonBehaviour TicketButton { get; init; }
 
-    public Button LengthButton { get; }
+    public required FooterButtonBehaviour LengthButton { get; init; }
 
-    public static GameHud Build(Scene scene)
+    /// <summary>A hidden panel for controls that have no screen of their own yet (the settings come later).</summary>
+    public required GameObject PendingControls { get; init; }
+
+    public static GameHud Build(Scene scene, LocalisationManager localisation)
     {
         var canvas = UiBuilder.CreateCanvas(scene, "HUD", sortingOrder: 10);
 
         var top = UiBuilder.CreateElement(canvas.GameObject, "TopBar");
-        Anchor(top, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(-80f, 240f));
-        top.AddComponent(new Image { Color = Palette.PanelDark, CornerRadius = 36f, RaycastTarget = false });
+        HudLayout.Anchor(top, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(-72f, 220f));
+        top.AddComponent(new Image { Color = Palette.PanelDark, CornerRadius = 44f });
 
-        var credits = UiBuilder.Text(top, "CreditsLabel", "0", 96f, Palette.Gold);
-        Anchor(credits.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-60f, 0f));
+        var coin = UiBuilder.Panel(top, "CreditsCoin", Palette.Gold, 36f);
+        HudLayout.Anchor(coin.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-150f, -30f), new Vector2(72f, 72f));
+        coin.RaycastTarget = false;
+        var credits = UiBuilder.Text(top, "CreditsLabel", "0", 92f, Palette.Gold, HorizontalAlignment.Left);
+        HudLayout.Anchor(credits.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-130f, -14f), new Vector2(520f, 110f));
+        credits.ShadowColor = Palette.Night.WithAlpha(0.6f);
 
-        var level = UiBuilder.Text(top, "LevelLabel", "LEVEL 1", 48f, Palette.Cream);
-        Anchor(level.GameObject, new Vector2(0f, 0.25f), new Vector2(0.35f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), Vector2.Zero);
-        level.HorizontalAlignment = HorizontalAlignment.Left;
+        var levelLabel = UiBuilder.Text(top, "LevelLabel", string.Empty, 46f, Palette.Cream, HorizontalAlignment.Left);
+        HudLayout.Anchor(levelLabel.GameObject, new Vector2(0f, 0f), new Vector2(0.34f, 0f), new Vector2(0f, 0f), new Vector2(44f, 22f), new Vector2(0f, 70f));
+        var levelParameters = levelLabel.GameObject.AddComponent<LabelParameters>();
+        levelParameters.SetParameterValue(FooterButtonBehaviour.LevelParameter, 1, "N0", refresh: false);
+        levelLabel.GameObject.AddComponent(new LocalizedText(localisation, levelLabel, "game/hud/Level", levelParameters));
 
         var bar = UiBuilder.CreateElement(top, "LevelBar");
-        Anchor(bar, new Vector2(0.35f, 0.3f), new Vector2(1f, 0.45f), new Vector2(0.5f, 0.5f), new Vector2(-20f, 0f), new Vector2(-40f, 0f));
-        bar.AddComponent(new Image { Color = Palette.Cream.WithAlpha(0.25f), CornerRadius = 18f, RaycastTarget = false });
-        var fill = UiBuilder.Panel(bar, "LevelProgress", Palette.Gold, 18f);
+        HudLayout.Anchor(bar, new Vector2(0.34f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-22f, 38f), new Vector2(-44f, 40f));
+        bar.AddComponent(new Image { Color = Palette.Cream.WithAlpha(0.22f), CornerRadius = 20f, RaycastTarget = false });
+        var fill = UiBuilder.Panel(bar, "LevelProgress", Palette.Gold, 20f);
         fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
+        var progress = bar.AddComponent<ProgressBarBehaviour>();
+        progress._currents.Add(fill.GameObject.AddComponent<FilledProgressBarPartBehavior>());
 
-        var levelUp = UiBuilder.Button(canvas.GameObject, "LevelUpButton", "LEVEL UP!", new Vector2(0f, 560f), new Vector2(520f, 130f), Palette.Gold, Palette.Night, 56f, 40f);
+        var levelUp = UiBuilder.Button(canvas.GameObject, "LevelUpButton", string.Empty, Vector2.Zero, new Vector2(560f, 128f), Palette.Gold, Palette.Night, 56f, 64f);
+        HudLayout.Anchor(levelUp.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(560f, 128f));
+        var levelUpLabel = levelUp.GameObject.FindChild("Label")!.GetComponent<Text>()!;
+        levelUp.GameObject.AddComponent(new LocalizedText(localisation, levelUpLabel, "game/hud/LevelUp"));
         levelUp.GameObject.SetActive(false);
 
         var footer = UiBuilder.CreateElement(canvas.GameObject, "Footer");
-        Anchor(footer, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-60f, 300f));
-        var speed = FooterButton(footer, "TrainSpeedButton", "Speed", 0);
-        var ticket = FooterButton(footer, "TicketRevenueButton", "Tickets", 1);
-        var length = FooterButton(footer, "TrainLengthButton", "Length", 2);
-        return new GameHud(credits, level, fill, levelUp, speed, ticket, length);
-    }
+        HudLayout.Anchor(footer, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-56f, 300f));
+        var speed = FooterButtonFactory.Create(footer, "TrainSpeedButton", "game/footer/Speed", 0, localisation);
+        var ticket = FooterButtonFactory.Create(footer, "TicketRevenueButton", "game/footer/Tickets", 1, localisation);
+        var length = FooterButtonFactory.Create(footer, "TrainLengthButton", "game/footer/Length", 2, localisation);
 
-    private static Button FooterButton(GameObject footer, string name, string label, int slot)
-    {
-        var button = UiBuilder.Button(footer, name, label, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 52f, 36f);
-        var rect = (RectTransform)button.Transform;
-        rect.AnchorMin = new Vector2(slot / 3f, 0f);
-        rect.AnchorMax = new Vector2((slot + 1) / 3f, 1f);
-        rect.OffsetMin = new Vector2(12f, 0f);
-        rect.OffsetMax = new Vector2(-12f, 0f);
-        return button;
-    }
+        var pending = UiBuilder.CreateElement(canvas.GameObject, "PendingControls");
+        pending.SetActive(false);
 
-    private static void Anchor(GameObject obj, Vector2 min, Vector2 max, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = sizeDelta;
+        return new GameHud
+        {
+            Canvas = canvas,
+            CreditsLabel = credits,
+            LevelParameters = levelParameters,
+            LevelProgress = progress,
+            LevelUpButton = levelUp,
+            SpeedButton = speed,
+            TicketButton = ticket,
+            LengthButton = length,
+            PendingControls = pending,
+        };
     }
 }

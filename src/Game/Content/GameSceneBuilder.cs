@@ -1,12 +1,16 @@
 using System.Numerics;
+using Audio;
 using Corvane.Common.Composition;
+using Corvane.Common.UI;
 using Corvane.Common.User;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 
 /// <summary>
-/// The game scene: camera and light, the environment roots (each with its own layer), the HUD, and the scene
-/// context whose flow installer binds the HUD objects. Built over several frames, one environment per step.
+/// The game scene: camera and sun, the environments (each with its own layer), the HUD, the feedback effects and
+/// sounds, and the scene context whose flow installer binds the HUD objects. Built over several frames, one
+/// environment per step.
 /// </summary>
 public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCount = GameSceneBuilder.EnvironmentCount) : ISceneBuilder
 {
@@ -16,38 +20,64 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
     public IEnumerable<float> Build(Scene scene)
     {
-        var camera = scene.CreateRoot("GameCamera");
-        camera.Transform.Position = new Vector3(0f, 52f, 44f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 1f), Vector3.UnitY);
-        camera.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = Palette.Sky, NearClip = 0.5f, FarClip = 400f });
+        var startup = applicationLayer.Resolve<GameStartup>();
+        var localisation = applicationLayer.Resolve<LocalisationManager>();
+        var sounds = TovrinsSounds.Load(startup.AssetsFolder);
 
-        var sun = scene.CreateRoot("Sun");
-        sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.6f, -0.9f, 0f);
-        sun.AddComponent(new Light { Color = Color.FromHex("#FFF3DC"), Intensity = 1f });
-        RenderSettings.Of(scene.World).AmbientColor = Color.FromHex("#8090A8");
-        yield return 0.1f;
+        var cameraObject = scene.CreateRoot("GameCamera");
+        cameraObject.Tag = "MainCamera";
+        var camera = cameraObject.AddComponent<Camera>();
+        WorldCamera.Apply(camera);
+        cameraObject.AddComponent(new HorizontalFov { targetFov = WorldCamera.FieldOfView, screenRatio = 9f / 16f, range = new Vector2(WorldCamera.FieldOfView, 100f) });
+        cameraObject.AddComponent<PortraitCameraFit>();
+        var shake = cameraObject.AddComponent<CameraShake>();
 
+        var sunObject = scene.CreateRoot("Sun");
+        var sun = sunObject.AddComponent<Light>();
+        yield return 0.05f;
+
+        var environments = new List<EnvironmentContent>();
         for (var i = 0; i < environmentCount; i++)
         {
-            var root = PlaceholderWorld.Build(scene, i);
-            root.SetActive(i == 0);
-            yield return 0.1f + (0.7f * (i + 1) / environmentCount);
+            environments.Add(EnvironmentAssembly.Build(scene, i % WorldCatalog.Count, sounds, i));
+            yield return 0.05f + (0.75f * (i + 1) / environmentCount);
         }
 
-        var hud = GameHud.Build(scene);
+        var soundManager = SoundManagerBuilder.Create(scene);
+        if (sounds.Music is { } music)
+        {
+            soundManager.PlayMusic(music);
+        }
+
+        WorldTextOverlay.Install(scene, camera);
+        var stationEffect = FeedbackEffects.CreateStationRewardEffect(scene, scene.World.Scheduler, environments[0].StationRewardAnchor.Transform, sounds);
+        FeedbackEffects.CreateSceneClickHandler(scene, scene.World.Scheduler, camera, environments[0].TapSurfaceMask, sounds);
+
+        var hud = GameHud.Build(scene, localisation);
+        var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");
-        var flow = contextObject.AddComponent(new TovrinsFlowInstaller
+        contextObject.AddComponent(new SelectedWorldStage
         {
+            _camera = camera,
+            _sun = sun,
+            _stationRewardEffect = stationEffect.Transform,
+            _environments = environments,
+        });
+        contextObject.AddComponent(new TovrinsFlowInstaller
+        {
+            _stationRewardEffect = stationEffect,
             _creditsLabel = hud.CreditsLabel,
+            _levelInfoLocalizationParams = hud.LevelParameters,
             _levelInfoProgressBar = hud.LevelProgress,
             _levelUpButton = hud.LevelUpButton,
             _ticketRevenueButton = hud.TicketButton,
             _trainSpeedButton = hud.SpeedButton,
             _trainLengthButton = hud.LengthButton,
+            _cameraShake = shake,
+            _preferenceControls = preferenceControls,
         });
-        _ = flow;
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         contextObject.AddComponent(context);

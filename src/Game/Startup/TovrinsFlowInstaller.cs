@@ -1,5 +1,6 @@
 using Corvane.Common.Composition;
 using Corvane.Common.UI;
+using Corvane.Common.User;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
@@ -26,6 +27,12 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     public const string BonusXP = "BonusXPId";
 
     public MoneyEffectBehaviour? _stationRewardEffect;
+
+    /// <summary>The game camera's shake, through which the desktop plays haptic feedback.</summary>
+    public CameraShake? _cameraShake;
+
+    /// <summary>The vibration toggle and the six language buttons, until the settings screen holds them.</summary>
+    public PreferenceControls? _preferenceControls;
     public Text? _creditsLabel;
     public LabelParameters? _levelInfoLocalizationParams;
     public ProgressBarBehaviour? _levelInfoProgressBar;
@@ -53,6 +60,9 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
         container.BindClassAndInterfaces<CoinsBonusActiveStream>().Single().Eager();
         container.BindClassAndInterfaces<SpeedBonusActiveStream>().Single().Eager();
         container.BindClassAndInterfaces<XpBonusActiveStream>().Single().Eager();
+
+        // The player's experience level; it belongs with the preference streams but is the game's own type.
+        container.Bind<IUserProgressStream>().To<UserProgressStream>().Single().Eager();
     }
 
     private static void InstallServices(IBinder container)
@@ -60,8 +70,14 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
         container.BindClassAndInterfaces<LevelService>().Single().Eager();
     }
 
-    private void InstallSceneAssets(IBinder container) =>
+    private void InstallSceneAssets(IBinder container)
+    {
         BindIfSet(container, _stationRewardEffect, StationRewardEffectId);
+        if (_cameraShake != null)
+        {
+            container.BindObject(_cameraShake);
+        }
+    }
 
     private void InstallUI(IBinder container)
     {
@@ -72,6 +88,10 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
         BindIfSet(container, _ticketRevenueButton, TicketRevenueButtonId);
         BindIfSet(container, _trainSpeedButton, TrainSpeedButtonId);
         BindIfSet(container, _trainLengthButton, TrainLengthButtonId);
+        if (_preferenceControls != null)
+        {
+            container.Install(_preferenceControls);
+        }
     }
 
     private static void BindIfSet<T>(IBinder container, T? sceneObject, string id)

@@ -1,6 +1,4 @@
-using System.Reactive.Linq;
 using Tovrins.Engine.Input;
-using Tovrins.Engine.UI;
 using Tovrins.Scripting;
 
 namespace Game.Tests.Scripting;
@@ -8,20 +6,21 @@ namespace Game.Tests.Scripting;
 public sealed class ScriptedInputTests
 {
     [Fact]
-    public void A_scripted_tap_presses_and_releases_a_hud_button_as_a_player_would()
+    public void A_scripted_tap_on_a_footer_button_buys_the_upgrade_as_a_player_would()
     {
         using var game = new GameHarness().LoadGameScene();
-        var button = game.SceneLayer.Resolve<Button>(TovrinsFlowInstaller.TrainSpeedButtonId);
-        var clicks = 0;
-        using var subscription = button.OnClick.Subscribe(_ => clicks++);
+        var user = game.LoggedUser();
+        user.CreditRewardReceived(0, 10_000, avoidSave: false);
+        game.Host.RunFrames(2);
         var start = game.World.Time.UnscaledTime;
-        var script = InputScript.Parse([$"{start + 0.1:0.###} tap TrainSpeedButton"]);
-        var input = new ScriptedInput(script, game.World);
+        var input = new ScriptedInput(InputScript.Parse([$"{start + 0.1:0.###} tap TrainSpeedButton"]), game.World);
         game.Host.Input = input;
 
         game.Host.RunUntil(() => input.IsFinished, maxFrames: 30, what: "script played");
+        game.Host.RunFrames(1);
 
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, user.GetSpeedLevel(0));
+        Assert.True(user.GetCredits(0) < 10_000, "the purchase cost nothing");
     }
 
     [Fact]

@@ -31,9 +31,9 @@ public sealed class CompositionTests
 
         Assert.Equal("CreditsLabel", layer.Resolve<Text>(TovrinsFlowInstaller.CreditsLabelId).GameObject.Name);
         Assert.Equal("LevelUpButton", layer.Resolve<Button>(TovrinsFlowInstaller.LevelUpButtonId).GameObject.Name);
-        Assert.Equal("TrainSpeedButton", layer.Resolve<Button>(TovrinsFlowInstaller.TrainSpeedButtonId).GameObject.Name);
-        Assert.Equal("TicketRevenueButton", layer.Resolve<Button>(TovrinsFlowInstaller.TicketRevenueButtonId).GameObject.Name);
-        Assert.Equal("TrainLengthButton", layer.Resolve<Button>(TovrinsFlowInstaller.TrainLengthButtonId).GameObject.Name);
+        Assert.Equal("TrainSpeedButton", layer.Resolve<FooterButtonBehaviour>(TovrinsFlowInstaller.TrainSpeedButtonId).GameObject.Name);
+        Assert.Equal("TicketRevenueButton", layer.Resolve<FooterButtonBehaviour>(TovrinsFlowInstaller.TicketRevenueButtonId).GameObject.Name);
+        Assert.Equal("TrainLengthButton", layer.Resolve<FooterButtonBehaviour>(TovrinsFlowInstaller.TrainLengthButtonId).GameObject.Name);
     }
 
     [Fact]

@@ -46,6 +46,17 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
+    /// <summary>The profile the game logged in with.</summary>
+    public Corvane.Common.User.User LoggedUser()
+    {
+        Corvane.Common.User.User? user = null;
+        using (Game.ApplicationLayer.Resolve<Corvane.Common.User.IUserLoggedStream>().Subscribe(u => user = u))
+        {
+        }
+
+        return user ?? throw new InvalidOperationException("No player is logged in yet.");
+    }
+
     public Layer EnvironmentLayer(int environmentIdx) =>
         GameScene.Find($"Environment{environmentIdx}")!.GetComponent<GameObjectContext>()!.Layer
         ?? throw new InvalidOperationException($"Environment {environmentIdx} has no layer.");

@@ -1,0 +1,45 @@
+using Corvane.Common.Composition;
+using Tovrins.Engine.Scenes;
+
+/// <summary>
+/// Turns one built world into a playable environment, as the editor would set it up: its installer with the train,
+/// its own context, its coin spots and coin effect, and the behaviours that show each building level.
+/// </summary>
+public static class EnvironmentAssembly
+{
+    /// <param name="world">Which of the catalogue's worlds to build (environments beyond the catalogue repeat it).</param>
+    public static EnvironmentContent Build(Scene scene, int world, TovrinsSounds sounds, int environmentIdx)
+    {
+        var content = WorldCatalog.Build(scene, world);
+        content.Root.Name = $"Environment{environmentIdx}";
+        var root = content.Root;
+        root.AddComponent(new TovrinsEnvironmentInstaller
+        {
+            _environmentIdx = environmentIdx,
+            _wagons = [.. content.Cars.Select(car => car.ToWagonDescription())],
+            _inGameCoinsBonusEffect = FeedbackEffects.CreateCoinBonusEffect(scene, scene.World.Scheduler, root, sounds),
+        });
+        root.AddComponent(new CoinSpotsInstaller { _colliders = content.CoinSpots });
+        root.AddComponent<GameObjectContext>();
+
+        foreach (var building in content.Buildings)
+        {
+            AddBuildingBehaviour(building);
+        }
+
+        return content;
+    }
+
+    private static void AddBuildingBehaviour(BuildingLevelContent building)
+    {
+        var bound = (building.VisibilityBound.From, building.VisibilityBound.Until);
+        var points = building.FxSpawningPoints.ToList();
+        _ = building.Kind switch
+        {
+            BuildingKind.Station => (Component)building.Object.AddComponent(new StationBehaviour { visibilityBound = bound, fxSpawningPoints = points }),
+            BuildingKind.Life => building.Object.AddComponent(new LifeBehaviour { visibilityBound = bound, fxSpawningPoints = points }),
+            BuildingKind.City => building.Object.AddComponent(new CityBehaviour { visibilityBound = bound, fxSpawningPoints = points }),
+            _ => building.Object.AddComponent(new WorkBehaviour { visibilityBound = bound, fxSpawningPoints = points }),
+        };
+    }
+}

@@ -1,0 +1,41 @@
+using Corvane.Common.Composition;
+using Tovrins.Engine.Rendering;
+using Tovrins.Engine.Scenes;
+
+/// <summary>
+/// Sets the stage for the environment on screen: its sky, sun and ambient light, and the station reward effect
+/// moved above its station (the effect is one for the whole scene).
+/// </summary>
+public sealed class SelectedWorldStage : Component
+{
+    public Camera? _camera;
+    public Light? _sun;
+    public Transform? _stationRewardEffect;
+    public IReadOnlyList<EnvironmentContent> _environments = [];
+
+    private IDisposable? _subscription;
+
+    [Inject]
+    public void Init(IUserEnvironmentSelectedStream selected) => _subscription = selected.Subscribe(Show);
+
+    protected override void OnDestroy() => _subscription?.Dispose();
+
+    private void Show(int environmentIdx)
+    {
+        if (environmentIdx < 0 || environmentIdx >= _environments.Count || World is not { } world)
+        {
+            return;
+        }
+
+        var content = _environments[environmentIdx];
+        if (_camera != null && _sun != null)
+        {
+            content.Theme.Lighting.ApplyTo(_camera, _sun, RenderSettings.Of(world));
+        }
+
+        if (_stationRewardEffect != null)
+        {
+            _stationRewardEffect.Position = content.StationRewardAnchor.Transform.Position;
+        }
+    }
+}
