@@ -14,7 +14,8 @@ internal sealed class CoinBonusSpots(
     ParticlesDataTextEffectBehaviour? coinsBonusEffect,
     UserWantsToUseVibration userWantsToUseVibration,
     PhysicsWorld physics,
-    Random random)
+    Random random,
+    GameplayStatistics? statistics = null)
 {
     private readonly List<Collider> _shown = [];
 
@@ -71,6 +72,7 @@ internal sealed class CoinBonusSpots(
         hit.Collider.GameObject.SetActive(false);
         coinsBonusEffect?.Play(NumberAbbreviationExtension.Abbreviate(amount), hit.Collider.Transform);
         userWantsToUseVibration.Success();
+        statistics?.CoinCollected(environmentId);
     }
 
     private void ShowOne()

@@ -53,7 +53,8 @@ public sealed class EnvironmentService : BaseController
         SceneClickStream sceneClickStream,
         World world,
         IScheduler scheduler,
-        [InjectOptional] Random? random)
+        [InjectOptional] Random? random,
+        [InjectOptional] GameplayStatistics? statistics)
     {
         ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(trainDriver);
@@ -104,7 +105,7 @@ public sealed class EnvironmentService : BaseController
         if (coinsBonusColliders is { Length: > 0 })
         {
             var coins = new CoinBonusSpots(
-                environmentId, coinsBonusColliders, coinsBonusEffect, userWantsToUseVibration, PhysicsWorld.Of(world), random ?? Random.Shared);
+                environmentId, coinsBonusColliders, coinsBonusEffect, userWantsToUseVibration, PhysicsWorld.Of(world), random ?? Random.Shared, statistics);
             coins.HideAll();
             var ticks = inGameBonusCoinsConfigStream
                 .Select(config => CoinBonusSpots.Ticks(config, scheduler))

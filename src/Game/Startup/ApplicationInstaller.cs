@@ -14,7 +14,7 @@ using Tovrins.Engine.Localisation;
 /// configuration, then the configuration value streams, the logged-user stream and the start-up analytics.
 /// The engine services (world, log, data folder) come first so that every layer can ask for them.
 /// </summary>
-public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, World world, GameStartup startup, StorageRuntime storage, LocalisationManager localisation) : IInstaller, IDisposable
+public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, World world, GameStartup startup, StorageRuntime storage, LocalisationManager localisation, GameplayStatistics statistics) : IInstaller, IDisposable
 {
     private readonly CompositeDisposable _projectDisposable = new();
 
@@ -25,6 +25,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(world);
         container.BindObject(startup.Log);
         container.BindObject(startup);
+        container.BindObject(statistics);
         container.BindObject(world.Scheduler);
         container.BindObject<IScheduler>(world.Scheduler);
         container.BindObject(storage);

@@ -68,6 +68,7 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     private static void InstallServices(IBinder container)
     {
         container.BindClassAndInterfaces<LevelService>().Single().Eager();
+        container.BindClassAndInterfaces<GameplayStatisticsRecorder>().Single().Eager();
     }
 
     private void InstallSceneAssets(IBinder container)

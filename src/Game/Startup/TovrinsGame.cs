@@ -40,6 +40,7 @@ public sealed class TovrinsGame : IDisposable
         _profileReport = new ProfileReport(applicationLayer.Resolve<IUserLoggedStream>());
         _reportContributors.Add(_profileReport);
         _reportContributors.Add(storage);
+        _reportContributors.Add(applicationLayer.Resolve<GameplayStatistics>());
 
         // Progress reaches the disk within a second anyway; pausing or quitting writes what is pending at once.
         _flushOnPause = world.ApplicationPause.Subscribe(paused =>
@@ -76,7 +77,8 @@ public sealed class TovrinsGame : IDisposable
             LanguageCatalog.Standard,
             startup.Log,
             LanguageCatalog.Standard.ForCulture(CultureInfo.CurrentUICulture).Code);
-        var installer = new ApplicationInstaller(config, world, startup, storage, localisation);
+        var statistics = new GameplayStatistics();
+        var installer = new ApplicationInstaller(config, world, startup, storage, localisation, statistics);
         var layer = Layer.CreateRoot("Application", installer);
         layer.Start();
         var game = new TovrinsGame(world, installer, layer, storage);

@@ -1,0 +1,49 @@
+using System.Text.Json.Nodes;
+using Tovrins.Engine.Hosting;
+
+/// <summary>
+/// What happened in each environment during the run — car arrivals, credits earned, purchases, coins collected —
+/// for the run report. Lives for the whole run (the application layer); the game scene feeds it.
+/// </summary>
+public sealed class GameplayStatistics : IReportContributor
+{
+    private readonly List<EnvironmentStatistics> _environments = [];
+
+    public IReadOnlyList<EnvironmentStatistics> Environments => _environments;
+
+    public void Arrival(int environmentId) => Of(environmentId).Arrivals++;
+
+    public void Earned(int environmentId, int amount) => Of(environmentId).CreditsEarned += amount;
+
+    public void Purchase(int environmentId) => Of(environmentId).Purchases++;
+
+    public void CoinCollected(int environmentId) => Of(environmentId).CoinsCollected++;
+
+    public void Contribute(JsonObject report)
+    {
+        var environments = new JsonArray();
+        foreach (var environment in _environments)
+        {
+            environments.Add(new JsonObject
+            {
+                ["arrivals"] = environment.Arrivals,
+                ["creditsEarned"] = environment.CreditsEarned,
+                ["purchases"] = environment.Purchases,
+                ["coinsCollected"] = environment.CoinsCollected,
+            });
+        }
+
+        report["environments"] = environments;
+    }
+
+    private EnvironmentStatistics Of(int environmentId)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(environmentId);
+        while (_environments.Count <= environmentId)
+        {
+            _environments.Add(new EnvironmentStatistics());
+        }
+
+        return _environments[environmentId];
+    }
+}
