@@ -23,6 +23,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var startup = applicationLayer.Resolve<GameStartup>();
         var localisation = applicationLayer.Resolve<LocalisationManager>();
         var sounds = TovrinsSounds.Load(startup.AssetsFolder);
+        applicationLayer.Resolve<GameplayStatistics>().EnsureEnvironments(environmentCount);
 
         var cameraObject = scene.CreateRoot("GameCamera");
         cameraObject.Tag = "MainCamera";

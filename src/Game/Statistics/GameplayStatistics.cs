@@ -11,6 +11,15 @@ public sealed class GameplayStatistics : IReportContributor
 
     public IReadOnlyList<EnvironmentStatistics> Environments => _environments;
 
+    /// <summary>Makes sure the report lists at least <paramref name="count"/> environments, quiet ones included.</summary>
+    public void EnsureEnvironments(int count)
+    {
+        if (count > 0)
+        {
+            Of(count - 1);
+        }
+    }
+
     public void Arrival(int environmentId) => Of(environmentId).Arrivals++;
 
     public void Earned(int environmentId, int amount) => Of(environmentId).CreditsEarned += amount;

@@ -40,6 +40,38 @@ public sealed class WindowRunTests : IDisposable
         Assert.NotNull(report["gcGen0"]);
     }
 
+    [WindowFact]
+    public void A_scripted_run_taps_the_footer_and_the_world_in_the_window()
+    {
+        var screenshot = Path.Combine(_folder, "scripted.png");
+        var reportPath = Path.Combine(_folder, "scripted.json");
+        var script = Path.Combine(_folder, "play.txt");
+        File.WriteAllLines(script, ["# a short session", "0.8 tap TrainSpeedButton", "1.2 tap-screen 360 640", "1.6 tap Environment0"]);
+
+        var run = GameProcess.Run(
+            TimeSpan.FromMinutes(2),
+            "--frames", "240", "--script", script, "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Error}");
+        Assert.True(CountDistinctColours(screenshot) > 200, "the last frame looks blank");
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal(240, report["frames"]!.GetValue<long>());
+        Assert.NotNull(report["profile"]!["guid"]);
+        Assert.DoesNotContain("is not on screen", File.ReadAllText(Path.Combine(_folder, "data", "tovrins.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_with_an_unknown_name_is_refused_before_the_run_with_its_line()
+    {
+        var script = Path.Combine(_folder, "bad.txt");
+        File.WriteAllLines(script, ["0.5 tap TrainSpeedButton", "1 tap NoSuchButton"]);
+
+        var run = GameProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--frames", "10", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("bad.txt:2: no UI element or scene object is named 'NoSuchButton'", run.Error.Trim());
+    }
+
     private static int CountDistinctColours(string png)
     {
         Assert.True(File.Exists(png), $"no screenshot at {png}");
