@@ -14,6 +14,8 @@ public sealed class FrameStats
     private readonly List<double> _renderMs = new(4096);
     private readonly List<long> _allocatedBytes = new(4096);
     private readonly int _gen0AtStart = GC.CollectionCount(0);
+    private long _warmUpEnded;
+    private long _lastFrame;
 
     public long Frames { get; private set; }
 
@@ -26,6 +28,12 @@ public sealed class FrameStats
     public IReadOnlyList<long> AllocatedBytesPerFrame => _allocatedBytes;
 
     public int Gen0Collections => GC.CollectionCount(0) - _gen0AtStart;
+
+    /// <summary>Frames per second of wall time after the warm-up; null until there are frames after it.</summary>
+    public double? FramesPerSecond =>
+        Frames > WarmUpFrames && _lastFrame > _warmUpEnded
+            ? (Frames - WarmUpFrames) / Stopwatch.GetElapsedTime(_warmUpEnded, _lastFrame).TotalSeconds
+            : null;
 
     public static double Percentile(IReadOnlyList<double> values, double percentile)
     {
@@ -57,6 +65,12 @@ public sealed class FrameStats
     {
         Frames++;
         _frameMs.Add(frameMs);
+        _lastFrame = Stopwatch.GetTimestamp();
+        if (Frames == WarmUpFrames)
+        {
+            _warmUpEnded = _lastFrame;
+        }
+
         if (Frames > WarmUpFrames)
         {
             _allocatedBytes.Add(allocatedBytes);

@@ -30,6 +30,7 @@ public static class RunReport
                     ["p99"] = Round(FrameStats.Percentile(stats.RenderMs, 99)),
                 }
                 : null,
+            ["framesPerSecond"] = rendered && stats.FramesPerSecond is { } fps ? Math.Round(fps, 2) : null,
             ["allocatedBytesPerFrame"] = new JsonObject
             {
                 ["median"] = FrameStats.Percentile(stats.AllocatedBytesPerFrame, 50),
