@@ -48,8 +48,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public static IAudioDevice Open(ILog log, string? assetRoot = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A machine without a sound card is normal; the game says so once in its own log instead.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!RL.IsAudioDeviceReady())
         {
             log.Warning("No audio playback device: the game runs without sound");
