@@ -10,7 +10,9 @@ public sealed class ConsoleLogSink(TextWriter writer, LogLevel minimum = LogLeve
             return;
         }
 
-        var suffix = entry.Exception != null ? $" ({entry.Exception.GetType().Name}: {entry.Exception.Message})" : string.Empty;
+        var suffix = entry.Exception != null && !entry.Message.Contains(entry.Exception.Message, StringComparison.Ordinal)
+            ? $" ({entry.Exception.GetType().Name}: {entry.Exception.Message})"
+            : string.Empty;
         lock (writer)
         {
             writer.WriteLine($"{entry.Level.ToString().ToUpperInvariant()}: {entry.Message}{suffix}");
