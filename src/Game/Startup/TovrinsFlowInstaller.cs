@@ -69,6 +69,7 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     {
         container.BindClassAndInterfaces<LevelService>().Single().Eager();
         container.BindClassAndInterfaces<GameplayStatisticsRecorder>().Single().Eager();
+        container.BindClassAndInterfaces<LevelUpClaimController>().Single().Eager();
     }
 
     private void InstallSceneAssets(IBinder container)

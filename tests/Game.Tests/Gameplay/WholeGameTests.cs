@@ -99,6 +99,27 @@ public sealed class WholeGameTests
         Assert.True(user.GetCredits(0) > before, "the coin paid nothing");
     }
 
+    [Fact]
+    public void A_full_level_is_claimed_with_the_level_up_button_and_pays_its_reward()
+    {
+        using var game = new GameHarness().LoadGameScene();
+        var user = game.LoggedUser();
+        var app = game.Game.ApplicationLayer;
+        var levelUp = Latest(app.Resolve<ILevelUpConfigStream>());
+        var environment = Latest(app.Resolve<IEnvironmentConfigStream>());
+        var reward = levelUp.ComputeRevenue(0, environment, user);
+        var button = game.GameScene.Find("LevelUpButton")!;
+
+        game.Host.RunUntil(() => button.ActiveSelf, maxFrames: 60 * 600, what: "level-up button shown");
+        var before = user.GetCredits(0);
+        Tap(game, "LevelUpButton");
+
+        Assert.Equal(1, user.Progression);
+        Assert.Equal(0, user.CurrentWagonCount);
+        Assert.False(button.ActiveSelf, "the button stayed after the claim");
+        Assert.True(user.GetCredits(0) >= before + reward, $"the reward {reward} was not paid");
+    }
+
     private static void Tap(GameHarness game, string name)
     {
         var input = new ScriptedInput(InputScript.Parse([$"{game.World.Time.UnscaledTime:0.####} tap {name}"]), game.World);
