@@ -5,6 +5,7 @@ using Tovrins.Engine.Raylib.Text;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
+using Tovrins.Engine.UI.RichText;
 using Image = Tovrins.Engine.UI.Image;
 using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
@@ -15,7 +16,8 @@ namespace Tovrins.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the screen-space canvases over the 3D picture: root canvases in sorting order (ties keep scene order),
 /// each one's graphics in hierarchy order. Images are plain, rounded, sprite-textured or filled rectangles; texts
-/// use the game font at the pixel size they appear at. A button is drawn as its image and label.
+/// use the game font at the pixel size they appear at, with inline sprites from their sheet and underlined links.
+/// A button is drawn as its image and label.
 /// </summary>
 internal sealed class CanvasPainter : IDisposable
 {
@@ -26,11 +28,14 @@ internal sealed class CanvasPainter : IDisposable
     private readonly List<Graphic> _graphics = [];
     private readonly TextPainter _text;
     private readonly SpriteCache _sprites;
+    private readonly ILog _log;
+    private readonly HashSet<string> _warnedSheets = new(StringComparer.Ordinal);
 
     public CanvasPainter(FontLibrary fonts, string assetRoot, ILog log)
     {
         _text = new TextPainter(fonts);
         _sprites = new SpriteCache(assetRoot, log);
+        _log = log;
     }
 
     public void Draw(Scene? scene)
@@ -194,28 +199,14 @@ internal sealed class CanvasPainter : IDisposable
 
     private void DrawText(UiText text, float scaleFactor)
     {
-        var value = text.Value;
+        var content = text.Content;
         var effective = text.GetEffectiveColor();
-        if (value.Length == 0 || effective.A <= 0f)
+        if (content.DisplayText.Length == 0 || effective.A <= 0f)
         {
             return;
         }
 
-        var pixelSize = text.GetPixelFontSize();
-        var rect = ToRectangle(text.RectTransform.GetWindowRect());
-        var horizontal = text.HorizontalAlignment switch
-        {
-            HorizontalAlignment.Left => 0f,
-            HorizontalAlignment.Right => 1f,
-            _ => 0.5f,
-        };
-        var vertical = text.VerticalAlignment switch
-        {
-            VerticalAlignment.Top => 0f,
-            VerticalAlignment.Bottom => 1f,
-            _ => 0.5f,
-        };
-        if (!_text.Layout(value, rect, pixelSize, horizontal, vertical, text.WordWrap, text.LineSpacing))
+        if (!_text.Layout(content.DisplayText, text.GetLayoutRequest()))
         {
             return;
         }
@@ -225,7 +216,7 @@ internal sealed class CanvasPainter : IDisposable
         if (text.ShadowColor is { } shadow)
         {
             var offset = text.ShadowOffset * unit;
-            _text.Draw(value, offset.X, -offset.Y, RaylibColors.From(shadow.WithAlpha(shadow.A * alpha)));
+            _text.Draw(content, offset.X, -offset.Y, RaylibColors.From(shadow.WithAlpha(shadow.A * alpha)));
         }
 
         if (text.OutlineColor is { } outline)
@@ -238,12 +229,61 @@ internal sealed class CanvasPainter : IDisposable
                 {
                     if (dx != 0 || dy != 0)
                     {
-                        _text.Draw(value, dx * width, dy * width, outlineColor);
+                        _text.Draw(content, dx * width, dy * width, outlineColor);
                     }
                 }
             }
         }
 
-        _text.Draw(value, 0f, 0f, RaylibColors.From(effective));
+        RaylibColor? linkColor = null;
+        if (content.HasLinks)
+        {
+            var link = text.LinkColor;
+            linkColor = RaylibColors.From(link.WithAlpha(link.A * alpha));
+            _text.DrawLinkUnderlines(content, linkColor.Value);
+        }
+
+        _text.Draw(content, 0f, 0f, RaylibColors.From(effective), linkColor);
+        if (content.Sprites.Count > 0)
+        {
+            DrawInlineSprites(text, content, alpha);
+        }
+    }
+
+    /// <summary>
+    /// Draws each inline sprite in the square its placeholder holds: cell <c>index</c> of the sheet, whose cells are
+    /// squares as high as the sheet, left to right. Icons keep their own colours; only the text's alpha applies.
+    /// </summary>
+    private void DrawInlineSprites(UiText text, RichTextContent content, float alpha)
+    {
+        if (text.SpriteSheet is not { } sheet || _sprites.Get(sheet) is not { } texture || texture.Height <= 0)
+        {
+            return;
+        }
+
+        var cell = texture.Height;
+        var cells = texture.Width / cell;
+        var tint = RaylibColors.From(Tovrins.Engine.Rendering.Color.White.WithAlpha(alpha));
+        var block = _text.Block;
+        for (var i = 0; i < content.Sprites.Count; i++)
+        {
+            var sprite = content.Sprites[i];
+            if (sprite.Index >= cells)
+            {
+                if (_warnedSheets.Add(sheet))
+                {
+                    _log.Warning($"Sprite index {sprite.Index} is beyond the {cells} icons of {sheet}; drawn as a blank");
+                }
+
+                continue;
+            }
+
+            if (block.TryGetBox(sprite.Position, out var box))
+            {
+                var source = new Rectangle(sprite.Index * cell, 0, cell, cell);
+                var target = new Rectangle(box.X, box.Y, box.Height, box.Height);
+                RL.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
+            }
+        }
     }
 }

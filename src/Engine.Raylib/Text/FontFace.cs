@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tovrins.Engine.UI.RichText;
 using RL = Raylib_cs.Raylib;
 
 namespace Tovrins.Engine.Raylib.Text;
@@ -76,7 +77,8 @@ public sealed unsafe class FontFace : IDisposable
         return index >= 0 ? index : _fallbackGlyph;
     }
 
-    public float Advance(char c) => _advance[GlyphIndex(c)];
+    /// <summary>Pen advance of a character in pixels; an inline sprite is a square of the face's size.</summary>
+    public float Advance(char c) => c == RichTextContent.SpriteCharacter ? PixelSize : _advance[GlyphIndex(c)];
 
     /// <summary>Builds the glyph atlas texture; needs an open window (a GL context).</summary>
     internal void EnsureAtlas()

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Tovrins.Engine.UI;
+using Tovrins.Engine.UI.RichText;
 
 namespace Tovrins.Engine.Raylib.Text;
 
 /// <summary>
 /// Measures texts with the game font's real glyph advances (works without a window). Sizes are in the caller's
-/// units: the text is laid out with the face of the nearest pixel size and scaled to the size asked for.
+/// units: the text is laid out with the face of the nearest pixel size and scaled to the size asked for. Measures
+/// display texts: an inline sprite advances one font size.
 /// </summary>
 public sealed class RaylibTextMeasurer(FontLibrary fonts) : ITextMeasurer
 {
@@ -20,9 +22,11 @@ public sealed class RaylibTextMeasurer(FontLibrary fonts) : ITextMeasurer
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, float maxWidth) =>
         TextMetrics.Measure(fonts, _lines, text, fontSize, maxWidth, LineSpacing);
 
+    /// <summary>Makes this the world's measurer, and the font's layout the world's text layout (link hit tests).</summary>
     public void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.SetService<ITextMeasurer>(this);
+        world.SetService<ITextLayoutService>(new RaylibTextLayout(fonts));
     }
 }

@@ -1,71 +1,96 @@
 using Raylib_cs;
+using Tovrins.Engine.UI.RichText;
 
 namespace Tovrins.Engine.Raylib.Text;
 
 /// <summary>
 /// Draws text inside a rectangle with a horizontal and vertical alignment. A text is laid out once and may then be
 /// drawn several times (shadow, outline, face). Glyphs are placed on whole pixels at the face's own size, which
-/// keeps them as sharp as the atlas.
+/// keeps them as sharp as the atlas. Inline sprites keep their room here; the canvas painter draws them from
+/// <see cref="Block"/>.
 /// </summary>
 internal sealed class TextPainter(FontLibrary fonts)
 {
-    private readonly List<TextLine> _lines = new(16);
-    private FontFace? _face;
-    private float _scale = 1f;
-    private float _lineAdvance;
-    private float _top;
-    private Rectangle _rect;
-    private float _horizontal;
+    private readonly RaylibTextLayout _layout = new(fonts);
+    private readonly TextBlockLayout _block = new();
+    private string _text = string.Empty;
 
-    /// <param name="pixelSize">Font size in window pixels.</param>
-    /// <param name="horizontal">0 left, 0.5 centre, 1 right.</param>
-    /// <param name="vertical">0 top, 0.5 middle, 1 bottom.</param>
+    /// <summary>Where the last layout placed each character.</summary>
+    public TextBlockLayout Block => _block;
+
     /// <returns>False when there is nothing to draw.</returns>
-    public bool Layout(ReadOnlySpan<char> text, Rectangle rect, float pixelSize, float horizontal, float vertical, bool wrap, float lineSpacing)
+    public bool Layout(string displayText, in TextLayoutRequest request)
     {
-        _lines.Clear();
-        if (text.IsEmpty || !(pixelSize > 0) || float.IsInfinity(pixelSize))
-        {
-            return false;
-        }
-
-        var face = fonts.Face(FontLibrary.ClampPixelSize(pixelSize));
-        _face = face;
-        _scale = pixelSize > FontLibrary.MaxPixelSize || pixelSize < FontLibrary.MinPixelSize ? pixelSize / face.PixelSize : 1f;
-        TextLayout.Break(face, text, wrap ? rect.Width / _scale : 0f, _lines);
-        _lineAdvance = face.LineAdvance(lineSpacing) * _scale;
-        var blockHeight = ((_lines.Count - 1) * _lineAdvance) + (face.PixelSize * _scale);
-        _top = rect.Y + ((rect.Height - blockHeight) * vertical);
-        _rect = rect;
-        _horizontal = horizontal;
-        return _lines.Count > 0;
+        _text = displayText;
+        return _layout.Layout(displayText, request, _block);
     }
 
-    /// <summary>Draws the text laid out last, moved by (<paramref name="dx"/>, <paramref name="dy"/>) pixels.</summary>
-    public void Draw(ReadOnlySpan<char> text, float dx, float dy, Color color)
+    /// <summary>
+    /// Draws the glyphs laid out last, moved by (<paramref name="dx"/>, <paramref name="dy"/>) pixels; characters
+    /// of link spans in <paramref name="linkColor"/> when one is given.
+    /// </summary>
+    public void Draw(RichTextContent content, float dx, float dy, Color color, Color? linkColor = null)
     {
-        if (_face is not { } face || color.A == 0)
+        if (_layout.Face is not { } face || color.A == 0)
         {
             return;
         }
 
-        var y = MathF.Round(_top + dy);
-        for (var l = 0; l < _lines.Count; l++)
+        var scale = _layout.Scale;
+        var text = _text;
+        var ox = MathF.Round(dx);
+        var oy = MathF.Round(dy);
+        var lines = _block.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
-            var line = _lines[l];
-            var x = MathF.Round(_rect.X + dx + ((_rect.Width - (line.Width * _scale)) * _horizontal));
-            for (var i = line.Start; i < line.Start + line.Length; i++)
+            var line = lines[l];
+            for (var i = line.Start; i < line.End; i++)
             {
                 var c = text[i];
-                if (c != ' ' && c != '\r')
+                if (c is ' ' or '\r' or RichTextContent.SpriteCharacter)
                 {
-                    face.DrawGlyph(face.GlyphIndex(c), x, y, _scale, color);
+                    continue;
                 }
 
-                x += face.Advance(c) * _scale;
+                var tint = linkColor is { } link && content.LinkIndexAt(i) >= 0 ? link : color;
+                face.DrawGlyph(face.GlyphIndex(c), _block.LeftOf(i) + ox, line.Y + oy, scale, tint);
             }
+        }
+    }
 
-            y += _lineAdvance;
+    /// <summary>Underlines each link span, line by line, from its first placed character to its last.</summary>
+    public void DrawLinkUnderlines(RichTextContent content, Color color)
+    {
+        if (_layout.Face is null || color.A == 0 || !content.HasLinks)
+        {
+            return;
+        }
+
+        var size = _block.GlyphSize;
+        var thickness = MathF.Max(1f, MathF.Round(size / 16f));
+        var lines = _block.Lines;
+        for (var k = 0; k < content.Links.Count; k++)
+        {
+            var link = content.Links[k];
+            for (var l = 0; l < lines.Count; l++)
+            {
+                var line = lines[l];
+                var first = Math.Max(link.Start, line.Start);
+                var last = Math.Min(link.End, line.End) - 1;
+                while (last >= first && _text[last] == ' ')
+                {
+                    last--;
+                }
+
+                if (last < first)
+                {
+                    continue;
+                }
+
+                var left = _block.LeftOf(first);
+                var top = MathF.Round(line.Y + (size * 0.9f));
+                Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(left, top, _block.RightOf(last) - left, thickness), color);
+            }
         }
     }
 }

@@ -4,7 +4,8 @@ namespace Tovrins.Engine.UI;
 
 /// <summary>
 /// A font-less estimate for headless runs: fixed advances per kind of character (narrow, wide, digits, spaces)
-/// that come close to a typical sans-serif UI font.
+/// that come close to a typical sans-serif UI font. Measures display texts: an inline sprite
+/// (<see cref="RichText.RichTextContent.SpriteCharacter"/>) advances one font size, as in the window backend.
 /// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
@@ -110,8 +111,12 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
         return width;
     }
 
+    /// <summary>Estimated advance of a character in multiples of the font size (an inline sprite is one size wide).</summary>
+    internal static float AdvanceOf(char c) => Advance(c);
+
     private static float Advance(char c) => c switch
     {
+        RichText.RichTextContent.SpriteCharacter => 1f,
         ' ' => 0.28f,
         'i' or 'l' or 'j' or 'I' or '.' or ',' or ':' or ';' or '!' or '\'' or '|' => 0.26f,
         'm' or 'w' or 'M' or 'W' => 0.85f,

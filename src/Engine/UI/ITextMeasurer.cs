@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovrins.Engine.UI.RichText;
 
 namespace Tovrins.Engine.UI;
 
@@ -16,4 +17,11 @@ public interface ITextMeasurer
     /// Zero, negative or infinite widths do not wrap.
     /// </summary>
     Vector2 Measure(ReadOnlySpan<char> text, float fontSize, float maxWidth);
+
+    /// <summary>Size of a text with markup as it is drawn: tags removed, each inline sprite one font size wide.</summary>
+    Vector2 Measure(RichTextContent content, float fontSize, float maxWidth)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return Measure(content.DisplayText, fontSize, maxWidth);
+    }
 }

@@ -16,19 +16,26 @@ public sealed class LevelUpClaimController : BaseController
     private IUserProgressStream? _progressStream;
     private IUserWantsToUseVibration? _vibration;
 
+    // A scene without a level-up button (a test fixture, say) has nothing to claim with.
+
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.LevelUpButtonId)] Button levelUpButton,
+        [Id(TovrinsFlowInstaller.LevelUpButtonId)][InjectOptional] Button? levelUpButton,
         LevelService levelService,
         IUserLoggedStream userLoggedStream,
         ILevelUpConfigStream levelUpConfigStream,
         IEnvironmentConfigStream environmentConfigStream,
         IUserProgressStream progressStream,
-        IUserWantsToUseVibration vibration)
+        [InjectOptional] IUserWantsToUseVibration? vibration)
     {
         _levelService = levelService;
         _progressStream = progressStream;
         _vibration = vibration;
+        if (levelUpButton == null)
+        {
+            return;
+        }
+
         _claims = levelUpButton.OnClick
             .WithLatestFromSelectRight(levelUpConfigStream)
             .WithLatestFromToTuple(userLoggedStream)
@@ -48,6 +55,6 @@ public sealed class LevelUpClaimController : BaseController
         var reward = _levelService!.IncrementLevel(levelUpConfig, user, environmentConfig);
         _progressStream!.Progress(user.Progression);
         user.CreditRewardReceived(user.CurrentEnvironmentId, reward, false);
-        _vibration!.Success();
+        _vibration?.Success();
     }
 }

@@ -1,17 +1,33 @@
-using System.Reactive.Linq;
+using Corvane.Common.Composition;
 using Corvane.Common.Rx;
 using Corvane.Common.User;
 
 /// <summary>Feeds the run's statistics from the scene: every car arrival and every change of a balance.</summary>
-public sealed class GameplayStatisticsRecorder(GameplayStatistics statistics, TrainProgressStream trainProgressStream) : BaseController
+public sealed class GameplayStatisticsRecorder : BaseController
 {
-    public override void Initialize()
+    private GameplayStatistics? _statistics;
+    private TrainProgressStream? _trainProgressStream;
+
+    /// <param name="statistics">The run's counters; a scene put together without them records nothing.</param>
+    [Inject]
+    public void Init(TrainProgressStream trainProgressStream, [InjectOptional] GameplayStatistics? statistics)
     {
-        _disposable.Add(trainProgressStream.Subscribe(statistics.Arrival));
-        _disposable.Add(User.GetCreditMovement().Subscribe(Record));
+        _trainProgressStream = trainProgressStream;
+        _statistics = statistics;
     }
 
-    private void Record(CreditMovement movement)
+    public override void Initialize()
+    {
+        if (_statistics is not { } statistics || _trainProgressStream == null)
+        {
+            return;
+        }
+
+        _disposable.Add(_trainProgressStream.Subscribe(statistics.Arrival));
+        _disposable.Add(User.GetCreditMovement().Subscribe(movement => Record(statistics, movement)));
+    }
+
+    private static void Record(GameplayStatistics statistics, CreditMovement movement)
     {
         if (movement.amount > 0)
         {
