@@ -52,6 +52,11 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
         {
             ObjectDisposedException.ThrowIf(_stopping, this);
             var sequence = ++_sequence;
+            if (_pending.TryGetValue(fullPath, out var replaced))
+            {
+                Release(replaced.Snapshot);
+            }
+
             _pending[fullPath] = new PendingWrite(sequence, snapshot);
             Monitor.Pulse(_state);
             return sequence;
@@ -65,7 +70,8 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
         {
             if (_pending.TryGetValue(fullPath, out var write) || _inFlight.TryGetValue(fullPath, out write))
             {
-                snapshot = write.Snapshot;
+                // A pooled snapshot goes back to its pool once written; the caller gets a copy it may keep.
+                snapshot = write.Snapshot is PooledFileSnapshot pooled ? new BytesSnapshot(pooled.Encode()) : write.Snapshot;
                 return true;
             }
         }
@@ -191,7 +197,8 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
             // A snapshot taken by the thread just before Flush took a newer one must not overwrite the newer one.
             if (!_writtenSequence.TryGetValue(path, out var written) || written < write.Sequence)
             {
-                DurableFile.Write(path, write.Snapshot.Encode(), _generations);
+                var content = write.Snapshot is PooledFileSnapshot pooled ? pooled.Content : write.Snapshot.Encode();
+                DurableFile.Write(path, content, _generations);
                 _writtenSequence[path] = write.Sequence;
                 _counters.RecordWrite();
                 Written?.Invoke(this, new FileWrittenEventArgs(path, write.Sequence));
@@ -209,14 +216,22 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
             {
                 _inFlight.Remove(path);
                 _lastWriteTimestamp[path] = Stopwatch.GetTimestamp();
-                if (!succeeded && !_stopping)
+                if (succeeded || _stopping || !_pending.TryAdd(path, write))
                 {
-                    _pending.TryAdd(path, write);
+                    Release(write.Snapshot);
                 }
             }
         }
 
         return succeeded;
+    }
+
+    private static void Release(IFileSnapshot snapshot)
+    {
+        if (snapshot is PooledFileSnapshot pooled)
+        {
+            pooled.Release();
+        }
     }
 
     private readonly record struct PendingWrite(long Sequence, IFileSnapshot Snapshot);

@@ -21,6 +21,8 @@ public sealed class HmacRecordSeal : IRecordSeal
 
     public byte[] Seal(ReadOnlySpan<byte> record) => HMACSHA256.HashData(_key, record);
 
+    public void Seal(ReadOnlySpan<byte> record, Span<byte> seal) => HMACSHA256.HashData(_key, record, seal);
+
     public bool Verify(ReadOnlySpan<byte> record, ReadOnlySpan<byte> seal)
     {
         Span<byte> expected = stackalloc byte[HMACSHA256.HashSizeInBytes];

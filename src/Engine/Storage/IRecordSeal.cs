@@ -7,5 +7,8 @@ public interface IRecordSeal
 
     byte[] Seal(ReadOnlySpan<byte> record);
 
+    /// <summary>Writes the seal of <paramref name="record"/> into <paramref name="seal"/> (<see cref="SealLength"/> bytes).</summary>
+    void Seal(ReadOnlySpan<byte> record, Span<byte> seal);
+
     bool Verify(ReadOnlySpan<byte> record, ReadOnlySpan<byte> seal);
 }

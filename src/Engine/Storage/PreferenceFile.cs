@@ -14,32 +14,71 @@ public static class PreferenceFile
 {
     private const byte FormatVersion = 1;
     private static readonly byte[] Magic = "TVPF"u8.ToArray();
-    private static readonly byte[] RecordDomain = "TVPR"u8.ToArray();
 
     public static byte[] Encode(ImmutableDictionary<string, PreferenceValue> values, IRecordSeal? seal)
     {
-        using var stream = new MemoryStream();
-        using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        var scratch = Array.Empty<byte>();
+        var entries = new List<PreferenceEntry>(values.Count);
+        foreach (var (key, value) in values.OrderBy(v => v.Key, StringComparer.Ordinal))
         {
-            writer.Write(Magic);
-            writer.Write(FormatVersion);
-            writer.Write(seal is not null);
-            writer.Write(values.Count);
-            foreach (var (key, value) in values.OrderBy(v => v.Key, StringComparer.Ordinal))
+            var entry = new PreferenceEntry(key);
+            value.Payload.CopyTo(entry.Prepare(value.Kind, value.Payload.Length));
+            if (seal is not null)
             {
-                writer.Write(key);
-                writer.Write((byte)value.Kind);
-                writer.Write(value.Payload.Length);
-                writer.Write(value.Payload);
-                if (seal is not null)
-                {
-                    writer.Write(seal.Seal(SealedBytes(key, value.Kind, value.Payload)));
-                }
+                entry.SealWith(seal, ref scratch);
+            }
+
+            entries.Add(entry);
+        }
+
+        var bytes = new byte[EncodedLength(entries, seal is not null)];
+        EncodeTo(bytes, entries, seal is not null);
+        return bytes;
+    }
+
+    /// <summary>The size of the file of <paramref name="entries"/>.</summary>
+    internal static int EncodedLength(List<PreferenceEntry> entries, bool sealedStore)
+    {
+        var length = Magic.Length + 1 + 1 + 4;
+        foreach (var entry in entries)
+        {
+            var keyLength = Encoding.UTF8.GetByteCount(entry.Key);
+            length += SevenBitLength(keyLength) + keyLength + 1 + 4 + entry.Length + (sealedStore ? entry.Seal.Length : 0);
+        }
+
+        return length + SHA256.HashSizeInBytes;
+    }
+
+    /// <summary>
+    /// Writes the file of <paramref name="entries"/> (in key order, sealed ones with their seals) into exactly
+    /// <see cref="EncodedLength"/> bytes, allocating nothing. The layout is that of a <see cref="BinaryWriter"/>.
+    /// </summary>
+    internal static void EncodeTo(Span<byte> destination, List<PreferenceEntry> entries, bool sealedStore)
+    {
+        Magic.CopyTo(destination);
+        var at = Magic.Length;
+        destination[at++] = FormatVersion;
+        destination[at++] = sealedStore ? (byte)1 : (byte)0;
+        BinaryPrimitives.WriteInt32LittleEndian(destination[at..], entries.Count);
+        at += 4;
+        foreach (var entry in entries)
+        {
+            var keyLength = Encoding.UTF8.GetByteCount(entry.Key);
+            at += WriteSevenBit(destination[at..], keyLength);
+            at += Encoding.UTF8.GetBytes(entry.Key, destination[at..]);
+            destination[at++] = (byte)entry.Kind;
+            BinaryPrimitives.WriteInt32LittleEndian(destination[at..], entry.Length);
+            at += 4;
+            entry.Payload.CopyTo(destination[at..]);
+            at += entry.Length;
+            if (sealedStore)
+            {
+                entry.Seal.CopyTo(destination[at..]);
+                at += entry.Seal.Length;
             }
         }
 
-        stream.Write(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
-        return stream.ToArray();
+        SHA256.HashData(destination[..at], destination[at..]);
     }
 
     /// <summary>Reads a file; throws <see cref="InvalidDataException"/> for bytes that are not an intact file.</summary>
@@ -115,17 +154,35 @@ public static class PreferenceFile
         return reader.ReadBytes(length);
     }
 
-    // The seal covers the key and the kind as well as the payload, so a record cannot be moved to another key.
     private static byte[] SealedBytes(string key, PreferenceKind kind, ReadOnlySpan<byte> payload)
     {
-        var keyBytes = Encoding.UTF8.GetBytes(key);
-        var bytes = new byte[RecordDomain.Length + 4 + keyBytes.Length + 1 + payload.Length];
-        var span = bytes.AsSpan();
-        RecordDomain.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[RecordDomain.Length..], keyBytes.Length);
-        keyBytes.CopyTo(span[(RecordDomain.Length + 4)..]);
-        span[RecordDomain.Length + 4 + keyBytes.Length] = (byte)kind;
-        payload.CopyTo(span[(RecordDomain.Length + 5 + keyBytes.Length)..]);
+        var bytes = new byte[PreferenceEntry.SealedLength(key, payload.Length)];
+        PreferenceEntry.WriteSealedBytes(bytes, key, kind, payload);
         return bytes;
+    }
+
+    private static int SevenBitLength(int value)
+    {
+        var length = 1;
+        for (var rest = (uint)value; rest >= 0x80; rest >>= 7)
+        {
+            length++;
+        }
+
+        return length;
+    }
+
+    private static int WriteSevenBit(Span<byte> destination, int value)
+    {
+        var at = 0;
+        var rest = (uint)value;
+        while (rest >= 0x80)
+        {
+            destination[at++] = (byte)(rest | 0x80);
+            rest >>= 7;
+        }
+
+        destination[at++] = (byte)rest;
+        return at;
     }
 }

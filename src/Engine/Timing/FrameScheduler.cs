@@ -8,9 +8,11 @@ namespace Tovrins.Engine.Timing;
 /// <see cref="RunDue"/>. Work posted from another thread is queued and runs in the next frame (or later, when it
 /// was scheduled with a due time). Work that becomes due
 /// while <see cref="RunDue"/> runs waits for the next frame, so recursive scheduling can never stall a frame.
-/// It also provides stopwatches on the same clock, so operators such as Delay measure game time, not real time.
+/// It also provides stopwatches on the same clock, so operators such as Delay measure game time, not real time, and
+/// periodic work (Interval, Timer with a period) as one item that goes back into the queue after each run, so a tick
+/// allocates nothing.
 /// </summary>
-public sealed class FrameScheduler : IScheduler, IStopwatchProvider, IServiceProvider
+public sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatchProvider, IServiceProvider
 {
     private readonly Func<double> _clockSeconds;
     private readonly DateTimeOffset _epoch;
@@ -92,13 +94,32 @@ public sealed class FrameScheduler : IScheduler, IStopwatchProvider, IServicePro
         }
     }
 
+    /// <summary>Runs <paramref name="action"/> every <paramref name="period"/>, the first time one period from now.</summary>
+    public IDisposable SchedulePeriodic<TState>(TState state, TimeSpan period, Func<TState, TState> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentOutOfRangeException.ThrowIfLessThan(period, TimeSpan.Zero);
+        var periodSeconds = period.TotalSeconds;
+        var firstDue = _clockSeconds() + periodSeconds;
+        var item = new PeriodicWorkItem<TState>(state, firstDue, periodSeconds, action);
+        Enqueue(item, firstDue);
+        return item;
+    }
+
     public IStopwatch StartStopwatch() => new ClockStopwatch(_clockSeconds);
 
-    public object? GetService(Type serviceType) => serviceType == typeof(IStopwatchProvider) ? this : null;
+    public object? GetService(Type serviceType) =>
+        serviceType == typeof(IStopwatchProvider) || serviceType == typeof(ISchedulerPeriodic) ? this : null;
 
     private IDisposable Enqueue<TState>(TState state, Func<IScheduler, TState, IDisposable> action, double due)
     {
         var item = new WorkItem<TState>(state, action);
+        Enqueue(item, due);
+        return item;
+    }
+
+    private void Enqueue(WorkItem item, double due)
+    {
         lock (_gate)
         {
             if (Environment.CurrentManagedThreadId == _mainThreadId)
@@ -110,35 +131,70 @@ public sealed class FrameScheduler : IScheduler, IStopwatchProvider, IServicePro
                 _posted.Add((item, due));
             }
         }
-
-        return item;
     }
 
     private abstract class WorkItem : IDisposable
     {
-        private readonly SingleAssignmentDisposable _result = new();
-        private volatile bool _cancelled;
+        public abstract void Invoke(FrameScheduler scheduler);
 
-        public void Invoke(IScheduler scheduler)
+        public abstract void Dispose();
+    }
+
+    /// <summary>One run; it holds what the action returned, which is disposed with the item, even when that comes first.</summary>
+    private sealed class WorkItem<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : WorkItem
+    {
+        private static readonly IDisposable Disposed = Disposable.Create(static () => { });
+
+        private IDisposable? _result;
+
+        public override void Invoke(FrameScheduler scheduler)
         {
-            if (!_cancelled)
+            if (Volatile.Read(ref _result) != null)
             {
-                _result.Disposable = Run(scheduler);
+                return;
+            }
+
+            var result = action(scheduler, state);
+            if (Interlocked.CompareExchange(ref _result, result, null) != null)
+            {
+                result.Dispose();
             }
         }
 
-        public void Dispose()
+        public override void Dispose()
         {
-            _cancelled = true;
-            _result.Dispose();
+            var result = Interlocked.Exchange(ref _result, Disposed);
+            if (result != Disposed)
+            {
+                result?.Dispose();
+            }
         }
-
-        protected abstract IDisposable Run(IScheduler scheduler);
     }
 
-    private sealed class WorkItem<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : WorkItem
+    /// <summary>Periodic work: after each run it goes back into the queue one period after its previous due time.</summary>
+    private sealed class PeriodicWorkItem<TState>(TState state, double firstDue, double periodSeconds, Func<TState, TState> action) : WorkItem
     {
-        protected override IDisposable Run(IScheduler scheduler) => action(scheduler, state);
+        private TState _state = state;
+        private double _due = firstDue;
+        private volatile bool _cancelled;
+
+        public override void Invoke(FrameScheduler scheduler)
+        {
+            if (_cancelled)
+            {
+                return;
+            }
+
+            _state = action(_state);
+            if (!_cancelled)
+            {
+                // Due times stay on the period's grid however late a frame ran it, so ticks do not drift.
+                _due += periodSeconds;
+                scheduler.Enqueue(this, _due);
+            }
+        }
+
+        public override void Dispose() => _cancelled = true;
     }
 
     private sealed class ClockStopwatch(Func<double> clockSeconds) : IStopwatch

@@ -40,7 +40,7 @@ public sealed class EnvironmentUIService : BaseController
             .Where(inputs => inputs.Item2 == environmentId)
             .Select(inputs =>
             {
-                creditsLabel.Value = NumberAbbreviationExtension.Abbreviate(inputs.Item1);
+                creditsLabel.Value = NumberAbbreviationExtension.Abbreviate(inputs.Item1, creditsLabel.Value);
                 return Unit.Default;
             });
 

@@ -11,6 +11,9 @@ internal sealed class TrainPayment(
     MoneyEffectBehaviour? stationRewardEffect,
     UserWantsToUseVibration userWantsToUseVibration)
 {
+    // The amount is the same arrival after arrival until an upgrade or a bonus changes it: reuse its text.
+    private string? _shownAmount;
+
     /// <summary>Pays one arrival and returns the amount.</summary>
     public int Pay(User user, int revenue, float boostTimeLeft, bool coinsBonusActive)
     {
@@ -35,7 +38,12 @@ internal sealed class TrainPayment(
     /// <summary>The station's floating amount and a medium haptic, for the environment on screen.</summary>
     public int Show(int amount)
     {
-        stationRewardEffect?.Play(NumberAbbreviationExtension.Abbreviate(amount));
+        if (stationRewardEffect != null)
+        {
+            _shownAmount = NumberAbbreviationExtension.Abbreviate(amount, _shownAmount);
+            stationRewardEffect.Play(_shownAmount);
+        }
+
         userWantsToUseVibration.Medium();
         return amount;
     }

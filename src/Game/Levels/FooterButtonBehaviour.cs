@@ -56,7 +56,7 @@ public sealed class FooterButtonBehaviour : Component
         }
 
         _shownPrice = price;
-        var text = NumberAbbreviationExtension.Abbreviate(price);
+        var text = NumberAbbreviationExtension.Abbreviate(price, _enabledText?.Value ?? _disabledText?.Value);
         if (_enabledText != null)
         {
             _enabledText.Value = text;

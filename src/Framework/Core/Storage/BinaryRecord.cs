@@ -1,3 +1,4 @@
+using System.Buffers;
 using MessagePack;
 using MessagePack.Resolvers;
 
@@ -14,6 +15,9 @@ public static class BinaryRecord
         .WithSecurity(MessagePackSecurity.UntrustedData);
 
     public static byte[] Serialize<T>(T record) => MessagePackSerializer.Serialize(record, Options);
+
+    /// <summary>Appends the record's bytes to <paramref name="output"/>; allocates nothing once the output has room.</summary>
+    public static void Serialize<T>(IBufferWriter<byte> output, T record) => MessagePackSerializer.Serialize(output, record, Options);
 
     /// <exception cref="MessagePackSerializationException">The bytes are not a record of type T.</exception>
     public static T Deserialize<T>(ReadOnlyMemory<byte> bytes) => MessagePackSerializer.Deserialize<T>(bytes, Options);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
@@ -10,6 +11,9 @@ namespace Corvane.Common;
 /// </summary>
 public sealed class DataStorageContext(string savingLocation, IFileWriter writer, IPreferenceStore protectedPrefs, ILog log, StorageCounters counters)
 {
+    // The record's bytes on their way into the sealed store: one buffer for the run, as saves happen on every arrival.
+    private readonly ArrayBufferWriter<byte> _recordBytes = new(1024);
+
     public string SavingLocation { get; } = savingLocation;
 
     /// <summary>The tamper-resistant preference store that holds the player profile.</summary>
@@ -62,7 +66,12 @@ public sealed class DataStorageContext(string savingLocation, IFileWriter writer
     }
 
     /// <summary>Stores the record's MessagePack bytes under <paramref name="key"/>; errors reach the caller.</summary>
-    public void SaveToProtectedPref<T>(string key, T dataToStore) => ProtectedPrefs.SetBytes(key, BinaryRecord.Serialize(dataToStore));
+    public void SaveToProtectedPref<T>(string key, T dataToStore)
+    {
+        _recordBytes.ResetWrittenCount();
+        BinaryRecord.Serialize(_recordBytes, dataToStore);
+        ProtectedPrefs.SetBytes(key, _recordBytes.WrittenSpan);
+    }
 
     /// <summary>The record under <paramref name="key"/>; null when missing, and null with a logged error when unreadable.</summary>
     public T? LoadFromProtectedPref<T>(string key)

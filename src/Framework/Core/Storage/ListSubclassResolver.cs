@@ -27,7 +27,7 @@ internal sealed class ListSubclassResolver : IFormatterResolver
                 return null;
             }
 
-            var formatter = typeof(GenericCollectionFormatter<,>).MakeGenericType(list.GetGenericArguments()[0], type);
+            var formatter = typeof(ListSubclassFormatter<,>).MakeGenericType(list.GetGenericArguments()[0], type);
             return (IMessagePackFormatter<T>)Activator.CreateInstance(formatter)!;
         }
     }
