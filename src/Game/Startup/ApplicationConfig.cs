@@ -34,7 +34,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
     public bool gdprCloseIsAccepted = true;
 
     /// <summary>Store page prefix used by <see cref="RatingUri"/>.</summary>
-    public string storeDetailsPrefix = "market://details?id=";
+    public string storeDetailsPrefix = "https://tovrins.example/store/details?id=";
 
     /// <summary>Share-link prefix of the attribution service used by <see cref="AttributionShareLink"/>.</summary>
     public string attributionShareLinkPrefix = string.Empty;
