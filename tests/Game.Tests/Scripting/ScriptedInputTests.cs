@@ -3,6 +3,7 @@ using Tovrins.Scripting;
 
 namespace Game.Tests.Scripting;
 
+[Collection(WholeGameCollection.Name)]
 public sealed class ScriptedInputTests
 {
     [Fact]

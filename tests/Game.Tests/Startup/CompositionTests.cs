@@ -3,6 +3,7 @@ using Tovrins.Engine.UI;
 
 namespace Game.Tests.Startup;
 
+[Collection(WholeGameCollection.Name)]
 public sealed class CompositionTests
 {
     [Fact]
