@@ -92,7 +92,8 @@ public sealed class WindowBackendTests : IDisposable
         var shotPath = Path.Combine(_folder, "resized.png");
         using var host = new RaylibWindowHost(world, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
 
-        host.Run(new RunLimits(MaxFrames: 30));
+        // The X server applies the new size asynchronously: leave it plenty of frames.
+        host.Run(new RunLimits(MaxFrames: 90));
 
         Assert.Equal((800, 960), (world.Screen.Width, world.Screen.Height));
         var shot = Screenshot.Load(shotPath);
