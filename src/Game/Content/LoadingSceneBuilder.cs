@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Analytics;
 using Corvane.Common.Composition;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
@@ -22,6 +23,10 @@ public sealed class LoadingSceneBuilder(Layer applicationLayer, IAttributionServ
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
+
+        var loadingLabel = UiBuilder.Text(canvas.GameObject, "LoadingLabel", string.Empty, 48f, Palette.Cream.WithAlpha(0.8f));
+        Place(loadingLabel.GameObject, new Vector2(0f, -380f), new Vector2(720f, 80f));
+        loadingLabel.GameObject.AddComponent(new LocalizedText(applicationLayer.Resolve<LocalisationManager>(), loadingLabel, "game/loading/Loading"));
 
         var context = scene.CreateRoot("SceneContext");
         var sceneContext = context.AddComponent(new SceneContext { ParentLayer = applicationLayer });
