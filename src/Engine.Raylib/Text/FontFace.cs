@@ -10,7 +10,7 @@ namespace Tovrins.Engine.Raylib.Text;
 /// window exists, the glyph atlas texture it is drawn from. Drawn at its own size with whole-pixel positions, each
 /// glyph maps texel to pixel, so text stays sharp at any window size.
 /// </summary>
-public sealed unsafe class FontFace : IDisposable
+public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
 {
     /// <summary>Padding around each glyph in the atlas, so that filtering never bleeds a neighbour in.</summary>
     private const int AtlasPadding = 4;

@@ -9,7 +9,7 @@ namespace Tovrins.Engine.Raylib.Text;
 /// </summary>
 public sealed class RaylibTextLayout(FontLibrary fonts) : ITextLayoutService
 {
-    private readonly List<TextLine> _lines = new(16);
+    private readonly List<TextLineRange> _lines = new(16);
 
     /// <summary>The face of the last layout (null before the first).</summary>
     public FontFace? Face { get; private set; }

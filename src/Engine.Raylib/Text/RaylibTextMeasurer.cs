@@ -11,7 +11,7 @@ namespace Tovrins.Engine.Raylib.Text;
 /// </summary>
 public sealed class RaylibTextMeasurer(FontLibrary fonts) : ITextMeasurer
 {
-    private readonly List<TextLine> _lines = new(16);
+    private readonly List<TextLineRange> _lines = new(16);
 
     public float LineSpacing { get; init; } = TextMetrics.DefaultLineSpacing;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovrins.Engine.UI.RichText;
 
 namespace Tovrins.Engine.Raylib.Text;
 
@@ -10,7 +11,7 @@ internal static class TextMetrics
 {
     public const float DefaultLineSpacing = 1.2f;
 
-    public static Vector2 Measure(FontLibrary fonts, List<TextLine> lines, ReadOnlySpan<char> text, float size, float maxWidth, float lineSpacing)
+    public static Vector2 Measure(FontLibrary fonts, List<TextLineRange> lines, ReadOnlySpan<char> text, float size, float maxWidth, float lineSpacing)
     {
         if (text.IsEmpty || !(size > 0) || float.IsInfinity(size))
         {

@@ -9,6 +9,9 @@ namespace Tovrins.Engine.UI;
 /// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
+    // Reused by every measurement (main thread only), so measuring allocates nothing.
+    private readonly List<RichText.TextLineRange> _lines = new(8);
+
     public float LineSpacing { get; init; } = 1.2f;
 
     /// <summary>The world's measurer: the backend's when registered, else an approximate one.</summary>
@@ -29,86 +32,8 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
         }
 
         // Advances are per unit of font size: wrap in those units and scale once at the end.
-        var wrap = maxWidth > 0f && !float.IsInfinity(maxWidth);
-        var limit = wrap ? maxWidth / fontSize : float.PositiveInfinity;
-        var lines = 0;
-        var widest = 0f;
-        var lineStart = 0;
-        var width = 0f;
-        var breakAt = -1;
-        var widthBeforeBreak = 0f;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var c = text[i];
-            if (c == '\n')
-            {
-                widest = MathF.Max(widest, LineWidth(text, lineStart, i));
-                lines++;
-                lineStart = i + 1;
-                width = 0f;
-                breakAt = -1;
-                continue;
-            }
-
-            if (c == '\r')
-            {
-                continue;
-            }
-
-            var advance = Advance(c);
-            if (wrap && c != ' ' && width + advance > limit && i > lineStart)
-            {
-                if (breakAt >= lineStart)
-                {
-                    widest = MathF.Max(widest, LineWidth(text, lineStart, breakAt));
-                    lines++;
-                    width -= widthBeforeBreak + Advance(' ');
-                    lineStart = breakAt + 1;
-                }
-
-                if (width + advance > limit && i > lineStart)
-                {
-                    widest = MathF.Max(widest, LineWidth(text, lineStart, i));
-                    lines++;
-                    width = 0f;
-                    lineStart = i;
-                }
-
-                breakAt = -1;
-            }
-
-            if (c == ' ')
-            {
-                breakAt = i;
-                widthBeforeBreak = width;
-            }
-
-            width += advance;
-        }
-
-        widest = MathF.Max(widest, LineWidth(text, lineStart, text.Length));
-        lines++;
-        return new Vector2(widest * fontSize, fontSize * (1f + ((lines - 1) * LineSpacing)));
-    }
-
-    /// <summary>Width of text[start..end) in font-size units, without its trailing spaces.</summary>
-    private static float LineWidth(ReadOnlySpan<char> text, int start, int end)
-    {
-        while (end > start && (text[end - 1] == ' ' || text[end - 1] == '\r'))
-        {
-            end--;
-        }
-
-        var width = 0f;
-        for (var i = start; i < end; i++)
-        {
-            if (text[i] != '\r')
-            {
-                width += Advance(text[i]);
-            }
-        }
-
-        return width;
+        var widest = RichText.TextLineBreaker.Break(text, default(UnitAdvances), maxWidth / fontSize, _lines);
+        return new Vector2(widest * fontSize, fontSize * (1f + ((_lines.Count - 1) * LineSpacing)));
     }
 
     /// <summary>Estimated advance of a character in multiples of the font size (an inline sprite is one size wide).</summary>
@@ -124,4 +49,9 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
         >= 'A' and <= 'Z' => 0.66f,
         _ => 0.52f,
     };
+
+    private readonly struct UnitAdvances : RichText.IGlyphAdvances
+    {
+        public float Advance(char c) => ApproximateTextMeasurer.Advance(c);
+    }
 }

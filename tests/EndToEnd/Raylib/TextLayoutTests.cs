@@ -1,4 +1,5 @@
 using Tovrins.Engine.Raylib.Text;
+using Tovrins.Engine.UI.RichText;
 
 namespace EndToEnd.RaylibBackend;
 
@@ -20,7 +21,7 @@ public sealed class TextLayoutTests : IDisposable
     {
         // Digits share one advance in this font: widths are given in digits to keep the cases readable.
         var face = _fonts.Face(20);
-        var lines = new List<TextLine>();
+        var lines = new List<TextLineRange>();
         TextLayout.Break(face, text, widthInChars * face.Advance('0'), lines);
 
         Assert.Equal(expected, lines.Select(l => text.Substring(l.Start, l.Length)).ToArray());
