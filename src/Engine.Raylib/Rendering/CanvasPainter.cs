@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tovrins.Engine.Input;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Raylib.Text;
 using Tovrins.Engine.Rendering;
@@ -42,15 +43,7 @@ internal sealed class CanvasPainter : IDisposable
     {
         _canvases.Clear();
         SceneComponents.Collect(scene, _canvases);
-        for (var i = _canvases.Count - 1; i >= 0; i--)
-        {
-            if (!_canvases[i].IsRootCanvas)
-            {
-                _canvases.RemoveAt(i);
-            }
-        }
-
-        SortBySortingOrder(_canvases);
+        EventSystem.SortRootCanvases(_canvases);
         for (var c = 0; c < _canvases.Count; c++)
         {
             var canvas = _canvases[c];
@@ -80,23 +73,6 @@ internal sealed class CanvasPainter : IDisposable
     {
         var scale = graphic.RectTransform.GetCanvasScale();
         return scaleFactor * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-    }
-
-    /// <summary>Stable insertion sort (few canvases; allocates nothing, unlike a sort with a comparison delegate).</summary>
-    private static void SortBySortingOrder(List<Canvas> canvases)
-    {
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var current = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].SortingOrder > current.SortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-
-            canvases[j + 1] = current;
-        }
     }
 
     private void DrawImage(Image image, float scaleFactor)

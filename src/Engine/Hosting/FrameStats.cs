@@ -35,24 +35,14 @@ public sealed class FrameStats
             ? (Frames - WarmUpFrames) / Stopwatch.GetElapsedTime(_warmUpEnded, _lastFrame).TotalSeconds
             : null;
 
-    public static double Percentile(IReadOnlyList<double> values, double percentile)
+    /// <summary>The nearest-rank percentile (0 for no values).</summary>
+    public static T Percentile<T>(IReadOnlyList<T> values, double percentile)
+        where T : struct, IComparable<T>
     {
+        ArgumentNullException.ThrowIfNull(values);
         if (values.Count == 0)
         {
-            return 0;
-        }
-
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(percentile / 100.0 * sorted.Length) - 1;
-        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
-    }
-
-    public static long Percentile(IReadOnlyList<long> values, double percentile)
-    {
-        if (values.Count == 0)
-        {
-            return 0;
+            return default;
         }
 
         var sorted = values.ToArray();
