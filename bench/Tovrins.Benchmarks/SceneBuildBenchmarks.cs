@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Corvane.Common.Composition;
 using Tovrins.Engine;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Platform;
 using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Benchmarks;
@@ -30,6 +31,7 @@ public class SceneBuildBenchmarks
     {
         Directory.CreateDirectory(_dataFolder);
         _world = new World(NullLog.Instance);
+        _world.UsePlatform(PlatformServices.Headless(_world.Log));
         _game = TovrinsGame.Start(_world, new GameStartup(AssetLocator.DefaultFolder, _dataFolder, _world.Log));
         _world.Scenes.Register(SixEnvironments, new GameSceneBuilder(_game.ApplicationLayer, environmentCount: 6));
     }

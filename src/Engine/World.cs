@@ -1,26 +1,35 @@
 using System.Reactive;
 using System.Reactive.Subjects;
+using Tovrins.Engine.Animation;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Particles;
+using Tovrins.Engine.Physics;
+using Tovrins.Engine.Platform;
+using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.Timing;
+using Tovrins.Engine.Tweening;
 
 namespace Tovrins.Engine;
 
 /// <summary>
-/// The running engine: clocks, schedulers, scenes, input and the frame. Hosts call <see cref="RunFrame"/> once per
-/// frame; the order inside a frame is fixed: input, routing, Update, frame tick, due scheduler work, frame systems
-/// (animations, particles, tweens), LateUpdate, deferred destruction, scene loading.
+/// The running engine: clocks, schedulers, scenes, input and the frame. Every engine system is made here, once, in
+/// its own slot, so the order inside a frame never depends on which system was asked for first. Hosts call
+/// <see cref="RunFrame"/> once per frame; the order is fixed: input, routing (<see cref="Events"/>), Update, frame
+/// tick, due scheduler work (scaled, then unscaled), <see cref="FrameSystems"/> (animations, particles, tweens),
+/// LateUpdate, deferred destruction, scene loading.
 /// </summary>
 public sealed class World : IDisposable
 {
     private readonly Subject<Unit> _everyFrame = new();
     private readonly Subject<bool> _applicationPause = new();
     private readonly Subject<Unit> _backKey = new();
-    private readonly List<IFrameSystem> _systems = [];
+    private readonly IFrameSystem[] _frameSystems;
     private readonly List<GameObject> _destroyQueue = [];
-    private readonly Dictionary<Type, object> _services = [];
+    private PlatformServices? _platform;
+    private bool _started;
 
     public World(ILog log)
     {
@@ -29,6 +38,15 @@ public sealed class World : IDisposable
         Scheduler = new FrameScheduler(() => Time.Time);
         UnscaledScheduler = new FrameScheduler(() => Time.UnscaledTime);
         Scenes = new SceneManager(this);
+        Events = new EventSystem(this);
+        Physics = new PhysicsWorld(this);
+        Render = new RenderSettings();
+        Animations = new AnimationSystem();
+        Particles = new ParticleSimulation();
+        Tweens = new TweenManager();
+
+        // Animations pose first, effects follow the posed objects, tweens run last so they win over both.
+        _frameSystems = [Animations, Particles, Tweens];
     }
 
     public ILog Log { get; }
@@ -45,10 +63,33 @@ public sealed class World : IDisposable
 
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>The host's services (audio, text measurer and layout, address opener), handed over once by the host.</summary>
+    public PlatformServices Platform => _platform ?? throw new InvalidOperationException(
+        "The world has no platform services: its host hands them over (UsePlatform) before the first frame.");
+
     /// <summary>This frame's input, filled by the host's input source before routing.</summary>
     public InputFrame Input { get; } = new();
 
-    public IInputRouter? InputRouter { get; set; }
+    /// <summary>Routes the frame's pointer events to the UI, else to the scene's click handlers.</summary>
+    public EventSystem Events { get; }
+
+    /// <summary>Ray casts against the active scene's colliders.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Scene-wide lighting.</summary>
+    public RenderSettings Render { get; }
+
+    /// <summary>Advances legacy animations and animators.</summary>
+    public AnimationSystem Animations { get; }
+
+    /// <summary>Advances particle systems.</summary>
+    public ParticleSimulation Particles { get; }
+
+    /// <summary>Advances tweens.</summary>
+    public TweenManager Tweens { get; }
+
+    /// <summary>The systems advanced after the scheduler's due work, in the order they tick.</summary>
+    public IReadOnlyList<IFrameSystem> FrameSystems => _frameSystems;
 
     /// <summary>Fires once per frame, after Update.</summary>
     public IObservable<Unit> EveryFrame => _everyFrame;
@@ -68,27 +109,33 @@ public sealed class World : IDisposable
     /// <summary>Raised once when the run ends, before the scene is unloaded: last chance to flush state.</summary>
     public event Action? Quitting;
 
-    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+    /// <summary>Takes the host's services; once, before the first frame, so every system sees the same ones.</summary>
+    public void UsePlatform(PlatformServices platform)
+    {
+        ArgumentNullException.ThrowIfNull(platform);
+        if (_platform != null || _started)
+        {
+            throw new InvalidOperationException(_platform != null
+                ? "The world already has its platform services; they are handed over once."
+                : "The platform services are handed over before the first frame.");
+        }
 
-    /// <summary>Engine-level services (physics, event system, audio) registered by the host.</summary>
-    public void SetService<T>(T service)
-        where T : class => _services[typeof(T)] = service;
-
-    public T? GetService<T>()
-        where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+        _platform = platform;
+    }
 
     public void RequestQuit() => QuitRequested = true;
 
     public void RunFrame(double deltaSeconds, IInputSource? input)
     {
         IsInFrame = true;
+        _started = true;
         try
         {
             Time.BeginFrame(deltaSeconds);
             Input.Clear();
             input?.Poll(Input);
             ApplyWindowEvents();
-            InputRouter?.Route(Input);
+            Events.Route(Input);
             if (Input.BackPressed)
             {
                 _backKey.OnNext(Unit.Default);
@@ -98,9 +145,9 @@ public sealed class World : IDisposable
             _everyFrame.OnNext(Unit.Default);
             Scheduler.RunDue();
             UnscaledScheduler.RunDue();
-            for (var i = 0; i < _systems.Count; i++)
+            for (var i = 0; i < _frameSystems.Length; i++)
             {
-                _systems[i].Tick(Time);
+                _frameSystems[i].Tick(Time);
             }
 
             Scenes.ActiveScene?.LateUpdate();

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Input;
+using Tovrins.Engine.Platform;
 using Tovrins.Engine.Raylib.Audio;
 using Tovrins.Engine.Raylib.Capture;
 using Tovrins.Engine.Raylib.Input;
@@ -40,8 +41,7 @@ public sealed class RaylibWindowHost : GameHost
         _input = new CombinedInput(this);
         _audio = audio ?? RaylibAudioDevice.Open(world.Log);
         TextMeasurer = new RaylibTextMeasurer(_fonts);
-        World.SetService<IAudioDevice>(_audio);
-        RegisterTextMeasurer();
+        World.UsePlatform(new PlatformServices(_audio, TextMeasurer, new RaylibTextLayout(_fonts), new DesktopAddressOpener(world.Log)));
     }
 
     public IAudioDevice Audio => _audio;
@@ -228,8 +228,6 @@ public sealed class RaylibWindowHost : GameHost
         var dpi = millimetres > 0 ? monitorHeightPixels / (millimetres / 25.4f) : 96f;
         return dpi is > 40f and < 1000f ? dpi : 96f;
     }
-
-    private void RegisterTextMeasurer() => TextMeasurer.Register(World);
 
     private sealed class CombinedInput(RaylibWindowHost host) : IInputSource
     {

@@ -139,7 +139,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void SetLighting(World world)
     {
-        var ambient = RenderSettings.Of(world).AmbientColor;
+        var ambient = world.Render.AmbientColor;
         var direction = new Vector3(0.3f, -1f, -0.4f);
         var lightColor = Vector3.Zero;
         if (_lights.Count > 0)

@@ -21,12 +21,4 @@ public sealed class RaylibTextMeasurer(FontLibrary fonts) : ITextMeasurer
     /// <summary>Size of the text wrapped at <paramref name="maxWidth"/> (same units as the size).</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, float maxWidth) =>
         TextMetrics.Measure(fonts, _lines, text, fontSize, maxWidth, LineSpacing);
-
-    /// <summary>Makes this the world's measurer, and the font's layout the world's text layout (link hit tests).</summary>
-    public void Register(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        world.SetService<ITextMeasurer>(this);
-        world.SetService<ITextLayoutService>(new RaylibTextLayout(fonts));
-    }
 }

@@ -11,27 +11,12 @@ public sealed class AnimationSystem : IFrameSystem
 {
     private readonly TickList<IAnimationTickable> _members = new();
 
-    private AnimationSystem()
+    internal AnimationSystem()
     {
     }
 
     /// <summary>Number of components being advanced.</summary>
     public int Count => _members.Count;
-
-    /// <summary>The world's animation system, created and added to its frame on first use.</summary>
-    public static AnimationSystem Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var system = world.GetService<AnimationSystem>();
-        if (system == null)
-        {
-            system = new AnimationSystem();
-            world.SetService(system);
-            world.AddSystem(system);
-        }
-
-        return system;
-    }
 
     public void Tick(GameTime time)
     {

@@ -145,7 +145,7 @@ public sealed partial class Animator : Component, IAnimationTickable, ICloneable
 
         if (World is { } world)
         {
-            AnimationSystem.Of(world).Add(this);
+            world.Animations.Add(this);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed partial class Animator : Component, IAnimationTickable, ICloneable
     {
         if (World is { } world)
         {
-            AnimationSystem.Of(world).Remove(this);
+            world.Animations.Remove(this);
         }
     }
 

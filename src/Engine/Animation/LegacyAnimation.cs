@@ -294,7 +294,7 @@ public sealed partial class LegacyAnimation : Component, IPlayableAnimation, IAn
         _autoPlayPending = true;
         if (World is { } world)
         {
-            AnimationSystem.Of(world).Add(this);
+            world.Animations.Add(this);
         }
     }
 
@@ -303,7 +303,7 @@ public sealed partial class LegacyAnimation : Component, IPlayableAnimation, IAn
         _autoPlayPending = false;
         if (World is { } world)
         {
-            AnimationSystem.Of(world).Remove(this);
+            world.Animations.Remove(this);
         }
     }
 

@@ -1,4 +1,5 @@
 using Tovrins.Engine.Input;
+using Tovrins.Engine.Platform;
 
 namespace Tovrins.Engine.Hosting;
 
@@ -10,7 +11,8 @@ public sealed class HeadlessHost : GameHost
 {
     public const double DefaultFixedStep = 1.0 / 60.0;
 
-    public HeadlessHost(World world, double fixedStep = DefaultFixedStep)
+    /// <param name="platform">The services handed to the world; the headless ones (no sound, approximate text) by default.</param>
+    public HeadlessHost(World world, double fixedStep = DefaultFixedStep, PlatformServices? platform = null)
         : base(world)
     {
         if (!(fixedStep > 0) || double.IsInfinity(fixedStep))
@@ -20,6 +22,7 @@ public sealed class HeadlessHost : GameHost
 
         FixedStep = fixedStep;
         _input = new CombinedInput(this);
+        world.UsePlatform(platform ?? PlatformServices.Headless(world.Log));
     }
 
     private readonly CombinedInput _input;

@@ -14,7 +14,7 @@ namespace Tovrins.Engine.Input;
 /// becomes a click. A press and release that no UI takes is a scene click, given to every active
 /// <see cref="ISceneClickHandler"/> of the active scene. Routing reuses its buffers: no allocation per frame.
 /// </summary>
-public sealed class EventSystem : IInputRouter
+public sealed class EventSystem
 {
     private readonly World _world;
     private readonly PointerEventData _data = new();
@@ -34,16 +34,6 @@ public sealed class EventSystem : IInputRouter
 
     /// <summary>The element currently pressed (null when no press is in progress or it began on the scene).</summary>
     public GameObject? PressedElement => _pressed ? _pressHit : null;
-
-    /// <summary>Creates an event system and makes it the world's input router and service.</summary>
-    public static EventSystem Install(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var eventSystem = new EventSystem(world);
-        world.SetService(eventSystem);
-        world.InputRouter = eventSystem;
-        return eventSystem;
-    }
 
     public void Route(InputFrame frame)
     {

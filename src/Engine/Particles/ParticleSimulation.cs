@@ -9,26 +9,11 @@ public sealed class ParticleSimulation : IFrameSystem
 {
     private readonly TickList<ParticleSystem> _systems = new();
 
-    private ParticleSimulation()
+    internal ParticleSimulation()
     {
     }
 
     public int Count => _systems.Count;
-
-    /// <summary>The world's particle simulation, created and added to its frame on first use.</summary>
-    public static ParticleSimulation Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var simulation = world.GetService<ParticleSimulation>();
-        if (simulation == null)
-        {
-            simulation = new ParticleSimulation();
-            world.SetService(simulation);
-            world.AddSystem(simulation);
-        }
-
-        return simulation;
-    }
 
     public void Tick(GameTime time)
     {

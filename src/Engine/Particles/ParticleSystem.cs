@@ -150,7 +150,7 @@ public sealed partial class ParticleSystem : Component, ICloneableComponent
     {
         if (World is { } world)
         {
-            ParticleSimulation.Of(world).Add(this);
+            world.Particles.Add(this);
         }
 
         if (Main.PlayOnAwake)
@@ -164,7 +164,7 @@ public sealed partial class ParticleSystem : Component, ICloneableComponent
         StopSelf(true);
         if (World is { } world)
         {
-            ParticleSimulation.Of(world).Remove(this);
+            world.Particles.Remove(this);
         }
     }
 

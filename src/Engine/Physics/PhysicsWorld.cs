@@ -17,20 +17,6 @@ public sealed class PhysicsWorld
         _world = world;
     }
 
-    /// <summary>The world's physics, registered as a service on first use.</summary>
-    public static PhysicsWorld Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var physics = world.GetService<PhysicsWorld>();
-        if (physics == null)
-        {
-            physics = new PhysicsWorld(world);
-            world.SetService(physics);
-        }
-
-        return physics;
-    }
-
     /// <summary>The nearest hit within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
     {

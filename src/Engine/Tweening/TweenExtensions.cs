@@ -88,6 +88,6 @@ public static class TweenExtensions
     {
         var world = gameObject?.Scene?.World
             ?? throw new InvalidOperationException($"'{gameObject?.Name}' is in no world, so it has no tween manager; play the tween on one yourself.");
-        return TweenManager.Of(world);
+        return world.Tweens;
     }
 }

@@ -34,21 +34,6 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
-    /// <summary>The world's tween manager, created and added to its frame on first use.</summary>
-    public static TweenManager Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var manager = world.GetService<TweenManager>();
-        if (manager == null)
-        {
-            manager = new TweenManager();
-            world.SetService(manager);
-            world.AddSystem(manager);
-        }
-
-        return manager;
-    }
-
     public T Play<T>(T tween)
         where T : Tween
     {

@@ -14,13 +14,6 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     public float LineSpacing { get; init; } = 1.2f;
 
-    /// <summary>The world's measurer: the backend's when registered, else an approximate one.</summary>
-    public static ITextMeasurer Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.GetService<ITextMeasurer>() ?? new ApproximateTextMeasurer();
-    }
-
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => Measure(text, fontSize, 0f);
 
     /// <summary>Wraps by the same rules as the window backend's layout, with the estimated advances.</summary>

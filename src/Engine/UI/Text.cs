@@ -19,7 +19,6 @@ public sealed class Text : Graphic, ICloneableComponent
     private string _value = string.Empty;
     private RichTextContent _content = RichTextContent.Empty;
     private TextBlockLayout? _hitLayout;
-    private ApproximateTextLayout? _approximateLayout;
 
     public string Value
     {
@@ -124,8 +123,9 @@ public sealed class Text : Graphic, ICloneableComponent
     /// The id of the link drawn under a window pixel, or null. Laid out by the world's text layout (the one the
     /// window draws with; the approximate one headless), so a click lands on the link the player sees.
     /// </summary>
+    /// <exception cref="InvalidOperationException">The text is in no world.</exception>
     public string? FindLinkAt(Vector2 windowPixel) =>
-        FindLinkAt(windowPixel, World?.GetService<ITextLayoutService>() ?? (_approximateLayout ??= new ApproximateTextLayout()));
+        FindLinkAt(windowPixel, (World ?? throw new InvalidOperationException($"'{GameObject.Name}' is in no world, so it has no text layout.")).Platform.TextLayout);
 
     /// <summary>As <see cref="FindLinkAt(Vector2)"/> with a given layout (tools, tests).</summary>
     public string? FindLinkAt(Vector2 windowPixel, ITextLayoutService layout)

@@ -30,7 +30,7 @@ public sealed class SelectedWorldStage : Component
         var content = _environments[environmentIdx];
         if (_camera != null && _sun != null)
         {
-            content.Theme.Lighting.ApplyTo(_camera, _sun, RenderSettings.Of(world));
+            content.Theme.Lighting.ApplyTo(_camera, _sun, world.Render);
         }
 
         if (_stationRewardEffect != null)

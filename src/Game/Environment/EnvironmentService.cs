@@ -105,7 +105,7 @@ public sealed class EnvironmentService : BaseController
         if (coinsBonusColliders is { Length: > 0 })
         {
             var coins = new CoinBonusSpots(
-                environmentId, coinsBonusColliders, coinsBonusEffect, userWantsToUseVibration, PhysicsWorld.Of(world), random ?? Random.Shared, statistics);
+                environmentId, coinsBonusColliders, coinsBonusEffect, userWantsToUseVibration, world.Physics, random ?? Random.Shared, statistics);
             coins.HideAll();
             var ticks = inGameBonusCoinsConfigStream
                 .Select(config => CoinBonusSpots.Ticks(config, scheduler))

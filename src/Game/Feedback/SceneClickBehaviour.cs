@@ -67,7 +67,7 @@ public sealed class SceneClickBehaviour : Component, ISceneClickHandler
         var ray = _raycastCamera.ScreenPointToRay(touchPosition, world.Screen);
         _clickStream?.Click(ray);
         if (_clickEffectPrefabPool == null
-            || !PhysicsWorld.Of(world).Raycast(ray, float.PositiveInfinity, _layers, out var hit))
+            || !world.Physics.Raycast(ray, float.PositiveInfinity, _layers, out var hit))
         {
             return;
         }

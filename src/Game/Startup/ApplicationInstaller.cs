@@ -6,9 +6,7 @@ using Corvane.Common.Composition;
 using Corvane.Common.Config;
 using Corvane.Common.User;
 using Tovrins.Engine;
-using Tovrins.Engine.Audio;
 using Tovrins.Engine.Localisation;
-using Tovrins.Engine.Platform;
 
 /// <summary>
 /// The application layer: alive for the whole run. Binds the application-wide composite of subscriptions and the
@@ -31,8 +29,8 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject<IScheduler>(world.Scheduler);
         container.BindObject(storage);
         container.BindObject(storage.PrefsStream);
-        container.BindObject<IAddressOpener>(new DesktopAddressOpener(startup.Log));
-        container.BindObject(world.GetService<IAudioDevice>() ?? new NullAudioDevice());
+        container.BindObject(world.Platform.AddressOpener);
+        container.BindObject(world.Platform.Audio);
         container.BindObject(localisation);
         container.BindObject(storage.CreateUserServices(new ProfileLocalization(localisation), TimeProvider.System));
 

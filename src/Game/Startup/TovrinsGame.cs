@@ -4,13 +4,8 @@ using Corvane.Common;
 using Corvane.Common.Composition;
 using Corvane.Common.User;
 using Tovrins.Engine;
-using Tovrins.Engine.Animation;
 using Tovrins.Engine.Hosting;
-using Tovrins.Engine.Input;
 using Tovrins.Engine.Localisation;
-using Tovrins.Engine.Particles;
-using Tovrins.Engine.Physics;
-using Tovrins.Engine.Tweening;
 
 /// <summary>
 /// The game put together in a world: the application layer (alive for the run), the two scenes by build index,
@@ -63,13 +58,6 @@ public sealed class TovrinsGame : IDisposable
     public static TovrinsGame Start(World world, GameStartup startup)
     {
         var config = ApplicationConfig.Load(startup.AssetsFolder);
-        EventSystem.Install(world);
-        PhysicsWorld.Of(world);
-
-        // Frame systems tick in registration order: animations pose first, effects follow, tweens last.
-        AnimationSystem.Of(world);
-        ParticleSimulation.Of(world);
-        TweenManager.Of(world);
         var storage = StorageRuntime.Open(startup.DataFolder, startup.Log);
         storage.ConfigureStatics();
         var localisation = LocalisationManager.FromFile(

@@ -39,14 +39,14 @@ public sealed class EffectDrawingTests : IDisposable
         var built = new Built();
         world.Scenes.Register(0, new TestScene(scene => Build(scene, built)));
         world.Scenes.LoadSceneAsync(0);
-        world.AddSystem(new FrameAction(3, () =>
+        using var emit = FrameAction.At(world, 3, () =>
         {
             foreach (var system in built.Systems)
             {
                 system.Emit(1);
             }
-        }));
-        world.AddSystem(new TrailMover(built));
+        });
+        using var move = FrameAction.Every(world, frame => TrailMover.Move(built, frame));
         var shotPath = Path.Combine(_folder, "effects.png");
         using var host = new RaylibWindowHost(world, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
 
@@ -152,15 +152,15 @@ public sealed class EffectDrawingTests : IDisposable
     }
 
     /// <summary>Moves the trail from left to right above the cube, a fixed step per frame from frame 3 on.</summary>
-    private sealed class TrailMover(Built built) : IFrameSystem
+    private static class TrailMover
     {
         public static Vector3 PositionAt(long frame) => new(-1.5f + (0.08f * Math.Max(0, frame - 3)), 1.2f, 0f);
 
-        public void Tick(Tovrins.Engine.Timing.GameTime time)
+        public static void Move(Built built, long frame)
         {
             if (built.Trail is { } trail)
             {
-                trail.Transform.LocalPosition = PositionAt(time.FrameCount);
+                trail.Transform.LocalPosition = PositionAt(frame);
             }
         }
     }

@@ -1,16 +1,21 @@
-using Tovrins.Engine.Hosting;
-using Tovrins.Engine.Timing;
+using Tovrins.Engine;
 
 namespace EndToEnd.RaylibBackend;
 
-/// <summary>Runs an action inside one given frame (on the main thread, as game code would).</summary>
-internal sealed class FrameAction(long frame, Action action) : IFrameSystem
+/// <summary>Runs game code inside the frame (on the main thread, after Update), as a component would.</summary>
+internal static class FrameAction
 {
-    public void Tick(GameTime time)
-    {
-        if (time.FrameCount == frame)
+    /// <summary>Runs <paramref name="action"/> once, in frame <paramref name="frame"/>.</summary>
+    public static IDisposable At(World world, long frame, Action action) =>
+        Every(world, time =>
         {
-            action();
-        }
-    }
+            if (time == frame)
+            {
+                action();
+            }
+        });
+
+    /// <summary>Runs <paramref name="action"/> every frame with the frame's number.</summary>
+    public static IDisposable Every(World world, Action<long> action) =>
+        world.EveryFrame.Subscribe(_ => action(world.Time.FrameCount));
 }

@@ -59,7 +59,7 @@ public sealed class InlineSpriteDrawingTests : IDisposable
         var text = label!;
         var content = text.Content;
         var block = new TextBlockLayout();
-        Assert.True(world.GetService<ITextLayoutService>()!.Layout(content.DisplayText, text.GetLayoutRequest(), block));
+        Assert.True(world.Platform.TextLayout.Layout(content.DisplayText, text.GetLayoutRequest(), block));
         Assert.True(block.TryGetBox(content.Sprites[0].Position, out var coin));
         Assert.True(block.TryGetBox(content.Sprites[1].Position, out var train));
         Assert.Equal(50f, coin.Height, 0.5f); // 100 canvas units at the 0.5 scale of a 540×960 window

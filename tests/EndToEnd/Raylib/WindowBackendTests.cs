@@ -88,7 +88,7 @@ public sealed class WindowBackendTests : IDisposable
     public void A_resized_window_updates_the_screen_and_keeps_proportions()
     {
         var (world, built) = BuildWorld();
-        world.AddSystem(new FrameAction(5, () => RL.SetWindowSize(800, 960)));
+        using var resize = FrameAction.At(world, 5, () => RL.SetWindowSize(800, 960));
         var shotPath = Path.Combine(_folder, "resized.png");
         using var host = new RaylibWindowHost(world, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
 

@@ -50,7 +50,7 @@ public class SteadyFrameAllocationTests
         sparks.Emission.Bursts.Add(new ParticleBurst(0.5f, 5));
         sparks.ColorOverLifetime = Gradient.Between(Color.White, Color.Clear);
 
-        var manager = TweenManager.Of(world.World);
+        var manager = world.World.Tweens;
         image.TweenColor(Color.Red, 1e6f);
         manager.Sequence().Insert(0f, Tweens.PivotY((RectTransform)hud.Transform, 1f, 1e6f)).InsertCallback(1e6f, () => { });
 

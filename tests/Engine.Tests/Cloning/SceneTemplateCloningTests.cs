@@ -68,7 +68,7 @@ public sealed class SceneTemplateCloningTests : IDisposable
 
         var copy = pool.Take(new Vector3(10f, 0f, 0f), Quaternion.Identity);
 
-        var physics = PhysicsWorld.Of(_world.World);
+        var physics = _world.World.Physics;
         Assert.True(physics.Raycast(new Ray(new Vector3(10f, 5f, 0f), -Vector3.UnitY), out var hit));
         Assert.Same(copy.GetComponent<BoxCollider>(), hit.Collider);
         Assert.Equal(0.5f, hit.Point.Y, 3);

@@ -114,7 +114,7 @@ public sealed class EventSystemRoutingTests
             var world = Fixture.World;
             world.Screen.Width = 1080;
             world.Screen.Height = 1920;
-            Events = EventSystem.Install(world);
+            Events = world.Events;
             Canvas = UiBuilder.CreateCanvas(Fixture.Scene, "hud");
             Button = UiBuilder.Button(Canvas.GameObject, "button", "Go", Vector2.Zero, new Vector2(300, 150), Color.Blue, Color.White);
             var label = UiBuilder.Text(Canvas.GameObject, "caption", "tap the world", 60, Color.White);

@@ -28,7 +28,7 @@ public sealed class RaycastTests
     public void Nearest_hit_respects_layers_rotation_scale_and_distance(int mask, float maxDistance, string? expected, float distance, Vector3 normal)
     {
         using var fixture = new SceneFixture(Build);
-        var physics = PhysicsWorld.Of(fixture.World);
+        var physics = fixture.World.Physics;
 
         var found = physics.Raycast(DownTheAxis, maxDistance, mask, out var hit);
 
@@ -46,7 +46,7 @@ public sealed class RaycastTests
     public void RaycastAll_lists_every_hit_nearest_first_without_allocating()
     {
         using var fixture = new SceneFixture(Build);
-        var physics = PhysicsWorld.Of(fixture.World);
+        var physics = fixture.World.Physics;
         var hits = new List<RaycastHit>(8);
 
         physics.RaycastAll(DownTheAxis, float.PositiveInfinity, LayerMask.Everything, hits);
@@ -75,7 +75,7 @@ public sealed class RaycastTests
             ball.AddComponent(new SphereCollider { Radius = 1f });
         });
 
-        var found = PhysicsWorld.Of(fixture.World).Raycast(new Ray(new Vector3(x, y, z), -Vector3.UnitZ), out _);
+        var found = fixture.World.Physics.Raycast(new Ray(new Vector3(x, y, z), -Vector3.UnitZ), out _);
 
         Assert.Equal(expected, found);
     }

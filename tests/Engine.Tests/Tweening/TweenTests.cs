@@ -23,7 +23,7 @@ public class TweenTests
     {
         using var world = new AnimationTestWorld();
         var rect = Panel(world);
-        var manager = TweenManager.Of(world.World);
+        var manager = world.World.Tweens;
         var events = new List<string>();
 
         // The notification panel's time line: show at 0, slide in 0.5-1.0, slide out 3.5-4.0, free at 5.0.
@@ -51,7 +51,7 @@ public class TweenTests
     {
         using var world = new AnimationTestWorld();
         var rect = Panel(world);
-        var manager = TweenManager.Of(world.World);
+        var manager = world.World.Tweens;
         var seen = new List<float>();
 
         manager.Sequence()
@@ -75,9 +75,9 @@ public class TweenTests
         var tween = image.TweenColor(Color.White, 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
         world.Step(0.25);
         Assert.Equal(0.25f, image.Color.R, 4);
-        Assert.True(TweenManager.Of(world.World).IsTweening(image));
+        Assert.True(world.World.Tweens.IsTweening(image));
 
-        Assert.Equal(1, TweenManager.Of(world.World).Kill(image));
+        Assert.Equal(1, world.World.Tweens.Kill(image));
         world.Step(0.25, 4);
 
         Assert.Equal((0.25f, 0, true), (image.Color.R, completed, tween.IsKilled));
@@ -89,7 +89,7 @@ public class TweenTests
         using var world = new AnimationTestWorld();
         var image = Panel(world).GameObject.AddComponent<Image>();
         var fired = new List<string>();
-        var manager = TweenManager.Of(world.World);
+        var manager = world.World.Tweens;
         var sequence = manager.Sequence()
             .Insert(0f, Tweens.Alpha(image, 0f, 2f))
             .InsertCallback(1.5f, () => fired.Add("late"));

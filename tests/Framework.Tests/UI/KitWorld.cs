@@ -1,15 +1,21 @@
 using Tovrins.Engine;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Platform;
 using Tovrins.Engine.Scenes;
 
 namespace Corvane.Framework.Tests.UI;
 
-/// <summary>A world with one active scene, stepped by frames of a chosen length, with a log tests read.</summary>
+/// <summary>
+/// A world with one active scene, stepped by frames of a chosen length, with a log tests read. Its platform is the
+/// headless one unless a test gives its own (a recording audio device).
+/// </summary>
 internal sealed class KitWorld : IDisposable
 {
-    public KitWorld()
+    public KitWorld(Func<PlatformServices, PlatformServices>? platform = null)
     {
         World = new World(new Log(Sink));
+        var headless = PlatformServices.Headless(World.Log);
+        World.UsePlatform(platform?.Invoke(headless) ?? headless);
         World.Scenes.Register(1, new OneStepScene());
         Scene = World.Scenes.LoadScene(1);
     }

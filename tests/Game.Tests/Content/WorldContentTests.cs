@@ -42,7 +42,7 @@ public sealed class WorldContentTests(BuiltWorlds worlds) : IClassFixture<BuiltW
         Assert.InRange(content.CoinSpots.Length, 6, 10);
         content.Root.SetActive(true);
         ShowOnly(environmentIdx);
-        var physics = PhysicsWorld.Of(worlds.World);
+        var physics = worlds.World.Physics;
         foreach (var spot in content.CoinSpots)
         {
             Assert.IsType<SphereCollider>(spot);

@@ -45,7 +45,6 @@ public sealed class SceneClickTests : IDisposable
         ground.Layer = GroundLayer;
         ground.AddComponent(new BoxCollider { Size = new Vector3(100f, 0.2f, 100f) });
         var screen = _world.World.Screen;
-        EventSystem.Install(_world.World);
 
         _world.World.RunFrame(1.0 / 60.0, new TapAt(new Vector2(screen.Width / 2f, screen.Height / 2f)));
 

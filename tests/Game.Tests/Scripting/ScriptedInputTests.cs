@@ -1,4 +1,3 @@
-using Tovrins.Engine.Input;
 using Tovrins.Scripting;
 
 namespace Game.Tests.Scripting;
@@ -36,6 +35,6 @@ public sealed class ScriptedInputTests
         Assert.Contains("Environment0", names);
         Assert.Contains("ProgressTrack", names);
         Assert.Same(before, game.World.Scenes.ActiveScene);
-        Assert.Null(game.World.GetService<EventSystem>()?.PressedElement);
+        Assert.Null(game.World.Events.PressedElement);
     }
 }

@@ -25,7 +25,6 @@ public sealed class OpenHyperlinksTests : IDisposable
     {
         _world.World.Screen.Width = 1080;
         _world.World.Screen.Height = 1920;
-        EventSystem.Install(_world.World);
         var canvas = UiBuilder.CreateCanvas(_world.Scene, "canvas");
         var obj = UiBuilder.CreateElement(canvas.GameObject, "legal");
         ((RectTransform)obj.Transform).SizeDelta = new Vector2(1000f, 200f);

@@ -54,7 +54,6 @@ internal sealed class GameplayFixture : IDisposable
         prepare?.Invoke(User);
 
         World = new World(new Log(Sink));
-        PhysicsWorld.Of(World);
         _snapshots = new FixedSnapshots(new RemoteConfig((config ?? new TestConfig()).Json, new DefaultsOnlyService(), NullLog.Instance));
         _logged.Log(User);
         ApplicationLayer = Layer.CreateRoot("TestApplication", new ActionInstaller(BindApplication));

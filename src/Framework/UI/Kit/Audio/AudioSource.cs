@@ -6,11 +6,10 @@ namespace Audio;
 /// <summary>
 /// Plays a clip through the run's audio device. An effect source plays its clip once and counts as playing for the
 /// clip's length (real time); a streamed source plays its clip as the device's music track, looping when asked, and
-/// counts as playing while the device plays that track. Without an audio device the null device is used.
+/// counts as playing while the device plays that track. It plays on the world's audio device unless given one.
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private static readonly NullAudioDevice Silent = new();
     private double _playingUntil = double.NegativeInfinity;
 
     public AudioClip? Clip { get; set; }
@@ -69,7 +68,9 @@ public sealed class AudioSource : Component
         _playingUntil = double.NegativeInfinity;
     }
 
-    private IAudioDevice ResolveDevice() => Device ?? World?.GetService<IAudioDevice>() ?? Silent;
+    private IAudioDevice ResolveDevice() =>
+        Device ?? World?.Platform.Audio
+        ?? throw new InvalidOperationException($"The audio source on '{GameObject.Name}' is in no world and has no device to play on.");
 
     private double Now() => World?.Time.UnscaledTime ?? 0d;
 }
