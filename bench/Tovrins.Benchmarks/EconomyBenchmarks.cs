@@ -28,7 +28,7 @@ public class EconomyBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), "tovrins-bench-" + Guid.NewGuid().ToString("N"));
         _runtime = StorageRuntime.Open(_folder, NullLog.Instance);
-        _user = new User(_runtime.CreateUserServices(new FixedLanguage(), TimeProvider.System));
+        _user = new User(_runtime.CreateUserServices(new FixedLanguage(), TimeProvider.System, User.CREDIT_SUBJECT));
         _user.SetTicketLevel(1, 14);
         _user.SetStationLevel(1, 2);
         _user.SetCityLevel(1, 1);

@@ -68,7 +68,7 @@ public class StorageBenchmarks
         using var stream = new UserLoggedStream();
         User? user = null;
         using var subscription = stream.Subscribe(u => user = u);
-        new UserLoginController(stream, runtime.CreateUserServices(new BenchLocalization(), TimeProvider.System)).Initialize();
+        new UserLoginController(stream, runtime.CreateUserServices(new BenchLocalization(), TimeProvider.System, User.CREDIT_SUBJECT)).Initialize();
         return user!;
     }
 

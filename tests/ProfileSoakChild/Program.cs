@@ -23,7 +23,7 @@ internal static class Program
         var interval = TimeSpan.FromMilliseconds(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20);
         var log = new Log(new ErrorSink());
         using var storage = StorageRuntime.Open(args[0], log, interval);
-        var services = storage.CreateUserServices(new FixedLocalization(), TimeProvider.System);
+        var services = storage.CreateUserServices(new FixedLocalization(), TimeProvider.System, User.CREDIT_SUBJECT);
 
         var loggedUser = new UserLoggedStream();
         User? user = null;

@@ -7,10 +7,10 @@ using Corvane.Common.User;
 public sealed class UserEnvironmentCreditsUpdatedStream : RepeatableStream<int>, IUserEnvironmentCreditsUpdatedStream
 {
     [Inject]
-    public void Init(IUserLoggedStream userLoggedStream, [Id(TovrinsEnvironmentInstaller.Id)] int environmentId) =>
+    public void Init(IUserLoggedStream userLoggedStream, IObservable<CreditMovement> creditMovements, [Id(TovrinsEnvironmentInstaller.Id)] int environmentId) =>
         SetObservable(userLoggedStream
             .Select(user => user.GetCredits(environmentId))
-            .Merge(User.GetCreditMovement()
+            .Merge(creditMovements
                 .Where(movement => movement.levelIndex == environmentId)
                 .Select(static movement => movement.newStock)));
 }

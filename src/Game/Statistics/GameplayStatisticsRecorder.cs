@@ -7,24 +7,26 @@ public sealed class GameplayStatisticsRecorder : BaseController
 {
     private GameplayStatistics? _statistics;
     private TrainProgressStream? _trainProgressStream;
+    private IObservable<CreditMovement>? _creditMovements;
 
     /// <param name="statistics">The run's counters; a scene put together without them records nothing.</param>
     [Inject]
-    public void Init(TrainProgressStream trainProgressStream, [InjectOptional] GameplayStatistics? statistics)
+    public void Init(TrainProgressStream trainProgressStream, IObservable<CreditMovement> creditMovements, [InjectOptional] GameplayStatistics? statistics)
     {
         _trainProgressStream = trainProgressStream;
+        _creditMovements = creditMovements;
         _statistics = statistics;
     }
 
     public override void Initialize()
     {
-        if (_statistics is not { } statistics || _trainProgressStream == null)
+        if (_statistics is not { } statistics || _trainProgressStream == null || _creditMovements == null)
         {
             return;
         }
 
         _disposable.Add(_trainProgressStream.Subscribe(statistics.Arrival));
-        _disposable.Add(User.GetCreditMovement().Subscribe(movement => Record(statistics, movement)));
+        _disposable.Add(_creditMovements.Subscribe(movement => Record(statistics, movement)));
     }
 
     private static void Record(GameplayStatistics statistics, CreditMovement movement)

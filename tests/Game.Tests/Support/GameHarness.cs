@@ -1,4 +1,6 @@
+using System.Reactive.Subjects;
 using Corvane.Common.Composition;
+using Corvane.Common.User;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;
@@ -6,7 +8,10 @@ using Tovrins.Engine.Scenes;
 
 namespace Game.Tests;
 
-/// <summary>The whole game in a headless host, with a fresh data folder and a readable log.</summary>
+/// <summary>
+/// The whole game in a headless host, with a fresh data folder, a readable log and a credit stream of its own, so
+/// another game in the process never sees its credit movements.
+/// </summary>
 public sealed class GameHarness : IDisposable
 {
     private readonly ScratchFolder _data = new();
@@ -16,8 +21,11 @@ public sealed class GameHarness : IDisposable
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
         Host = new HeadlessHost(World);
-        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.DefaultFolder, _data.Path, World.Log));
+        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.DefaultFolder, _data.Path, World.Log) { CreditSubject = Credits });
     }
+
+    /// <summary>The credit movements of this game's profile.</summary>
+    public Subject<CreditMovement> Credits { get; } = new();
 
     public MemoryLogSink Log { get; }
 

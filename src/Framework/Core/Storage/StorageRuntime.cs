@@ -1,3 +1,4 @@
+using System.Reactive.Subjects;
 using System.Text.Json.Nodes;
 using Corvane.Common.User;
 using Tovrins.Engine.Hosting;
@@ -68,9 +69,9 @@ public sealed class StorageRuntime : IDisposable, IReportContributor
         PrefsStream.Configure(PrefsStream);
     }
 
-    /// <summary>What the player profile needs, on this runtime's stores, with the run's credit stream.</summary>
-    public UserServices CreateUserServices(IProfileLocalization localization, TimeProvider clock) =>
-        new(DataStorage, localization, Log, clock, User.User.CREDIT_SUBJECT);
+    /// <summary>What the player profile needs, on this runtime's stores, publishing on <paramref name="credits"/>.</summary>
+    public UserServices CreateUserServices(IProfileLocalization localization, TimeProvider clock, Subject<CreditMovement> credits) =>
+        new(DataStorage, localization, Log, clock, credits);
 
     /// <summary>Brings every pending write to disk now: call on quit and on pause. False when a write failed.</summary>
     public bool Flush() => Writer.Flush();

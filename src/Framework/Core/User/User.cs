@@ -8,8 +8,6 @@ namespace Corvane.Common.User;
 /// </summary>
 public sealed partial class User
 {
-    private static readonly AmbientInstance<Subject<CreditMovement>> CreditSubjects = new(() => new Subject<CreditMovement>());
-
     private readonly UserData _userdata;
     private readonly UserServices _services;
     private int _currentEnvironmentId;
@@ -41,10 +39,10 @@ public sealed partial class User
     }
 
     /// <summary>
-    /// The credit movements of the run. Backed by one subject per process (a test gives its own with
-    /// <see cref="UseCreditSubject"/>); it replays nothing and never completes.
+    /// The credit movements of the process: the stream a game's profile publishes on unless its composition binds
+    /// another (<see cref="UserServices.CreditSubject"/>). It replays nothing and never completes.
     /// </summary>
-    public static Subject<CreditMovement> CREDIT_SUBJECT => CreditSubjects.Current;
+    public static readonly Subject<CreditMovement> CREDIT_SUBJECT = new();
 
     public string Guid => _userdata.guid;
 
@@ -82,9 +80,6 @@ public sealed partial class User
     public UserData Snapshot() => BinaryRecord.Deserialize<UserData>(BinaryRecord.Serialize(_userdata));
 
     public static IObservable<CreditMovement> GetCreditMovement() => CREDIT_SUBJECT;
-
-    /// <summary>Uses <paramref name="subject"/> as the credit stream of the calling flow until disposed.</summary>
-    public static IDisposable UseCreditSubject(Subject<CreditMovement> subject) => CreditSubjects.Use(subject);
 
     private bool SaveData()
     {

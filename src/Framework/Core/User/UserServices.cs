@@ -3,8 +3,11 @@ using Tovrins.Engine.Logging;
 
 namespace Corvane.Common.User;
 
-/// <summary>What a <see cref="User"/> works with: where it is stored, the language, the log, the clock and the stream
-/// its credit movements go to.</summary>
+/// <summary>
+/// What a <see cref="User"/> works with: where it is stored, the language, the log, the clock and the stream its
+/// credit movements go to (<see cref="User.CREDIT_SUBJECT"/> in a run; a test's own game binds its own, and the
+/// game's readers are given the same one).
+/// </summary>
 public sealed record UserServices(
     DataStorageContext Storage,
     IProfileLocalization Localization,

@@ -31,7 +31,6 @@ internal sealed class GameplayFixture : IDisposable
 
     private readonly ScratchFolder _folder = new();
     private readonly StorageRuntime _storage;
-    private readonly IDisposable _creditScope;
     private readonly FixedSnapshots _snapshots;
     private readonly UserLoggedStream _logged = new();
     private readonly CompositeDisposable _composite = new();
@@ -48,7 +47,6 @@ internal sealed class GameplayFixture : IDisposable
         Action<GameObject, int>? decorate = null)
     {
         _decorate = decorate;
-        _creditScope = User.UseCreditSubject(Credits);
         _storage = StorageRuntime.Open(_folder.Path, NullLog.Instance, TimeSpan.FromHours(1));
         User = new User(new UserServices(_storage.DataStorage, new FixedLanguage(), new Log(Sink), TimeProvider.System, Credits));
         prepare?.Invoke(User);
@@ -140,7 +138,6 @@ internal sealed class GameplayFixture : IDisposable
         _snapshots.Dispose();
         _logged.Dispose();
         _storage.Dispose();
-        _creditScope.Dispose();
         _folder.Dispose();
     }
 
@@ -188,6 +185,7 @@ internal sealed class GameplayFixture : IDisposable
         container.Bind<IEnvironmentConfigStream>().To<EnvironmentConfigStream>().Single();
         container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single();
         container.BindObject<IUserLoggedStream>(_logged);
+        container.BindObject<IObservable<CreditMovement>>(Credits);
         container.Bind<UserWantsToUseVibration>().Single();
         container.BindObject(new Random(7));
     }
