@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Logging;
 using RL = Raylib_cs.Raylib;
@@ -12,7 +13,7 @@ namespace Tovrins.Engine.Raylib.Audio;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
-    private readonly string _assetRoot;
+    private readonly AssetRoot _assetRoot;
     private readonly ILog _log;
     private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
     private Music _music;
@@ -20,7 +21,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private float _masterVolume = 1f;
     private bool _disposed;
 
-    private RaylibAudioDevice(string assetRoot, ILog log)
+    private RaylibAudioDevice(AssetRoot assetRoot, ILog log)
     {
         _assetRoot = assetRoot;
         _log = log;
@@ -44,10 +45,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public string? CurrentMusic { get; private set; }
 
-    /// <param name="assetRoot">Folder asset paths are relative to; the assets folder next to the executable by default.</param>
-    public static IAudioDevice Open(ILog log, string? assetRoot = null)
+    /// <param name="assetRoot">The folder sound paths are relative to.</param>
+    public static IAudioDevice Open(ILog log, AssetRoot assetRoot)
     {
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(assetRoot);
         // A machine without a sound card is normal; the game says so once in its own log instead.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
@@ -58,7 +60,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             return new NullAudioDevice();
         }
 
-        return new RaylibAudioDevice(assetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"), log);
+        return new RaylibAudioDevice(assetRoot, log);
     }
 
     public bool LoadSound(string assetPath) => GetSound(assetPath) != null;
@@ -79,8 +81,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         StopMusic();
-        var file = AssetPath.Resolve(_assetRoot, assetPath);
-        if (file == null || !File.Exists(file))
+        if (!_assetRoot.TryResolve(assetPath, out var file) || !File.Exists(file))
         {
             _log.Warning($"Music not found: {assetPath}");
             return;
@@ -161,8 +162,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         Sound? sound = null;
-        var file = AssetPath.Resolve(_assetRoot, assetPath);
-        if (file != null && File.Exists(file))
+        if (_assetRoot.TryResolve(assetPath, out var file) && File.Exists(file))
         {
             var loaded = RL.LoadSound(file);
             if (RL.IsSoundValid(loaded))

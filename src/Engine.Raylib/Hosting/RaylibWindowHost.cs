@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Input;
@@ -29,17 +30,22 @@ public sealed class RaylibWindowHost : GameHost
     private readonly CombinedInput _input;
     private readonly FramePacer _pacer = new();
     private readonly IAudioDevice _audio;
+    private readonly AssetRoot _assets;
     private RaylibRenderer? _renderer;
 
+    /// <param name="assets">The game's assets: sprites and sounds are found there.</param>
+    /// <param name="fontAsset">The game font's path inside <paramref name="assets"/>.</param>
     /// <param name="audio">The sound output; null opens the machine's playback device (or the null device).</param>
-    /// <param name="fonts">The font library; null loads the game font shipped next to the executable.</param>
-    public RaylibWindowHost(World world, WindowOptions? options = null, IAudioDevice? audio = null, FontLibrary? fonts = null)
+    /// <param name="fonts">The font library; null loads <paramref name="fontAsset"/>.</param>
+    public RaylibWindowHost(World world, AssetRoot assets, string fontAsset, WindowOptions? options = null, IAudioDevice? audio = null, FontLibrary? fonts = null)
         : base(world)
     {
+        ArgumentNullException.ThrowIfNull(assets);
+        _assets = assets;
         _options = options ?? new WindowOptions();
-        _fonts = fonts ?? FontLibrary.Load(FontLibrary.DefaultFontPath);
+        _fonts = fonts ?? FontLibrary.Load(assets.Resolve(fontAsset));
         _input = new CombinedInput(this);
-        _audio = audio ?? RaylibAudioDevice.Open(world.Log);
+        _audio = audio ?? RaylibAudioDevice.Open(world.Log, assets);
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         World.UsePlatform(new PlatformServices(_audio, TextMeasurer, new RaylibTextLayout(_fonts), new DesktopAddressOpener(world.Log)));
     }
@@ -71,7 +77,7 @@ public sealed class RaylibWindowHost : GameHost
         OpenWindow();
         try
         {
-            _renderer = new RaylibRenderer(_fonts, World.Log);
+            _renderer = new RaylibRenderer(_fonts, _assets, World.Log);
             _fonts.CreateAtlases = true;
             RunLoop(limits);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Raylib.Text;
@@ -32,7 +33,7 @@ internal sealed class CanvasPainter : IDisposable
     private readonly ILog _log;
     private readonly HashSet<string> _warnedSheets = new(StringComparer.Ordinal);
 
-    public CanvasPainter(FontLibrary fonts, string assetRoot, ILog log)
+    public CanvasPainter(FontLibrary fonts, AssetRoot assetRoot, ILog log)
     {
         _text = new TextPainter(fonts);
         _sprites = new SpriteCache(assetRoot, log);

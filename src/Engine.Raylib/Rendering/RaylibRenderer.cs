@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Raylib.Text;
 using Tovrins.Engine.Rendering;
@@ -28,14 +29,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Light> _lights = [];
     private bool _disposed;
 
-    internal RaylibRenderer(FontLibrary fonts, ILog log)
+    internal RaylibRenderer(FontLibrary fonts, AssetRoot assets, ILog log)
     {
         _fonts = fonts;
         _shader = new LitShader();
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _meshes = new MeshCache(log);
-        _canvases = new CanvasPainter(fonts, Path.Combine(AppContext.BaseDirectory, "assets"), log);
+        _canvases = new CanvasPainter(fonts, assets, log);
     }
 
     /// <summary>Instanced draw calls and objects drawn in the last frame (all cameras).</summary>

@@ -1,12 +1,12 @@
 using Raylib_cs;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;
-using Tovrins.Engine.Raylib.Audio;
 using RL = Raylib_cs.Raylib;
 
 namespace Tovrins.Engine.Raylib.Rendering;
 
 /// <summary>Sprite textures by asset path (relative to the assets folder), loaded once on first use.</summary>
-internal sealed class SpriteCache(string assetRoot, ILog log) : IDisposable
+internal sealed class SpriteCache(AssetRoot assetRoot, ILog log) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
@@ -18,8 +18,7 @@ internal sealed class SpriteCache(string assetRoot, ILog log) : IDisposable
         }
 
         Texture2D? texture = null;
-        var file = AssetPath.Resolve(assetRoot, assetPath);
-        if (file != null && File.Exists(file))
+        if (assetRoot.TryResolve(assetPath, out var file) && File.Exists(file))
         {
             var loaded = RL.LoadTexture(file);
             if (RL.IsTextureValid(loaded))

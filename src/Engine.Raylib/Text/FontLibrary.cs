@@ -28,9 +28,6 @@ public sealed class FontLibrary : IDisposable
         using var probe = new FontFace(_fontData, 16, _codepoints);
     }
 
-    /// <summary>The font shipped with the game, next to the executable.</summary>
-    public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
-
     public static FontLibrary Load(string path) => new(File.ReadAllBytes(path));
 
     /// <summary>Faces rasterised now.</summary>

@@ -22,7 +22,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
     {
         var startup = applicationLayer.Resolve<GameStartup>();
         var localisation = applicationLayer.Resolve<LocalisationManager>();
-        var sounds = TovrinsSounds.Load(startup.AssetsFolder);
+        var sounds = TovrinsSounds.Load(startup.Assets);
         applicationLayer.Resolve<GameplayStatistics>().EnsureEnvironments(environmentCount);
 
         var cameraObject = scene.CreateRoot("GameCamera");

@@ -1,4 +1,5 @@
 using Audio;
+using Tovrins.Engine.Assets;
 
 /// <summary>
 /// The game's sounds, rendered by the sound-forge tool into assets/audio: a tap tick, a purchase arpeggio, a coin
@@ -14,11 +15,10 @@ public sealed record TovrinsSounds(AudioClip? Tap, AudioClip? Purchase, AudioCli
 
     public static TovrinsSounds None { get; } = new(null, null, null, null, null);
 
-    /// <param name="assetsFolder">The folder that holds the game's assets.</param>
-    public static TovrinsSounds Load(string assetsFolder) => new(
-        AudioClip.FromWav(assetsFolder, TapPath),
-        AudioClip.FromWav(assetsFolder, PurchasePath),
-        AudioClip.FromWav(assetsFolder, CoinPath),
-        AudioClip.FromWav(assetsFolder, CashRegisterPath),
-        AudioClip.FromWav(assetsFolder, MusicPath));
+    public static TovrinsSounds Load(AssetRoot assets) => new(
+        AudioClip.FromWav(assets, TapPath),
+        AudioClip.FromWav(assets, PurchasePath),
+        AudioClip.FromWav(assets, CoinPath),
+        AudioClip.FromWav(assets, CashRegisterPath),
+        AudioClip.FromWav(assets, MusicPath));
 }

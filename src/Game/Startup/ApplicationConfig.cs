@@ -2,6 +2,7 @@ using System.Text.Json;
 using Corvane.Analytics;
 using Corvane.Common.User;
 using Tovrins.Engine;
+using Tovrins.Engine.Assets;
 
 /// <summary>
 /// The application configuration asset: read from the settings file shipped with the game. Values that an
@@ -45,7 +46,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The folder that holds the game's assets (fonts, configuration, settings).</summary>
-    public string AssetsFolder { get; private set; } = AssetLocator.DefaultFolder;
+    private AssetRoot _assets = AssetLocator.NextToProgram;
 
     public string DefaultRemoteConfig => ReadAsset(defaultRemoteConfig);
 
@@ -56,11 +57,12 @@ public sealed class ApplicationConfig : IVibrationDefaults
 
     public string AttributionShareLink => attributionShareLinkPrefix + attributionShareTracker;
 
-    /// <summary>Reads the settings file of <paramref name="assetsFolder"/>; a missing file gives the defaults.</summary>
+    /// <summary>Reads the settings file of <paramref name="assets"/>; a missing file gives the defaults.</summary>
     /// <exception cref="InvalidDataException">The settings file exists but is not valid.</exception>
-    public static ApplicationConfig Load(string assetsFolder)
+    public static ApplicationConfig Load(AssetRoot assets)
     {
-        var path = Path.Combine(assetsFolder, SettingsFileName);
+        ArgumentNullException.ThrowIfNull(assets);
+        var path = assets.Resolve(SettingsFileName);
         ApplicationConfig config;
         if (File.Exists(path))
         {
@@ -84,7 +86,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
             config.targetFps = 60;
         }
 
-        config.AssetsFolder = assetsFolder;
+        config._assets = assets;
         return config;
     }
 
@@ -115,7 +117,6 @@ public sealed class ApplicationConfig : IVibrationDefaults
             return string.Empty;
         }
 
-        var path = AssetLocator.Resolve(AssetsFolder, relativePath);
-        return path != null && File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+        return _assets.TryResolve(relativePath, out var path) && File.Exists(path) ? File.ReadAllText(path) : string.Empty;
     }
 }

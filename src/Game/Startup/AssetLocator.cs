@@ -1,16 +1,16 @@
-/// <summary>Finds the assets folder next to the program and resolves asset paths inside it only.</summary>
+using Tovrins.Engine.Assets;
+
+/// <summary>Where the game's assets lie (the folder next to the program) and the names of the ones the host opens.</summary>
 public static class AssetLocator
 {
     public const string FolderName = "assets";
 
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
+    /// <summary>The game font, inside the assets folder.</summary>
+    public const string FontFile = "fonts/DejaVuSans.ttf";
 
-    /// <summary>The full path of <paramref name="relativePath"/> inside <paramref name="assetsFolder"/>, or null when it leaves it.</summary>
-    public static string? Resolve(string assetsFolder, string relativePath)
-    {
-        var root = Path.GetFullPath(assetsFolder);
-        var full = Path.GetFullPath(Path.Combine(root, relativePath));
-        var rootWithSeparator = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
-        return full.StartsWith(rootWithSeparator, StringComparison.Ordinal) ? full : null;
-    }
+    /// <summary>The term table, inside the assets folder.</summary>
+    public const string TermsFile = "localisation/terms.csv";
+
+    /// <summary>The assets folder next to the program, resolved once.</summary>
+    public static AssetRoot NextToProgram { get; } = new(Path.Combine(AppContext.BaseDirectory, FolderName));
 }

@@ -1,9 +1,10 @@
 using System.Reactive.Subjects;
 using Corvane.Common.User;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;
 
 /// <summary>What the executable hands the game at start: where its assets and the player's data live, and the log.</summary>
-public sealed record GameStartup(string AssetsFolder, string DataFolder, ILog Log)
+public sealed record GameStartup(AssetRoot Assets, string DataFolder, ILog Log)
 {
     /// <summary>
     /// The stream the game's profile publishes its credit movements on, and its readers listen to: the process's

@@ -57,11 +57,11 @@ public sealed class TovrinsGame : IDisposable
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
     public static TovrinsGame Start(World world, GameStartup startup)
     {
-        var config = ApplicationConfig.Load(startup.AssetsFolder);
+        var config = ApplicationConfig.Load(startup.Assets);
         var storage = StorageRuntime.Open(startup.DataFolder, startup.Log);
         storage.ConfigureStatics();
         var localisation = LocalisationManager.FromFile(
-            Path.Combine(startup.AssetsFolder, "localisation", "terms.csv"),
+            startup.Assets.Resolve(AssetLocator.TermsFile),
             LanguageCatalog.Standard,
             startup.Log,
             LanguageCatalog.Standard.ForCulture(CultureInfo.CurrentUICulture).Code);

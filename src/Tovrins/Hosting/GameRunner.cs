@@ -57,10 +57,11 @@ public static class GameRunner
     private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error)
     {
         var world = new World(log);
+        var assets = AssetLocator.NextToProgram;
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
-            : new RaylibWindowHost(world, new WindowOptions { ScreenshotPath = options.Screenshot });
-        var startup = new GameStartup(AssetLocator.DefaultFolder, dataDir, log);
+            : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot });
+        var startup = new GameStartup(assets, dataDir, log);
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
         // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame

@@ -48,7 +48,7 @@ public sealed class EffectDrawingTests : IDisposable
         });
         using var move = FrameAction.Every(world, frame => TrailMover.Move(built, frame));
         var shotPath = Path.Combine(_folder, "effects.png");
-        using var host = new RaylibWindowHost(world, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
+        using var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
 
         host.Run(new RunLimits(MaxFrames: Frames));
 

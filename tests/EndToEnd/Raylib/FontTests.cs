@@ -5,14 +5,14 @@ namespace EndToEnd.RaylibBackend;
 /// <summary>The shipped font and the measurer built on it (no window needed: glyph data is rasterised on the CPU).</summary>
 public sealed class FontTests : IDisposable
 {
-    private readonly FontLibrary _fonts = FontLibrary.Load(FontLibrary.DefaultFontPath);
+    private readonly FontLibrary _fonts = FontLibrary.Load(GameFont.Path);
 
     public void Dispose() => _fonts.Dispose();
 
     [Fact]
     public void The_font_ships_with_its_licence_and_has_every_glyph_of_the_charset()
     {
-        var folder = Path.GetDirectoryName(FontLibrary.DefaultFontPath)!;
+        var folder = Path.GetDirectoryName(GameFont.Path)!;
         var licence = File.ReadAllText(Path.Combine(folder, "DejaVuSans-LICENSE.txt"));
         Assert.Contains("Bitstream", licence);
 

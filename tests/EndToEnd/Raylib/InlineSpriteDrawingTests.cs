@@ -49,7 +49,7 @@ public sealed class InlineSpriteDrawingTests : IDisposable
         }));
         world.Scenes.LoadSceneAsync(0);
         var shotPath = Path.Combine(_folder, "sprites.png");
-        using var host = new RaylibWindowHost(world, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
+        using var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
 
         host.Run(new RunLimits(MaxFrames: 20));
 

@@ -12,7 +12,7 @@ public sealed class RichTextMeasuringTests : IDisposable
 {
     private const float Size = 40f;
 
-    private readonly FontLibrary _fonts = FontLibrary.Load(FontLibrary.DefaultFontPath);
+    private readonly FontLibrary _fonts = FontLibrary.Load(GameFont.Path);
 
     public void Dispose() => _fonts.Dispose();
 

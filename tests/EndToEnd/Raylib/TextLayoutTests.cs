@@ -5,7 +5,7 @@ namespace EndToEnd.RaylibBackend;
 
 public sealed class TextLayoutTests : IDisposable
 {
-    private readonly FontLibrary _fonts = FontLibrary.Load(FontLibrary.DefaultFontPath);
+    private readonly FontLibrary _fonts = FontLibrary.Load(GameFont.Path);
 
     public void Dispose() => _fonts.Dispose();
 

@@ -42,7 +42,7 @@ public sealed class WindowBackendTests : IDisposable
     {
         var (world, built) = BuildWorld();
         var shotPath = Path.Combine(_folder, "scene.png");
-        using (var host = new RaylibWindowHost(world, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice()))
+        using (var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice()))
         {
             host.Run(new RunLimits(MaxFrames: 20));
             var camera = built.Camera;
@@ -90,7 +90,7 @@ public sealed class WindowBackendTests : IDisposable
         var (world, built) = BuildWorld();
         using var resize = FrameAction.At(world, 5, () => RL.SetWindowSize(800, 960));
         var shotPath = Path.Combine(_folder, "resized.png");
-        using var host = new RaylibWindowHost(world, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
+        using var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
 
         // The X server applies the new size asynchronously: leave it plenty of frames.
         host.Run(new RunLimits(MaxFrames: 90));

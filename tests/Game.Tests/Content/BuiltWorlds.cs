@@ -23,7 +23,7 @@ public sealed class BuiltWorlds : IDisposable
         Scene = World.Scenes.LoadScene(1);
         Contents = contents;
 
-        using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetLocator.DefaultFolder, "config", "default-remote-config.json")));
+        using var config = JsonDocument.Parse(File.ReadAllText(AssetLocator.NextToProgram.Resolve("config/default-remote-config.json")));
         TrainLengthMaximumLevel = config.RootElement.GetProperty("trainLength").GetProperty("maximumLevel").GetInt32();
         BuildingMaximumLevels = new Dictionary<BuildingKind, int>
         {

@@ -5,7 +5,7 @@ public sealed class SoundAssetTests
     [Fact]
     public void The_shipped_sounds_are_readable_wav_files_and_the_music_loop_lasts_8_to_20_seconds()
     {
-        var sounds = TovrinsSounds.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var sounds = TovrinsSounds.Load(AssetLocator.NextToProgram);
 
         foreach (var clip in new[] { sounds.Tap, sounds.Purchase, sounds.Coin, sounds.CashRegister })
         {

@@ -1,5 +1,6 @@
 using Corvane.Analytics;
 using Tovrins.Engine;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;
 
 namespace Game.Tests.Startup;
@@ -21,7 +22,7 @@ public sealed class ApplicationConfigTests
 
         using var world = new World(NullLog.Instance);
         var attribution = new RecordingAttribution();
-        ApplicationConfig.Load(folder.Path).ConfigureApplication(world, attribution);
+        ApplicationConfig.Load(new AssetRoot(folder.Path)).ConfigureApplication(world, attribution);
 
         Assert.Equal(expected, world.Time.TargetFrameRate);
         Assert.Equal(AttributionEnvironment.Production, attribution.Started!.Environment);
@@ -34,7 +35,7 @@ public sealed class ApplicationConfigTests
         using var folder = new ScratchFolder();
         File.WriteAllText(Path.Combine(folder.Path, ApplicationConfig.SettingsFileName), "{ \"targetFps\": \"fast\"");
 
-        var error = Assert.Throws<InvalidDataException>(() => ApplicationConfig.Load(folder.Path));
+        var error = Assert.Throws<InvalidDataException>(() => ApplicationConfig.Load(new AssetRoot(folder.Path)));
 
         Assert.Contains(ApplicationConfig.SettingsFileName, error.Message, StringComparison.Ordinal);
     }

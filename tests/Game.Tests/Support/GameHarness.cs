@@ -21,7 +21,7 @@ public sealed class GameHarness : IDisposable
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
         Host = new HeadlessHost(World);
-        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.DefaultFolder, _data.Path, World.Log) { CreditSubject = Credits });
+        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits });
     }
 
     /// <summary>The credit movements of this game's profile.</summary>

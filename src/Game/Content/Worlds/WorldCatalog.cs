@@ -15,7 +15,7 @@ public static class WorldCatalog
 
     public static int Count => WorldThemes.All.Count;
 
-    public static string DefaultClipsFolder => Path.Combine(AssetLocator.DefaultFolder, ClipsFolderName);
+    public static string DefaultClipsFolder => AssetLocator.NextToProgram.Resolve(ClipsFolderName);
 
     public static WorldTheme Theme(int environmentIdx)
     {
