@@ -3,7 +3,6 @@ using Corvane.Common.User;
 namespace Game.Tests.Gameplay;
 
 /// <summary>Two whole games in one process, each with its own credit stream bound in its composition.</summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class CreditIsolationTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tovrins.Scripting;
 namespace Game.Tests.Gameplay;
 
 /// <summary>The idle loop through the whole game: real scene, real configuration, real profile, headless.</summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class WholeGameTests
 {
     [Fact]

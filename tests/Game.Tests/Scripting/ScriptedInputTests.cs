@@ -2,7 +2,6 @@ using Tovrins.Scripting;
 
 namespace Game.Tests.Scripting;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class ScriptedInputTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Tovrins.Engine.UI;
 
 namespace Game.Tests.Startup;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class CompositionTests
 {
     [Fact]

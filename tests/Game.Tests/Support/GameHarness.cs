@@ -1,4 +1,5 @@
 using System.Reactive.Subjects;
+using Audio;
 using Corvane.Common.Composition;
 using Corvane.Common.User;
 using Tovrins.Engine;
@@ -9,12 +10,14 @@ using Tovrins.Engine.Scenes;
 namespace Game.Tests;
 
 /// <summary>
-/// The whole game in a headless host, with a fresh data folder, a readable log and a credit stream of its own, so
-/// another game in the process never sees its credit movements.
+/// The whole game in a headless host, with a fresh data folder, a readable log, a credit stream of its own and a
+/// sound-manager slot of its own (for the calling test's flow), so games of tests running side by side never see
+/// each other's credit movements or sound manager. Game code reads no other process-wide face.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
     private readonly ScratchFolder _data = new();
+    private readonly IDisposable _soundSlot = SoundManager.UseSlot(new SoundManagerSlot());
 
     public GameHarness()
     {
@@ -73,6 +76,7 @@ public sealed class GameHarness : IDisposable
     {
         Game.Dispose();
         Host.Dispose();
+        _soundSlot.Dispose();
         _data.Dispose();
     }
 }
