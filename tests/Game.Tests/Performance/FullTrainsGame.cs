@@ -61,7 +61,7 @@ internal sealed class FullTrainsGame : IDisposable
         var counted = Host.Stats.AllocatedBytesPerFrame.Count;
         Host.RunFrames(1);
         var perFrame = Host.Stats.AllocatedBytesPerFrame;
-        return perFrame.Count == counted + 1 ? perFrame[^1] : throw new InvalidOperationException("The host did not count the frame.");
+        return perFrame.Count == counted + 1 ? (long)perFrame.Last : throw new InvalidOperationException("The host did not count the frame.");
     }
 
     public void Dispose()
