@@ -7,7 +7,29 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    public const int WindowAttempts = 3;
+
+    private const string WindowNotCreated = "The window could not be created";
+
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>
+    /// Runs the game in a window, starting it again when only the window's creation failed: on a loaded machine the
+    /// X server can be too slow to hand out a GL context. Every other outcome, and the last attempt's, is returned.
+    /// </summary>
+    public static Result RunWindowed(TimeSpan timeout, params string[] args)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = Run(timeout, null, args);
+            if (attempt == WindowAttempts || result.ExitCode == 0 || !result.Error.Contains(WindowNotCreated, StringComparison.Ordinal))
+            {
+                return attempt == 1 ? result : result with { Error = $"(attempt {attempt} of {WindowAttempts}) {result.Error}" };
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(attempt));
+        }
+    }
 
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)

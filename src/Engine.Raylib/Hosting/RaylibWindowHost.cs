@@ -202,7 +202,7 @@ public sealed class RaylibWindowHost : GameHost
         RL.InitWindow(startWidth, startHeight, _options.Title);
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be created (no OpenGL 3.3 context?).");
+            throw new WindowCreationException();
         }
     }
 

@@ -2,11 +2,12 @@ namespace Tovrins.Engine.Raylib.Text;
 
 /// <summary>
 /// The characters every font atlas holds: printable ASCII, the Latin-1 supplement and the typographic marks the
-/// game's texts use (euro sign, ellipsis, dashes, curly quotes, bullet). Anything else is drawn as '?'.
+/// game's texts use (euro sign, ellipsis, dashes, curly quotes, bullet, the narrow no-break space of French and of
+/// grouped digits). Anything else is drawn as '?'.
 /// </summary>
 public static class FontCharset
 {
-    private static readonly int[] Extras = ['€', '…', '–', '—', '‘', '’', '‚', '“', '”', '„', '•', '™'];
+    private static readonly int[] Extras = ['€', '…', '–', '—', '‘', '’', '‚', '“', '”', '„', '•', '™', '\u202F'];
 
     public static IReadOnlyList<int> Codepoints { get; } = Build();
 

@@ -56,6 +56,7 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         }
 
         _fallbackGlyph = Math.Max(0, _latinGlyph['?']);
+        GiveBlankSpacesRoom();
     }
 
     public int PixelSize { get; }
@@ -79,6 +80,24 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
 
     /// <summary>Pen advance of a character in pixels; an inline sprite is a square of the face's size.</summary>
     public float Advance(char c) => c == RichTextContent.SpriteCharacter ? PixelSize : _advance[GlyphIndex(c)];
+
+    // The rasteriser reports no advance for a space without ink other than U+0020, so a no-break space (as before
+    // a French '!') would take no room at all: it gets a space's width, the narrow one about three fifths of it.
+    private void GiveBlankSpacesRoom()
+    {
+        var space = _latinGlyph[' '] >= 0 ? _advance[_latinGlyph[' ']] : PixelSize / 3f;
+        SetAdvanceIfNone('\u00A0', space);
+        SetAdvanceIfNone('\u202F', MathF.Round(space * 0.6f));
+    }
+
+    private void SetAdvanceIfNone(int codepoint, float advance)
+    {
+        var index = FindGlyph(codepoint);
+        if (index >= 0 && _advance[index] <= 0)
+        {
+            _advance[index] = advance;
+        }
+    }
 
     /// <summary>Builds the glyph atlas texture; needs an open window (a GL context).</summary>
     internal void EnsureAtlas()

@@ -4,7 +4,8 @@ namespace Tovrins.Engine.Raylib.Text;
 
 /// <summary>
 /// Places texts exactly as <see cref="TextPainter"/> draws them: the face of the nearest pixel size (scaled only
-/// outside the rasterised range), lines from <see cref="TextLayout"/>, each line started on a whole pixel. The
+/// outside the rasterised range), lines from <see cref="TextLayout"/>, each line started on a whole pixel; a wrapped
+/// text whose longest word is wider than its rect is laid out at the size where it fits. The
 /// painter draws from this layout and the world's hit tests use another instance of it, so both agree.
 /// </summary>
 public sealed class RaylibTextLayout(FontLibrary fonts) : ITextLayoutService
@@ -28,11 +29,15 @@ public sealed class RaylibTextLayout(FontLibrary fonts) : ITextLayoutService
             return false;
         }
 
-        var face = fonts.Face(FontLibrary.ClampPixelSize(pixelSize));
-        var scale = pixelSize > FontLibrary.MaxPixelSize || pixelSize < FontLibrary.MinPixelSize ? pixelSize / face.PixelSize : 1f;
+        var rect = request.WindowRect;
+        if (request.Wrap)
+        {
+            pixelSize = WordFit.PixelSize(fonts, displayText, pixelSize, rect.Width);
+        }
+
+        var (face, scale) = WordFit.Face(fonts, pixelSize);
         Face = face;
         Scale = scale;
-        var rect = request.WindowRect;
         TextLayout.Break(face, displayText, request.Wrap ? rect.Width / scale : 0f, _lines);
         var lineAdvance = face.LineAdvance(request.LineSpacing) * scale;
         var glyphSize = face.PixelSize * scale;

@@ -5,7 +5,8 @@ namespace Tovrins.Engine.Raylib.Text;
 
 /// <summary>
 /// Sizes of text blocks, laid out exactly as <see cref="TextPainter"/> draws them: the face nearest the size,
-/// scaled by the difference. Height = first line's size + line advance for each further line.
+/// scaled by the difference, and with a width smaller when the longest word would not fit (see <see cref="WordFit"/>).
+/// Height = first line's size + line advance for each further line.
 /// </summary>
 internal static class TextMetrics
 {
@@ -18,6 +19,7 @@ internal static class TextMetrics
             return Vector2.Zero;
         }
 
+        size = WordFit.PixelSize(fonts, text, size, maxWidth);
         var face = fonts.Face(FontLibrary.ClampPixelSize(size));
         var scale = size / face.PixelSize;
         var widest = TextLayout.Break(face, text, maxWidth > 0 ? maxWidth / scale : 0f, lines);

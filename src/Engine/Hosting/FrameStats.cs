@@ -4,15 +4,13 @@ namespace Tovrins.Engine.Hosting;
 
 /// <summary>
 /// Per-frame measurements of a run: the game's own work (without rendering and pacing), render time, and bytes
-/// allocated on the main thread after a warm-up.
+/// allocated on the main thread after a warm-up. Each is kept as a histogram, so memory stays the same however long
+/// the game runs.
 /// </summary>
 public sealed class FrameStats
 {
     public const int WarmUpFrames = 60;
 
-    private readonly List<double> _frameMs = new(4096);
-    private readonly List<double> _renderMs = new(4096);
-    private readonly List<long> _allocatedBytes = new(4096);
     private readonly int _gen0AtStart = GC.CollectionCount(0);
     private long _warmUpEnded;
     private long _lastFrame;
@@ -21,11 +19,12 @@ public sealed class FrameStats
 
     public double? StartupMs { get; private set; }
 
-    public IReadOnlyList<double> FrameMs => _frameMs;
+    public ValueHistogram FrameMs { get; } = new();
 
-    public IReadOnlyList<double> RenderMs => _renderMs;
+    public ValueHistogram RenderMs { get; } = new();
 
-    public IReadOnlyList<long> AllocatedBytesPerFrame => _allocatedBytes;
+    /// <summary>Bytes allocated per frame after the warm-up.</summary>
+    public ValueHistogram AllocatedBytesPerFrame { get; } = new();
 
     public int Gen0Collections => GC.CollectionCount(0) - _gen0AtStart;
 
@@ -35,7 +34,7 @@ public sealed class FrameStats
             ? (Frames - WarmUpFrames) / Stopwatch.GetElapsedTime(_warmUpEnded, _lastFrame).TotalSeconds
             : null;
 
-    /// <summary>The nearest-rank percentile (0 for no values).</summary>
+    /// <summary>The exact nearest-rank percentile of a short list (0 for no values).</summary>
     public static T Percentile<T>(IReadOnlyList<T> values, double percentile)
         where T : struct, IComparable<T>
     {
@@ -54,7 +53,7 @@ public sealed class FrameStats
     internal void RecordFrame(double frameMs, long allocatedBytes)
     {
         Frames++;
-        _frameMs.Add(frameMs);
+        FrameMs.Record(frameMs);
         _lastFrame = Stopwatch.GetTimestamp();
         if (Frames == WarmUpFrames)
         {
@@ -63,11 +62,11 @@ public sealed class FrameStats
 
         if (Frames > WarmUpFrames)
         {
-            _allocatedBytes.Add(allocatedBytes);
+            AllocatedBytesPerFrame.Record(allocatedBytes);
         }
     }
 
-    public void RecordRender(double renderMs) => _renderMs.Add(renderMs);
+    public void RecordRender(double renderMs) => RenderMs.Record(renderMs);
 
     /// <summary>Records the first presented frame, measured from the start of the process.</summary>
     public void RecordFirstPresent()

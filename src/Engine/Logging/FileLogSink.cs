@@ -1,50 +1,150 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tovrins.Engine.Logging;
 
 /// <summary>
-/// Appends entries to a log file in the data folder, one line each (exceptions in full below their line). The
-/// previous run's file is kept as ".1" so a crash report survives the next start.
+/// Appends entries to a log file in the data folder, one line each (exceptions in full below their line). The file
+/// rotates by size, at start and whenever it passes <see cref="MaxBytes"/>, into ".1" and ".2", so a crash report
+/// survives the next start and a run of any length keeps at most three files. When the disk refuses a write the sink
+/// stops writing, says so once on the error writer, and the game goes on.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
+    public const int KeptOldFiles = 2;
 
-    public FileLogSink(string path)
+    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly object _gate = new();
+    private readonly Func<string, Stream> _open;
+    private readonly TextWriter _failures;
+    private StreamWriter? _writer;
+    private long _written;
+
+    public FileLogSink(string path, TextWriter? failures = null, long maxBytes = DefaultMaxBytes)
+        : this(path, failures, maxBytes, OpenFile)
     {
-        Path = path;
-        if (File.Exists(path))
-        {
-            File.Move(path, path + ".1", overwrite: true);
-        }
+    }
 
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    /// <summary>For tests: <paramref name="open"/> opens the file for writing in place of the file system.</summary>
+    internal FileLogSink(string path, TextWriter? failures, long maxBytes, Func<string, Stream> open)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
+        Path = path;
+        MaxBytes = maxBytes;
+        _open = open;
+        _failures = failures ?? Console.Error;
+        lock (_gate)
+        {
+            Attempt(() => Rotate(File.Exists(path)));
+        }
     }
 
     public string Path { get; }
+
+    public long MaxBytes { get; }
+
+    /// <summary>True once the disk refused a write; nothing more is written this run.</summary>
+    public bool Stopped { get; private set; }
 
     public void Write(LogEntry entry)
     {
         var line = string.Create(
             CultureInfo.InvariantCulture,
             $"{entry.Time:yyyy-MM-dd HH:mm:ss.fff} {Label(entry.Level)} {entry.Message}");
-        lock (_writer)
+        var text = entry.Exception != null ? line + Environment.NewLine + entry.Exception : line;
+        var bytes = Utf8.GetByteCount(text) + Environment.NewLine.Length;
+        lock (_gate)
         {
-            _writer.WriteLine(line);
-            if (entry.Exception != null)
+            if (Stopped)
             {
-                _writer.WriteLine(entry.Exception.ToString());
+                return;
             }
+
+            Attempt(() =>
+            {
+                if (_written > 0 && _written + bytes > MaxBytes)
+                {
+                    Rotate(true);
+                }
+
+                _writer!.WriteLine(text);
+                _written += bytes;
+            });
         }
     }
 
     public void Dispose()
     {
-        lock (_writer)
+        lock (_gate)
         {
-            _writer.Dispose();
+            Close();
+            Stopped = true;
         }
     }
+
+    private void Rotate(bool keepCurrent)
+    {
+        Close();
+        if (keepCurrent)
+        {
+            for (var old = KeptOldFiles; old > 1; old--)
+            {
+                var older = $"{Path}.{old - 1}";
+                if (File.Exists(older))
+                {
+                    File.Move(older, $"{Path}.{old}", overwrite: true);
+                }
+            }
+
+            if (File.Exists(Path))
+            {
+                File.Move(Path, Path + ".1", overwrite: true);
+            }
+        }
+
+        _writer = new StreamWriter(_open(Path), Utf8) { AutoFlush = true };
+        _written = 0;
+    }
+
+    // A full disk or a vanished folder must not take the game down with its log: stop, say it once, carry on.
+    private void Attempt(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Stopped = true;
+            Close();
+            try
+            {
+                _failures.WriteLine($"WARNING: The log file {Path} cannot be written ({e.Message}); logging to it stops for this run.");
+            }
+            catch (IOException)
+            {
+                // Nowhere left to say it.
+            }
+        }
+    }
+
+    private void Close()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The buffered text could not reach the disk either; the writer is closed all the same.
+        }
+    }
+
+    private static Stream OpenFile(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
 
     private static string Label(LogLevel level) => level switch
     {

@@ -16,7 +16,7 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => Measure(text, fontSize, 0f);
 
-    /// <summary>Wraps by the same rules as the window backend's layout, with the estimated advances.</summary>
+    /// <summary>Wraps (and shrinks a text whose longest word is too wide) by the window backend's rules, with the estimated advances.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, float maxWidth)
     {
         if (text.IsEmpty || !(fontSize > 0f) || float.IsInfinity(fontSize))
@@ -24,7 +24,9 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
             return Vector2.Zero;
         }
 
-        // Advances are per unit of font size: wrap in those units and scale once at the end.
+        // Advances are per unit of font size: wrap in those units and scale once at the end. A word wider than the
+        // width shrinks the whole text, as the layouts draw it.
+        fontSize = RichText.TextLineBreaker.FitPixelSize(fontSize, RichText.TextLineBreaker.WidestWord(text, default(UnitAdvances)) * fontSize, maxWidth);
         var widest = RichText.TextLineBreaker.Break(text, default(UnitAdvances), maxWidth / fontSize, _lines);
         return new Vector2(widest * fontSize, fontSize * (1f + ((_lines.Count - 1) * LineSpacing)));
     }
@@ -35,7 +37,8 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     private static float Advance(char c) => c switch
     {
         RichText.RichTextContent.SpriteCharacter => 1f,
-        ' ' => 0.28f,
+        ' ' or '\u00A0' => 0.28f,
+        '\u202F' => 0.17f,
         'i' or 'l' or 'j' or 'I' or '.' or ',' or ':' or ';' or '!' or '\'' or '|' => 0.26f,
         'm' or 'w' or 'M' or 'W' => 0.85f,
         >= '0' and <= '9' => 0.56f,

@@ -13,7 +13,8 @@ public interface ITextMeasurer
 
     /// <summary>
     /// Size of the text wrapped at <paramref name="maxWidth"/> (same units as the size): lines also break at the last
-    /// space that fits, a word longer than the width is split between characters, and trailing spaces do not count.
+    /// space that fits, a word is never split (a text whose longest word is wider than the width is measured at the
+    /// smaller size it is drawn at), and trailing spaces do not count.
     /// Zero, negative or infinite widths do not wrap.
     /// </summary>
     Vector2 Measure(ReadOnlySpan<char> text, float fontSize, float maxWidth);

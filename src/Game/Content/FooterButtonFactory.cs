@@ -6,13 +6,14 @@ using Tovrins.Engine.UI;
 
 /// <summary>
 /// One upgrade button of the footer: a title, the level label and the price, over three faces — green when the
-/// upgrade can be bought, grey when the credits are short, gold when the ladder is at its top.
+/// upgrade can be bought, grey when the credits are short, deep gold when the ladder is at its top. The faces are dark
+/// enough for light text to reach a contrast of 4.5:1 on each, also while pressed.
 /// </summary>
 public static class FooterButtonFactory
 {
-    private static readonly Color Enabled = Color.FromHex("#3FB66B");
-    private static readonly Color Disabled = Color.FromHex("#7C8799");
-    private static readonly Color Maxed = Color.FromHex("#F2B233");
+    private static readonly Color Enabled = Color.FromHex("#1E7A45");
+    private static readonly Color Disabled = Color.FromHex("#556070");
+    private static readonly Color Maxed = Color.FromHex("#8F5B00");
 
     public static FooterButtonBehaviour Create(GameObject footer, string name, string titleTerm, int slot, LocalisationManager localisation)
     {
@@ -31,7 +32,7 @@ public static class FooterButtonFactory
         var title = Label(root, "Title", 52f, Color.White, 0.66f, 0.94f);
         root.AddComponent(new LocalizedText(localisation, title, titleTerm));
 
-        var level = Label(root, "Level", 38f, Color.White.WithAlpha(0.85f), 0.44f, 0.66f);
+        var level = Label(root, "Level", 38f, Color.White, 0.44f, 0.66f);
         var levelParameters = level.GameObject.AddComponent<LabelParameters>();
         levelParameters.SetParameterValue(FooterButtonBehaviour.LevelParameter, 1, "N0", refresh: false);
         level.GameObject.AddComponent(new LocalizedText(localisation, level, "game/footer/Level", levelParameters));
@@ -39,7 +40,7 @@ public static class FooterButtonFactory
         var price = Label(root, "Price", 50f, Color.White, 0.08f, 0.42f);
         price.ShadowColor = Palette.Night.WithAlpha(0.35f);
         var shortPrice = Label(root, "PriceShort", 50f, Color.FromHex("#E6E9EF"), 0.08f, 0.42f);
-        var maxedText = Label(root, "Max", 58f, Palette.Night, 0.08f, 0.42f);
+        var maxedText = Label(root, "Max", 58f, Color.White, 0.08f, 0.42f);
         root.AddComponent(new LocalizedText(localisation, maxedText, "game/footer/Max"));
 
         return root.AddComponent(new FooterButtonBehaviour

@@ -19,22 +19,22 @@ public static class RunReport
             ["startupMs"] = stats.StartupMs is { } startup ? Math.Round(startup, 1) : null,
             ["frameMs"] = new JsonObject
             {
-                ["median"] = Round(FrameStats.Percentile(stats.FrameMs, 50)),
-                ["p99"] = Round(FrameStats.Percentile(stats.FrameMs, 99)),
-                ["max"] = Round(stats.FrameMs.Count == 0 ? 0 : stats.FrameMs.Max()),
+                ["median"] = Round(stats.FrameMs.Percentile(50)),
+                ["p99"] = Round(stats.FrameMs.Percentile(99)),
+                ["max"] = Round(stats.FrameMs.Max),
             },
             ["renderMs"] = rendered
                 ? new JsonObject
                 {
-                    ["median"] = Round(FrameStats.Percentile(stats.RenderMs, 50)),
-                    ["p99"] = Round(FrameStats.Percentile(stats.RenderMs, 99)),
+                    ["median"] = Round(stats.RenderMs.Percentile(50)),
+                    ["p99"] = Round(stats.RenderMs.Percentile(99)),
                 }
                 : null,
             ["framesPerSecond"] = rendered && stats.FramesPerSecond is { } fps ? Math.Round(fps, 2) : null,
             ["allocatedBytesPerFrame"] = new JsonObject
             {
-                ["median"] = FrameStats.Percentile(stats.AllocatedBytesPerFrame, 50),
-                ["max"] = stats.AllocatedBytesPerFrame.Count == 0 ? 0 : stats.AllocatedBytesPerFrame.Max(),
+                ["median"] = (long)Math.Round(stats.AllocatedBytesPerFrame.Percentile(50)),
+                ["max"] = (long)stats.AllocatedBytesPerFrame.Max,
             },
             ["gcGen0"] = stats.Gen0Collections,
         };

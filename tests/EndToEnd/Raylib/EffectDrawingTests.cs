@@ -50,7 +50,7 @@ public sealed class EffectDrawingTests : IDisposable
         var shotPath = Path.Combine(_folder, "effects.png");
         using var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
 
-        host.Run(new RunLimits(MaxFrames: Frames));
+        WindowAttempts.Run(host, new RunLimits(MaxFrames: Frames));
 
         var shot = Screenshot.Load(shotPath);
         var camera = built.Camera;

@@ -30,6 +30,18 @@ public sealed class FontTests : IDisposable
     }
 
     [Theory]
+    [InlineData('\u00A0')]
+    [InlineData('\u202F')]
+    public void No_break_spaces_are_drawn_as_blank_room_of_their_own(char space)
+    {
+        var face = _fonts.Face(40);
+
+        Assert.True(face.HasGlyph(space), $"U+{(int)space:X4} is not in the atlas");
+        Assert.NotEqual(face.GlyphIndex('?'), face.GlyphIndex(space));
+        Assert.InRange(face.Advance(space), face.Advance(' ') * 0.5f, face.Advance(' ') * 1.01f);
+    }
+
+    [Theory]
     [InlineData("iiii", "MMMM")]
     [InlineData("1.5K", "1.5K €")]
     [InlineData("a", "a b")]

@@ -51,7 +51,7 @@ public sealed class InlineSpriteDrawingTests : IDisposable
         var shotPath = Path.Combine(_folder, "sprites.png");
         using var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
 
-        host.Run(new RunLimits(MaxFrames: 20));
+        WindowAttempts.Run(host, new RunLimits(MaxFrames: 20));
 
         Assert.True(host.ScreenshotWritten, "no screenshot written");
         Assert.Equal(0, host.RenderAllocatedBytes); // markup is read once; drawing it allocates nothing per frame

@@ -21,7 +21,7 @@ public sealed class MeasurerWrappingTests : IDisposable
     [InlineData("12 345 6789", 7f, "12 345\n6789")]
     [InlineData("12 345 6789", 4.5f, "12\n345\n6789")]
     [InlineData("12\n345 6789", 5f, "12\n345\n6789")]
-    [InlineData("0123456789", 4.5f, "0123\n4567\n89")]
+    [InlineData("1\u00A0234 5\u202F678", 5f, "1\u00A0234\n5\u202F678")]
     [InlineData("12   ", 3f, "12")]
     [InlineData("1\n\n2", 4f, "1\n\n2")]
     [InlineData("12 345", float.PositiveInfinity, "12 345")]
@@ -35,6 +35,20 @@ public sealed class MeasurerWrappingTests : IDisposable
             Assert.True(
                 MathF.Abs(wrapped.X - expected.X) < 0.01f && MathF.Abs(wrapped.Y - expected.Y) < 0.01f,
                 $"{measurer.GetType().Name}: '{text}' wrapped at {widthInDigits} digits measures {wrapped}, its lines {expected}");
+        }
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_width_measures_whole_on_one_line_at_the_size_that_fits()
+    {
+        foreach (ITextMeasurer measurer in new ITextMeasurer[] { new ApproximateTextMeasurer(), new RaylibTextMeasurer(_fonts) })
+        {
+            var limit = 4.5f * measurer.Measure("0", Size).X;
+            var wrapped = measurer.Measure("0123456789", Size, limit);
+
+            // The rasterised faces come in whole pixels, so the fit is within a few percent of the limit.
+            Assert.InRange(wrapped.X, limit * 0.9f, limit * 1.05f);
+            Assert.InRange(wrapped.Y, Size * 0.4f, Size * 0.5f);
         }
     }
 }

@@ -15,9 +15,11 @@ public sealed class TextLayoutTests : IDisposable
     [InlineData("12 345 6789", 4.5f, new[] { "12", "345", "6789" })]
     [InlineData("12\n345 6789", 0f, new[] { "12", "345 6789" })]
     [InlineData("12   \n345", 0f, new[] { "12", "345" })]
-    [InlineData("0123456789", 4.5f, new[] { "0123", "4567", "89" })]
+    [InlineData("0123456789", 4.5f, new[] { "0123456789" })]
+    [InlineData("1 0123456789 2", 4.5f, new[] { "1", "0123456789", "2" })]
+    [InlineData("1\u00A0000 2\u202F000", 4.5f, new[] { "1\u00A0000", "2\u202F000" })]
     [InlineData("1\n\n2", 0f, new[] { "1", "", "2" })]
-    public void Lines_break_at_newlines_and_at_the_last_space_that_fits(string text, float widthInChars, string[] expected)
+    public void Lines_break_at_newlines_and_at_the_last_space_that_fits_and_never_inside_a_word(string text, float widthInChars, string[] expected)
     {
         // Digits share one advance in this font: widths are given in digits to keep the cases readable.
         var face = _fonts.Face(20);
@@ -28,10 +30,45 @@ public sealed class TextLayoutTests : IDisposable
         foreach (var line in lines)
         {
             Assert.Equal(TextLayout.Width(face, text, line.Start, line.Length), line.Width, 0.01f);
-            if (widthInChars > 0 && line.Length > 1)
+            // Only a single word may run past the limit (a layout then shrinks the text so that it fits).
+            if (widthInChars > 0 && text.AsSpan(line.Start, line.Length).Contains(' '))
             {
                 Assert.True(line.Width <= (widthInChars * face.Advance('0')) + 0.01f, $"'{text.Substring(line.Start, line.Length)}' is wider than the limit");
             }
         }
+    }
+
+    [Theory]
+    [InlineData("Comprimento", 52f, 150f)]
+    [InlineData("Lunghezza", 52f, 120f)]
+    [InlineData("Super\u00A0!", 40f, 90f)]
+    [InlineData("Niveau 1\u202F000\u202F000", 40f, 100f)]
+    public void A_word_wider_than_its_rect_is_drawn_whole_at_a_smaller_size(string text, float pixelSize, float rectWidth)
+    {
+        var layout = new RaylibTextLayout(_fonts);
+        var block = new TextBlockLayout();
+
+        Assert.True(layout.Layout(text, new TextLayoutRequest(new Tovrins.Engine.UI.Rect(0f, 0f, rectWidth, 400f), pixelSize, 0.5f, 0.5f, true, 1.2f), block));
+
+        Assert.True(block.GlyphSize < pixelSize, $"drawn at {block.GlyphSize} px");
+        Assert.True(block.GlyphSize >= pixelSize * TextLineBreaker.MinimumFitScale);
+        foreach (var line in block.Lines)
+        {
+            Assert.True(line.Width <= rectWidth, $"'{text.Substring(line.Start, line.Length)}' is {line.Width} px wide in {rectWidth} px");
+            var words = text.Substring(line.Start, line.Length);
+            Assert.True(text.Split(' ').Contains(words) || words.Contains(' '), $"'{words}' is part of a word");
+        }
+    }
+
+    [Fact]
+    public void A_text_whose_words_fit_keeps_its_size()
+    {
+        var layout = new RaylibTextLayout(_fonts);
+        var block = new TextBlockLayout();
+
+        layout.Layout("Speed up", new TextLayoutRequest(new Tovrins.Engine.UI.Rect(0f, 0f, 400f, 400f), 52f, 0.5f, 0.5f, true, 1.2f), block);
+
+        Assert.Equal(52f, block.GlyphSize);
+        Assert.Single(block.Lines);
     }
 }

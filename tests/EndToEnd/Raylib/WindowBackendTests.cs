@@ -44,7 +44,7 @@ public sealed class WindowBackendTests : IDisposable
         var shotPath = Path.Combine(_folder, "scene.png");
         using (var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice()))
         {
-            host.Run(new RunLimits(MaxFrames: 20));
+            WindowAttempts.Run(host, new RunLimits(MaxFrames: 20));
             var camera = built.Camera;
             Assert.True(host.ScreenshotWritten, "no screenshot written");
             Assert.Equal(20, host.Stats.RenderMs.Count);
@@ -93,7 +93,7 @@ public sealed class WindowBackendTests : IDisposable
         using var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
 
         // The X server applies the new size asynchronously: leave it plenty of frames.
-        host.Run(new RunLimits(MaxFrames: 90));
+        WindowAttempts.Run(host, new RunLimits(MaxFrames: 90));
 
         Assert.Equal((800, 960), (world.Screen.Width, world.Screen.Height));
         var shot = Screenshot.Load(shotPath);

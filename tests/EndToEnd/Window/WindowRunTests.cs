@@ -17,7 +17,7 @@ public sealed class WindowRunTests : IDisposable
         var screenshot = Path.Combine(_folder, "last-frame.png");
         var reportPath = Path.Combine(_folder, "report.json");
 
-        var run = GameProcess.Run(
+        var run = GameProcess.RunWindowed(
             TimeSpan.FromMinutes(2),
             "--frames", "120", "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
 
@@ -48,7 +48,7 @@ public sealed class WindowRunTests : IDisposable
         var script = Path.Combine(_folder, "play.txt");
         File.WriteAllLines(script, ["# a short session", "0.8 tap TrainSpeedButton", "1.2 tap-screen 360 640", "1.6 tap Environment0"]);
 
-        var run = GameProcess.Run(
+        var run = GameProcess.RunWindowed(
             TimeSpan.FromMinutes(2),
             "--frames", "240", "--script", script, "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
 

@@ -51,6 +51,6 @@ public sealed class HeadlessHostTests
         host.RunFrames(FrameStats.WarmUpFrames + 120);
 
         Assert.Equal(120, host.Stats.AllocatedBytesPerFrame.Count);
-        Assert.All(host.Stats.AllocatedBytesPerFrame, bytes => Assert.Equal(0, bytes));
+        Assert.Equal(0, host.Stats.AllocatedBytesPerFrame.Max);
     }
 }

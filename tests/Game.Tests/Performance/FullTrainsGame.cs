@@ -19,9 +19,10 @@ internal sealed class FullTrainsGame : IDisposable
 
     private readonly ScratchFolder _data = new();
 
-    public FullTrainsGame()
+    /// <param name="shownSpeedLevel">The shown train's speed level; by default each train runs at 3 × its index.</param>
+    public FullTrainsGame(int? shownSpeedLevel = null)
     {
-        WriteProfile(_data.Path);
+        WriteProfile(_data.Path, shownSpeedLevel);
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
         Host = new HeadlessHost(World);
@@ -61,7 +62,7 @@ internal sealed class FullTrainsGame : IDisposable
         var counted = Host.Stats.AllocatedBytesPerFrame.Count;
         Host.RunFrames(1);
         var perFrame = Host.Stats.AllocatedBytesPerFrame;
-        return perFrame.Count == counted + 1 ? perFrame[^1] : throw new InvalidOperationException("The host did not count the frame.");
+        return perFrame.Count == counted + 1 ? (long)perFrame.Last : throw new InvalidOperationException("The host did not count the frame.");
     }
 
     public void Dispose()
@@ -72,7 +73,7 @@ internal sealed class FullTrainsGame : IDisposable
     }
 
     // Written through the same storage the game reads, as an imported profile would be.
-    private static void WriteProfile(string folder)
+    private static void WriteProfile(string folder, int? shownSpeedLevel)
     {
         using var storage = StorageRuntime.Open(folder, NullLog.Instance);
         var data = new UserData
@@ -85,7 +86,8 @@ internal sealed class FullTrainsGame : IDisposable
         };
         for (var i = 0; i < Environments; i++)
         {
-            data.environmentsData.Add(new UserData.EnvironmentData { trainLevel = LongestTrainLevel, speedLevel = 3 * i });
+            var speedLevel = i == Shown && shownSpeedLevel is { } shown ? shown : 3 * i;
+            data.environmentsData.Add(new UserData.EnvironmentData { trainLevel = LongestTrainLevel, speedLevel = speedLevel });
         }
 
         storage.ProtectedPrefs.SetString(UserData.GuidPrefsKey, data.guid);

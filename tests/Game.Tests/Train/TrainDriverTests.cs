@@ -51,7 +51,7 @@ public sealed class TrainDriverTests
         train.Driver.UpdateTrainLength(2);
         train.Wagons[2].wagon!.SetActive(false);
 
-        train.Run(7);
+        train.Run(8);
 
         Assert.Equal(2, train.Arrivals.Count);
         Assert.Equal(0f, train.X(3));
@@ -63,7 +63,7 @@ public sealed class TrainDriverTests
         var train = new TrainOnTrack(cars: 2, lapTime: 12f);
         train.Root.SetActive(false);
 
-        train.Run(7);
+        train.Run(8);
 
         Assert.Equal(2, train.Arrivals.Count);
         Assert.Equal(0f, train.X(0));
@@ -99,15 +99,19 @@ public sealed class TrainDriverTests
     [Fact]
     public void A_frame_without_an_arrival_allocates_nothing()
     {
+        // The warm-up takes the train through its first arrivals (half a lap, then car after car), so every path of a
+        // frame has run once; the measured stretch is the nine quiet seconds before the next lap's arrivals.
         var train = new TrainOnTrack(cars: 6, lapTime: 12f);
         train.Driver.UpdateTrainLength(4);
-        train.Run(1);
+        train.Run(8);
+        var arrivals = train.Arrivals.Count;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        train.Run(1);
+        train.Run(9);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Empty(train.Arrivals);
+        Assert.True(arrivals > 0, "no arrival in the warm-up");
+        Assert.Equal(arrivals, train.Arrivals.Count);
         Assert.Equal(0, allocated);
     }
 }

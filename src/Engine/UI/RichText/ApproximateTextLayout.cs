@@ -2,7 +2,8 @@ namespace Tovrins.Engine.UI.RichText;
 
 /// <summary>
 /// Places texts with the advances of <see cref="ApproximateTextMeasurer"/> (headless runs and tests): the same
-/// line rules and the same block placement as the window backend, so hit tests behave alike without a font.
+/// line rules, the same shrinking of a word too wide for its rect and the same block placement as the window backend,
+/// so hit tests behave alike without a font.
 /// </summary>
 public sealed class ApproximateTextLayout : ITextLayoutService
 {
@@ -12,13 +13,19 @@ public sealed class ApproximateTextLayout : ITextLayoutService
     {
         ArgumentNullException.ThrowIfNull(result);
         var size = request.PixelSize;
+        var rect = request.WindowRect;
+        if (request.Wrap && size > 0f && !float.IsInfinity(size))
+        {
+            // Advances are proportional to the size here, so one step makes the longest word fit exactly.
+            size = TextLineBreaker.FitPixelSize(size, TextLineBreaker.WidestWord(displayText, new PixelAdvances(size)), rect.Width);
+        }
+
         result.Reset(displayText.Length, size, size * request.LineSpacing);
         if (displayText.IsEmpty || !(size > 0f) || float.IsInfinity(size))
         {
             return false;
         }
 
-        var rect = request.WindowRect;
         var advances = new PixelAdvances(size);
         TextLineBreaker.Break(displayText, advances, request.Wrap ? rect.Width : 0f, _lines);
         var lineAdvance = size * request.LineSpacing;

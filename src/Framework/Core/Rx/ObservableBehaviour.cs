@@ -13,8 +13,16 @@ public abstract class ObservableBehaviour<T> : Component
 
     protected virtual void SetObservable(IObservable<T> observable) => _observable = observable;
 
-    protected override void Start()
+    protected override void Start() => Subscribe();
+
+    /// <summary>Subscribes the pipeline now rather than at <see cref="Start"/> (once; later calls do nothing).</summary>
+    protected void Subscribe()
     {
+        if (_subscription != null)
+        {
+            return;
+        }
+
         var observable = _observable ?? throw new InvalidOperationException(
             $"{GetType().Name} on '{GameObject.Name}' started before {nameof(SetObservable)} gave it a pipeline.");
         _subscription = observable.Subscribe();

@@ -10,8 +10,8 @@ using Tovrins.Engine.Scenes;
 /// level x bursts particles at its spawning points. Each level of a building is a few such objects with their ranges.
 /// </summary>
 /// <remarks>
-/// The object must be active when the scene starts so that its pipeline gets subscribed; it hides itself afterwards
-/// when the level is out of range.
+/// The pipeline is subscribed as soon as the stream is injected, so the look shows or hides itself from the first
+/// frame the scene is drawn; until the level is known it stays hidden.
 /// </remarks>
 /// <typeparam name="T">The building's level stream in the environment.</typeparam>
 public abstract class EnvironmentBehaviour<T> : ObservableBehaviour<int>
@@ -25,6 +25,9 @@ public abstract class EnvironmentBehaviour<T> : ObservableBehaviour<int>
 
     /// <summary>The bursts emitted at every spawning point.</summary>
     public List<ParticlesData> particleSystems = [];
+
+    /// <summary>Whether the building's level has been applied yet.</summary>
+    public bool LevelKnown { get; private set; }
 
     /// <summary>Whether <paramref name="level"/> shows this look.</summary>
     public bool IsShownAt(int level) =>
@@ -40,6 +43,14 @@ public abstract class EnvironmentBehaviour<T> : ObservableBehaviour<int>
             .Select(static (level, index) => (level, changed: index > 0))
             .Do(update => Apply(update.level, update.changed))
             .Select(static update => update.level));
+
+        // Subscribed here, not at the first frame's start: the scene is drawn once before that, and every look of
+        // the building would show at once. A look whose level is not known yet stays hidden until it is.
+        Subscribe();
+        if (!LevelKnown)
+        {
+            GameObject.SetActive(false);
+        }
     }
 
     protected void LaunchParticles()
@@ -55,6 +66,7 @@ public abstract class EnvironmentBehaviour<T> : ObservableBehaviour<int>
 
     private void Apply(int level, bool changed)
     {
+        LevelKnown = true;
         GameObject.SetActive(IsShownAt(level));
         if (changed && level == visibilityBound.x)
         {
