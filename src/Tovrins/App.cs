@@ -1,4 +1,5 @@
 using Tovrins.CommandLine;
+using Tovrins.Engine.Storage;
 using Tovrins.Hosting;
 
 namespace Tovrins;
@@ -21,11 +22,23 @@ public static class App
             return ExitCodes.DataFolderNotWritable;
         }
 
-        if (parsed.Profile is { } profile)
+        // One game per data folder: a second one would overwrite the first one's progress, backups included. An
+        // export only reads, so it neither creates the lock file nor writes its holder.
+        var readsOnly = parsed.Profile is { Action: ProfileAction.Export };
+        if (!DataFolderLock.TryAcquire(dataDir, out var folderLock, out var holder, createIfMissing: !readsOnly))
         {
-            return ProfileCommandRunner.Run(profile, dataDir, output, error);
+            error.WriteLine($"The data folder {dataDir} is in use by another game ({holder}); close it first or use another --data-dir.");
+            return ExitCodes.DataFolderInUse;
         }
 
-        return GameRunner.Run(parsed.Game!, dataDir, output, error);
+        using (folderLock)
+        {
+            if (parsed.Profile is { } profile)
+            {
+                return ProfileCommandRunner.Run(profile, dataDir, output, error);
+            }
+
+            return GameRunner.Run(parsed.Game!, dataDir, output, error);
+        }
     }
 }
