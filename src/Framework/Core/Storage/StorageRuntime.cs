@@ -13,8 +13,9 @@ namespace Corvane.Common;
 /// </summary>
 public sealed class StorageRuntime : IDisposable, IReportContributor
 {
-    private StorageRuntime(string dataFolder, BackgroundFileWriter writer, PreferenceStore prefs, PreferenceStore protectedPrefs, ILog log)
+    private StorageRuntime(string dataFolder, BackgroundFileWriter writer, PreferenceStore prefs, PreferenceStore protectedPrefs, ILog log, string? protectedPrefsUnreadable)
     {
+        ProtectedPrefsUnreadable = protectedPrefsUnreadable;
         DataFolder = dataFolder;
         Writer = writer;
         Prefs = prefs;
@@ -38,21 +39,29 @@ public sealed class StorageRuntime : IDisposable, IReportContributor
 
     public DataStorageContext DataStorage { get; }
 
+    /// <summary>Why the sealed store was opened empty in a read-only run (no key can be read); null otherwise.</summary>
+    public string? ProtectedPrefsUnreadable { get; }
+
     public PrefsStream PrefsStream { get; }
 
     public ILog Log { get; }
 
     /// <param name="coalesceInterval">Shortest time between two writes of one file; one second unless a test says.</param>
-    public static StorageRuntime Open(string dataFolder, ILog log, TimeSpan? coalesceInterval = null)
+    /// <param name="mode">Read-only for a command that must leave the folder exactly as it is (an export).</param>
+    public static StorageRuntime Open(string dataFolder, ILog log, TimeSpan? coalesceInterval = null, StorageMode mode = StorageMode.ReadWrite)
     {
         var folder = Path.GetFullPath(dataFolder);
-        Directory.CreateDirectory(folder);
+        if (mode == StorageMode.ReadWrite)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
         var writer = new BackgroundFileWriter(log, new StorageCounters(), coalesceInterval);
         try
         {
-            var prefs = PreferenceStores.OpenPlain(folder, writer, log, writer.Counters);
-            var protectedPrefs = PreferenceStores.OpenSealed(folder, writer, log, writer.Counters);
-            return new StorageRuntime(folder, writer, prefs, protectedPrefs, log);
+            var prefs = PreferenceStores.OpenPlain(folder, writer, log, writer.Counters, mode);
+            var protectedPrefs = PreferenceStores.OpenSealed(folder, writer, log, writer.Counters, mode, out var unreadable);
+            return new StorageRuntime(folder, writer, prefs, protectedPrefs, log, unreadable);
         }
         catch
         {
