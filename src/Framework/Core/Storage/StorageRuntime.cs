@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Corvane.Common.User;
 using Tovrins.Engine.Hosting;
@@ -48,15 +49,21 @@ public sealed class StorageRuntime : IDisposable, IReportContributor
 
     /// <param name="coalesceInterval">Shortest time between two writes of one file; one second unless a test says.</param>
     /// <param name="mode">Read-only for a command that must leave the folder exactly as it is (an export).</param>
-    public static StorageRuntime Open(string dataFolder, ILog log, TimeSpan? coalesceInterval = null, StorageMode mode = StorageMode.ReadWrite)
+    /// <param name="fileSystem">Where writes go; the real disk unless a test says.</param>
+    public static StorageRuntime Open(
+        string dataFolder, ILog log, TimeSpan? coalesceInterval = null, StorageMode mode = StorageMode.ReadWrite, IDurableFileSystem? fileSystem = null)
     {
         var folder = Path.GetFullPath(dataFolder);
         if (mode == StorageMode.ReadWrite)
         {
             Directory.CreateDirectory(folder);
+            foreach (var leftover in DurableFile.RemoveLeftoverTemporaries(folder))
+            {
+                log.Info($"Removed {leftover}, left over from a write that was interrupted");
+            }
         }
 
-        var writer = new BackgroundFileWriter(log, new StorageCounters(), coalesceInterval);
+        var writer = new BackgroundFileWriter(log, new StorageCounters(), coalesceInterval, fileSystem: fileSystem);
         try
         {
             var prefs = PreferenceStores.OpenPlain(folder, writer, log, writer.Counters, mode);
@@ -91,6 +98,21 @@ public sealed class StorageRuntime : IDisposable, IReportContributor
         report["saveHandOffUs"] = new JsonObject { ["median"] = figures.HandOffMedianUs, ["max"] = figures.HandOffMaxUs };
     }
 
-    /// <summary>Writes what is pending and stops the writer.</summary>
-    public void Dispose() => Writer.Dispose();
+    /// <summary>
+    /// Writes what is pending and stops the writer. When something could still not be written (a full disk), says
+    /// since when progress is missing, so that quitting never passes for a clean save.
+    /// </summary>
+    public void Dispose()
+    {
+        Writer.Dispose();
+        var unsaved = Writer.Unsaved;
+        if (unsaved.Count == 0)
+        {
+            return;
+        }
+
+        var since = unsaved.Min(u => u.Since).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        var files = string.Join(", ", unsaved.Select(u => $"{Path.GetFileName(u.Path)}: {u.Reason}"));
+        Log.Error($"Progress since {since} UTC could not be saved ({files}); the files on disk hold the last good save before that");
+    }
 }
