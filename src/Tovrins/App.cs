@@ -22,13 +22,10 @@ public static class App
             return ExitCodes.DataFolderNotWritable;
         }
 
-        // One game per data folder: a second one would overwrite the first one's progress, backups included. An
-        // export only reads, so it neither creates the lock file nor writes its holder.
         var readsOnly = parsed.Profile is { Action: ProfileAction.Export };
-        if (!DataFolderLock.TryAcquire(dataDir, out var folderLock, out var holder, createIfMissing: !readsOnly))
+        if (ClaimDataFolder(dataDir, readsOnly, error, out var folderLock) is { } refused)
         {
-            error.WriteLine($"The data folder {dataDir} is in use by another game ({holder}); close it first or use another --data-dir.");
-            return ExitCodes.DataFolderInUse;
+            return refused;
         }
 
         using (folderLock)
@@ -39,6 +36,30 @@ public static class App
             }
 
             return GameRunner.Run(parsed.Game!, dataDir, output, error);
+        }
+    }
+
+    /// <summary>
+    /// One game per data folder: a second one would overwrite the first one's progress, backups included. An export
+    /// only reads, so it neither creates the lock file nor writes its holder. Returns the exit code of a refusal.
+    /// </summary>
+    private static int? ClaimDataFolder(string dataDir, bool readsOnly, TextWriter error, out DataFolderLock? folderLock)
+    {
+        try
+        {
+            if (DataFolderLock.TryAcquire(dataDir, out folderLock, out var holder, createIfMissing: !readsOnly))
+            {
+                return null;
+            }
+
+            error.WriteLine($"The data folder {dataDir} is in use by another game ({holder}); close it first or use another --data-dir.");
+            return ExitCodes.DataFolderInUse;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folderLock = null;
+            error.WriteLine($"Cannot write the data folder {dataDir}: {e.Message}");
+            return ExitCodes.DataFolderNotWritable;
         }
     }
 }

@@ -14,6 +14,12 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "tovrins.lock";
 
+    // How .NET reports a lock held elsewhere: the errno of a refused non-blocking flock, or the Windows sharing errors.
+    private const int WouldBlockLinux = 11;
+    private const int WouldBlockMac = 35;
+    private const int SharingViolationWindows = unchecked((int)0x80070020);
+    private const int LockViolationWindows = unchecked((int)0x80070021);
+
     private readonly FileStream? _stream;
 
     private DataFolderLock(FileStream? stream) => _stream = stream;
@@ -23,7 +29,8 @@ public sealed class DataFolderLock : IDisposable
     /// as its file tells. With <paramref name="createIfMissing"/> false (a command that only reads the folder) a
     /// missing lock file is not created, and the holder is not written: the folder stays exactly as it was.
     /// </summary>
-    /// <exception cref="IOException">The lock file cannot be opened for another reason (permissions, full disk).</exception>
+    /// <exception cref="IOException">The lock file cannot be opened for another reason (a full disk, for one).</exception>
+    /// <exception cref="UnauthorizedAccessException">The lock file may not be opened for writing.</exception>
     public static bool TryAcquire(string folder, out DataFolderLock? folderLock, out string holder, bool createIfMissing = true)
     {
         var path = Path.Combine(folder, FileName);
@@ -40,7 +47,7 @@ public sealed class DataFolderLock : IDisposable
             folderLock = new DataFolderLock(null);
             return true;
         }
-        catch (IOException e) when (IsHeldElsewhere(path, e))
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             holder = DescribeHolder(path);
             return false;
@@ -75,8 +82,8 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>Whether opening failed because another handle holds the lock (and not for a reason of its own).</summary>
-    private static bool IsHeldElsewhere(string path, IOException e) =>
-        e is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(path);
+    private static bool IsHeldElsewhere(IOException e) =>
+        e.HResult is WouldBlockLinux or WouldBlockMac or SharingViolationWindows or LockViolationWindows;
 
     /// <summary>"process 1234, started 2026-01-01T10:00:00Z", read past the lock where the system allows it.</summary>
     private static string DescribeHolder(string path)

@@ -120,13 +120,21 @@ public static class InstallationKey
             return;
         }
 
-        if (file.Exists && file.Key is null)
+        try
         {
-            var aside = DurableFile.SetAside(file.Path);
-            log.Warning($"{file.Problem}; it was set aside as {Path.GetFileName(aside)} and written again from the other copy");
-        }
+            if (file.Exists && file.Key is null)
+            {
+                var aside = DurableFile.SetAside(file.Path);
+                log.Warning($"{file.Problem}; it was set aside as {Path.GetFileName(aside)} and written again from the other copy");
+            }
 
-        Write(file.Path, key);
+            Write(file.Path, key);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The other copy holds the key; the repair is tried again at the next start.
+            log.Warning($"{Path.GetFileName(file.Path)} could not be written again ({DiskFull.Describe(e)}); the other copy keeps the key");
+        }
     }
 
     private static void Write(string path, byte[] key) =>

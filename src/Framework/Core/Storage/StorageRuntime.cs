@@ -14,6 +14,8 @@ namespace Corvane.Common;
 /// </summary>
 public sealed class StorageRuntime : IDisposable, IReportContributor
 {
+    private bool _disposed;
+
     private StorageRuntime(string dataFolder, BackgroundFileWriter writer, PreferenceStore prefs, PreferenceStore protectedPrefs, ILog log, string? protectedPrefsUnreadable)
     {
         ProtectedPrefsUnreadable = protectedPrefsUnreadable;
@@ -104,6 +106,12 @@ public sealed class StorageRuntime : IDisposable, IReportContributor
     /// </summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         Writer.Dispose();
         var unsaved = Writer.Unsaved;
         if (unsaved.Count == 0)
