@@ -76,9 +76,17 @@ public sealed class DataFolderLock : IDisposable
 
     private static string HolderText()
     {
-        using var self = Process.GetCurrentProcess();
-        var started = self.StartTime.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
-        return $"pid {Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}\nstarted {started}\n";
+        var pid = $"pid {Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}\n";
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return pid + $"started {self.StartTime.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)}\n";
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            // Some systems do not tell a process its start time; the id alone still names the holder.
+            return pid;
+        }
     }
 
     /// <summary>Whether opening failed because another handle holds the lock (and not for a reason of its own).</summary>
