@@ -1,4 +1,5 @@
 using Tovrins.CommandLine;
+using Tovrins.Engine.Storage;
 using Tovrins.Hosting;
 
 namespace Tovrins;
@@ -21,11 +22,44 @@ public static class App
             return ExitCodes.DataFolderNotWritable;
         }
 
-        if (parsed.Profile is { } profile)
+        var readsOnly = parsed.Profile is { Action: ProfileAction.Export };
+        if (ClaimDataFolder(dataDir, readsOnly, error, out var folderLock) is { } refused)
         {
-            return ProfileCommandRunner.Run(profile, dataDir, output, error);
+            return refused;
         }
 
-        return GameRunner.Run(parsed.Game!, dataDir, output, error);
+        using (folderLock)
+        {
+            if (parsed.Profile is { } profile)
+            {
+                return ProfileCommandRunner.Run(profile, dataDir, output, error);
+            }
+
+            return GameRunner.Run(parsed.Game!, dataDir, output, error);
+        }
+    }
+
+    /// <summary>
+    /// One game per data folder: a second one would overwrite the first one's progress, backups included. An export
+    /// only reads, so it neither creates the lock file nor writes its holder. Returns the exit code of a refusal.
+    /// </summary>
+    private static int? ClaimDataFolder(string dataDir, bool readsOnly, TextWriter error, out DataFolderLock? folderLock)
+    {
+        try
+        {
+            if (DataFolderLock.TryAcquire(dataDir, out folderLock, out var holder, createIfMissing: !readsOnly))
+            {
+                return null;
+            }
+
+            error.WriteLine($"The data folder {dataDir} is in use by another game ({holder}); close it first or use another --data-dir.");
+            return ExitCodes.DataFolderInUse;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folderLock = null;
+            error.WriteLine($"Cannot write the data folder {dataDir}: {e.Message}");
+            return ExitCodes.DataFolderNotWritable;
+        }
     }
 }

@@ -2,13 +2,14 @@ using System.Collections.Concurrent;
 using Corvane.Common;
 using Corvane.Common.User;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Storage;
 
 namespace ProfileSoakChild;
 
 /// <summary>
 /// Keeps changing and saving the player profile through the real storage stack until it is killed. Prints
 /// "loaded GUID BALANCE" after the login, then "durable BALANCE" each time a save of that balance reached the disk.
-/// Usage: ProfileSoakChild DATA_DIR [COALESCE_MS]
+/// Holds the data folder as the game does. Usage: ProfileSoakChild DATA_DIR [COALESCE_MS]
 /// </summary>
 internal static class Program
 {
@@ -22,6 +23,13 @@ internal static class Program
 
         var interval = TimeSpan.FromMilliseconds(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20);
         var log = new Log(new ErrorSink());
+        if (!DataFolderLock.TryAcquire(args[0], out var folderLock, out var holder))
+        {
+            Console.Error.WriteLine($"the data folder is in use ({holder})");
+            return 5;
+        }
+
+        using var claim = folderLock;
         using var storage = StorageRuntime.Open(args[0], log, interval);
         var services = storage.CreateUserServices(new FixedLocalization(), TimeProvider.System, User.CREDIT_SUBJECT);
 

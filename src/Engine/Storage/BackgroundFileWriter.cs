@@ -8,10 +8,17 @@ namespace Tovrins.Engine.Storage;
 /// disk; a background thread writes them with <see cref="DurableFile"/>. Snapshots of the same file are coalesced:
 /// a file is written at most once per <c>interval</c>, always with its newest snapshot, so every change reaches the
 /// disk within about one interval. <see cref="Flush"/> writes what is pending synchronously (quit, pause).
+/// A write that fails (a full disk above all) leaves the last good file on disk; the newest snapshot stays pending
+/// and is tried again after a growing pause, with one log line for the whole streak of failures.
 /// </summary>
 public sealed class BackgroundFileWriter : IFileWriter, IDisposable
 {
     public static readonly TimeSpan DefaultInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>The longest pause between two tries of a failing write.</summary>
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(60);
+
+    private static readonly TimeSpan ShortestRetryDelay = TimeSpan.FromMilliseconds(250);
 
     // Lock order: _io before _state. _state guards the queues and is held only briefly, so Submit never waits on
     // the disk. _io is held while a file is written, by the writer thread or by Flush: whoever holds it has taken
@@ -22,6 +29,8 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
     private readonly Dictionary<string, PendingWrite> _inFlight = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _lastWriteTimestamp = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _writtenSequence = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Failure> _failing = new(StringComparer.Ordinal);
+    private readonly IDurableFileSystem _fileSystem;
     private readonly ILog _log;
     private readonly StorageCounters _counters;
     private readonly long _intervalTicks;
@@ -30,9 +39,12 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
     private long _sequence;
     private bool _stopping;
 
-    public BackgroundFileWriter(ILog log, StorageCounters counters, TimeSpan? interval = null, int generations = DurableFile.DefaultGenerations)
+    /// <param name="fileSystem">Where the bytes go; the real disk unless a test says.</param>
+    public BackgroundFileWriter(
+        ILog log, StorageCounters counters, TimeSpan? interval = null, int generations = DurableFile.DefaultGenerations, IDurableFileSystem? fileSystem = null)
     {
         _log = log;
+        _fileSystem = fileSystem ?? DurableFileSystem.Native;
         _counters = counters;
         _intervalTicks = (long)((interval ?? DefaultInterval).TotalSeconds * Stopwatch.Frequency);
         _generations = generations;
@@ -45,6 +57,18 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
 
     public StorageCounters Counters => _counters;
 
+    /// <summary>The files whose newest content could not be written, with the moment since which changes are missing.</summary>
+    public IReadOnlyList<UnsavedFile> Unsaved
+    {
+        get
+        {
+            lock (_state)
+            {
+                return [.. _failing.Select(f => new UnsavedFile(f.Key, f.Value.UnsavedSince, f.Value.Reason))];
+            }
+        }
+    }
+
     public long Submit(string path, IFileSnapshot snapshot)
     {
         var fullPath = Path.GetFullPath(path);
@@ -52,12 +76,14 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
         {
             ObjectDisposedException.ThrowIf(_stopping, this);
             var sequence = ++_sequence;
+            var since = DateTime.UtcNow;
             if (_pending.TryGetValue(fullPath, out var replaced))
             {
+                since = replaced.Since;
                 Release(replaced.Snapshot);
             }
 
-            _pending[fullPath] = new PendingWrite(sequence, snapshot);
+            _pending[fullPath] = new PendingWrite(sequence, snapshot, since);
             Monitor.Pulse(_state);
             return sequence;
         }
@@ -153,12 +179,17 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
         var next = long.MaxValue;
         foreach (var path in _pending.Keys)
         {
-            var due = _lastWriteTimestamp.TryGetValue(path, out var last) ? last + _intervalTicks : now;
-            next = Math.Min(next, due - now);
+            next = Math.Min(next, DueAt(path, now) - now);
         }
 
         return next;
     }
+
+    /// <summary>When the pending write of <paramref name="path"/> may go: at once, an interval after the last, or at its retry.</summary>
+    private long DueAt(string path, long now) =>
+        _failing.TryGetValue(path, out var failure) ? failure.RetryAt
+        : _lastWriteTimestamp.TryGetValue(path, out var last) ? last + _intervalTicks
+        : now;
 
     private List<KeyValuePair<string, PendingWrite>> TakeDue()
     {
@@ -166,7 +197,7 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
         {
             var now = Stopwatch.GetTimestamp();
             var due = _pending
-                .Where(p => _stopping || !_lastWriteTimestamp.TryGetValue(p.Key, out var last) || last + _intervalTicks <= now)
+                .Where(p => _stopping || DueAt(p.Key, now) <= now)
                 .ToList();
             foreach (var (path, write) in due)
             {
@@ -198,7 +229,7 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
             if (!_writtenSequence.TryGetValue(path, out var written) || written < write.Sequence)
             {
                 var content = write.Snapshot is PooledFileSnapshot pooled ? pooled.Content : write.Snapshot.Encode();
-                DurableFile.Write(path, content, _generations);
+                _fileSystem.Replace(path, content, _generations);
                 _writtenSequence[path] = write.Sequence;
                 _counters.RecordWrite();
                 Written?.Invoke(this, new FileWrittenEventArgs(path, write.Sequence));
@@ -208,7 +239,10 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
         }
         catch (Exception e)
         {
-            _log.Error($"Writing {path} failed; it will be retried", e);
+            if (RecordFailure(path, write, e) == 1)
+            {
+                TryLog(() => _log.Error($"Writing {path} failed ({DiskFull.Describe(e)}); the last good copy stays on disk and the write is tried again", e));
+            }
         }
         finally
         {
@@ -216,14 +250,64 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
             {
                 _inFlight.Remove(path);
                 _lastWriteTimestamp[path] = Stopwatch.GetTimestamp();
-                if (succeeded || _stopping || !_pending.TryAdd(path, write))
+                if (succeeded || _stopping)
                 {
+                    Release(write.Snapshot);
+                }
+                else if (!_pending.TryAdd(path, write))
+                {
+                    // A newer snapshot came meanwhile and replaces this one, but the changes missing from the disk
+                    // date from this one's.
+                    var newer = _pending[path];
+                    _pending[path] = newer with { Since = newer.Since < write.Since ? newer.Since : write.Since };
                     Release(write.Snapshot);
                 }
             }
         }
 
+        if (succeeded && RecordSuccess(path) is { } streak)
+        {
+            TryLog(() => _log.Info($"Writing {path} works again after {streak} failed attempts"));
+        }
+
         return succeeded;
+    }
+
+    /// <returns>How many times in a row the file has now failed.</returns>
+    private int RecordFailure(string path, PendingWrite write, Exception e)
+    {
+        lock (_state)
+        {
+            var count = _failing.TryGetValue(path, out var previous) ? previous.Count + 1 : 1;
+            var since = previous is not null && previous.UnsavedSince < write.Since ? previous.UnsavedSince : write.Since;
+            var delay = Math.Min(
+                Math.Max(_intervalTicks, ShortestRetryDelay.TotalSeconds * Stopwatch.Frequency) * Math.Pow(2, Math.Min(count - 1, 16)),
+                MaxRetryDelay.TotalSeconds * Stopwatch.Frequency);
+            _failing[path] = new Failure(count, Stopwatch.GetTimestamp() + (long)delay, since, DiskFull.Describe(e));
+            return count;
+        }
+    }
+
+    /// <returns>The length of the failing streak that this write ended, or null when there was none.</returns>
+    private int? RecordSuccess(string path)
+    {
+        lock (_state)
+        {
+            return _failing.Remove(path, out var failure) ? failure.Count : null;
+        }
+    }
+
+    /// <summary>A log that cannot write (its own disk is full) must not stop the writer.</summary>
+    private static void TryLog(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception)
+        {
+            // Nothing else can be done about it here; the writer goes on.
+        }
     }
 
     private static void Release(IFileSnapshot snapshot)
@@ -234,5 +318,8 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
         }
     }
 
-    private readonly record struct PendingWrite(long Sequence, IFileSnapshot Snapshot);
+    /// <param name="Since">When the oldest change in the snapshot was handed over.</param>
+    private readonly record struct PendingWrite(long Sequence, IFileSnapshot Snapshot, DateTime Since);
+
+    private sealed record Failure(int Count, long RetryAt, DateTime UnsavedSince, string Reason);
 }

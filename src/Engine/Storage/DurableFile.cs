@@ -14,7 +14,9 @@ public static class DurableFile
     public static string BackupPath(string path, int generation) =>
         path + ".bak" + generation.ToString(CultureInfo.InvariantCulture);
 
-    public static string TemporaryPath(string path) => path + ".tmp";
+    public const string TemporarySuffix = ".tmp";
+
+    public static string TemporaryPath(string path) => path + TemporarySuffix;
 
     /// <param name="unixMode">Permissions of a new file on Linux/macOS (for example owner-only for a key).</param>
     public static void Write(string path, ReadOnlySpan<byte> bytes, int generations = DefaultGenerations, UnixFileMode? unixMode = null)
@@ -30,10 +32,18 @@ public static class DurableFile
             options.UnixCreateMode = mode;
         }
 
-        using (var stream = new FileStream(temporary, options))
+        try
         {
+            using var stream = new FileStream(temporary, options);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file only takes space (on a full disk, the space the next try needs); the
+            // file it was to replace is untouched.
+            TryDelete(temporary);
+            throw;
         }
 
         if (generations > 0 && File.Exists(fullPath))
@@ -43,6 +53,25 @@ public static class DurableFile
 
         File.Move(temporary, fullPath, overwrite: true);
         NativeFileSystem.FlushDirectory(directory);
+    }
+
+    /// <summary>
+    /// Removes the temporary files of writes that a crash or kill interrupted (<c>NAME.tmp</c> in
+    /// <paramref name="directory"/>); they were never renamed into place, so they hold nothing that was saved.
+    /// Returns their names.
+    /// </summary>
+    public static IReadOnlyList<string> RemoveLeftoverTemporaries(string directory)
+    {
+        var removed = new List<string>();
+        foreach (var leftover in Directory.EnumerateFiles(directory, "*" + TemporarySuffix))
+        {
+            if (TryDelete(leftover))
+            {
+                removed.Add(Path.GetFileName(leftover));
+            }
+        }
+
+        return removed;
     }
 
     /// <summary>
@@ -66,6 +95,19 @@ public static class DurableFile
         }
 
         return target;
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static void KeepAsFirstGeneration(string path, int generations)

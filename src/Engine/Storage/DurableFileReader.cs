@@ -13,14 +13,17 @@ public static class DurableFileReader
     /// False for a value that was read but lost parts of itself (for example records whose seal failed); an older
     /// complete generation is then preferred, and the incomplete one is used only when no complete one exists.
     /// </param>
+    /// <param name="mode">Read-only leaves unreadable files where they are (they are still logged).</param>
     public static DurableLoadResult<T> Load<T>(
         string path,
         Func<byte[], T> decode,
         ILog log,
         int generations = DurableFile.DefaultGenerations,
-        Func<T, bool>? isComplete = null)
+        Func<T, bool>? isComplete = null,
+        StorageMode mode = StorageMode.ReadWrite)
         where T : class
     {
+        var readOnly = mode == StorageMode.ReadOnly;
         var setAside = new List<string>();
         var incomplete = new List<(T Value, int Generation, string Path)>();
 
@@ -45,13 +48,13 @@ public static class DurableFileReader
             }
             catch (Exception e)
             {
-                SetAsideUnreadable(candidate, e, log, setAside);
+                SetAsideUnreadable(candidate, e, log, setAside, readOnly);
                 continue;
             }
 
             if (isComplete is null || isComplete(value))
             {
-                SetAsideIncomplete(incomplete, log, setAside);
+                SetAsideIncomplete(incomplete, log, setAside, readOnly);
                 LogRecovery(path, generation, log);
                 return new DurableLoadResult<T>(value, generation, setAside);
             }
@@ -63,7 +66,7 @@ public static class DurableFileReader
         {
             // Nothing whole is left: go on with what the newest generation still holds, but keep its bytes.
             var best = incomplete[0];
-            SetAsideIncomplete(incomplete, log, setAside);
+            SetAsideIncomplete(incomplete, log, setAside, readOnly);
             LogRecovery(path, best.Generation, log);
             return new DurableLoadResult<T>(best.Value, best.Generation, setAside);
         }
@@ -71,17 +74,23 @@ public static class DurableFileReader
         return new DurableLoadResult<T>(null, -1, setAside);
     }
 
-    private static void SetAsideIncomplete<T>(List<(T Value, int Generation, string Path)> incomplete, ILog log, List<string> setAside)
+    private static void SetAsideIncomplete<T>(List<(T Value, int Generation, string Path)> incomplete, ILog log, List<string> setAside, bool readOnly)
         where T : class
     {
         foreach (var partial in incomplete)
         {
-            SetAsideUnreadable(partial.Path, new InvalidDataException("parts of it could not be read"), log, setAside);
+            SetAsideUnreadable(partial.Path, new InvalidDataException("parts of it could not be read"), log, setAside, readOnly);
         }
     }
 
-    private static void SetAsideUnreadable(string candidate, Exception reason, ILog log, List<string> setAside)
+    private static void SetAsideUnreadable(string candidate, Exception reason, ILog log, List<string> setAside, bool readOnly)
     {
+        if (readOnly)
+        {
+            log.Warning($"Unreadable file {candidate} ({reason.Message}) was skipped and left as it is");
+            return;
+        }
+
         try
         {
             var target = DurableFile.SetAside(candidate);

@@ -42,6 +42,39 @@ internal static class NativeFileSystem
     /// <summary>Creates <paramref name="link"/> as a second name of <paramref name="existing"/>; false where unsupported.</summary>
     public static bool TryHardLink(string existing, string link) => IsUnix && Link(CPath(existing), CPath(link)) == 0;
 
+    /// <summary>
+    /// Up to <paramref name="maxBytes"/> of a file as UTF-8 text, read with a plain <c>open</c> that ignores the
+    /// advisory lock another process holds on it; null where that is not possible (Windows) or the read fails.
+    /// </summary>
+    public static string? TryReadUnlocked(string path, int maxBytes)
+    {
+        if (!IsUnix)
+        {
+            return null;
+        }
+
+        var fd = Open(CPath(path), ReadOnly);
+        if (fd < 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            var buffer = new byte[maxBytes];
+            var length = Read(fd, buffer, (nint)buffer.Length);
+            return length < 0 ? null : System.Text.Encoding.UTF8.GetString(buffer, 0, (int)length);
+        }
+        finally
+        {
+            _ = Close(fd);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "read", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern nint Read(int fd, byte[] buffer, nint count);
+
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int Open(byte[] path, int flags);

@@ -50,10 +50,11 @@ public sealed class PreferenceStore : IPreferenceStore
     /// Opens the store at <paramref name="path"/>: the main file, or the newest readable backup generation when it is
     /// damaged, or an empty store. Records whose seal fails are left out and logged.
     /// </summary>
-    public static PreferenceStore Open(string path, IFileWriter writer, ILog log, StorageCounters counters, IRecordSeal? seal = null)
+    public static PreferenceStore Open(
+        string path, IFileWriter writer, ILog log, StorageCounters counters, IRecordSeal? seal = null, StorageMode mode = StorageMode.ReadWrite)
     {
         var fullPath = Path.GetFullPath(path);
-        var load = DurableFileReader.Load(fullPath, bytes => PreferenceFile.Decode(bytes, seal), log, isComplete: c => c.IsComplete);
+        var load = DurableFileReader.Load(fullPath, bytes => PreferenceFile.Decode(bytes, seal), log, isComplete: c => c.IsComplete, mode: mode);
         if (load.Value is { IsComplete: false } partial)
         {
             log.Error($"Records of {fullPath} failed their seal and read as missing: {string.Join(", ", partial.FailedSeals)}");
@@ -62,6 +63,10 @@ public sealed class PreferenceStore : IPreferenceStore
         var values = load.Value?.Values ?? ImmutableDictionary.Create<string, PreferenceValue>(StringComparer.Ordinal);
         return new PreferenceStore(fullPath, writer, seal, counters, values);
     }
+
+    /// <summary>A store at <paramref name="path"/> that starts empty whatever the file holds.</summary>
+    public static PreferenceStore Empty(string path, IFileWriter writer, StorageCounters counters, IRecordSeal? seal = null) =>
+        new(Path.GetFullPath(path), writer, seal, counters, ImmutableDictionary.Create<string, PreferenceValue>(StringComparer.Ordinal));
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var entry) ? BinaryPrimitives.ReadInt32LittleEndian(entry.Payload) : defaultValue;

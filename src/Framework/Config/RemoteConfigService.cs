@@ -4,6 +4,7 @@ using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using System.Reactive.Subjects;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Storage;
 using Tovrins.Engine.Timing;
 
 namespace Corvane.Common.Config;
@@ -34,6 +35,7 @@ public sealed class RemoteConfigService : IRemoteConfigService, IDisposable
     private bool _fetching;
     private bool _failing;
     private bool _disposed;
+    private volatile bool _cacheWritable = true;
 
     public RemoteConfigService(RemoteConfigSettings settings, FrameScheduler mainThread, ILog log)
     {
@@ -144,11 +146,17 @@ public sealed class RemoteConfigService : IRemoteConfigService, IDisposable
     {
         try
         {
-            if (_cache.Load() is { } cached)
+            if (_cache.Load(out var failed) is { } cached)
             {
-                _active = cached.values;
-                _remote = cached.remoteValues;
-                _etag = cached.remoteValues != null ? cached.etag : null;
+                _active = cached.Values;
+                _remote = cached.RemoteValues;
+                _etag = cached.RemoteValues != null ? cached.ETag : null;
+            }
+
+            // A value that fails its check is as good as unreadable: the key falls back to the local default.
+            foreach (var (key, value) in failed)
+            {
+                _log.Error($"Cannot read config '{key}' with value '{value}'", new InvalidDataException($"the value cached in {_cache.Path} fails its check"));
             }
         }
         catch (Exception e)
@@ -177,21 +185,23 @@ public sealed class RemoteConfigService : IRemoteConfigService, IDisposable
         });
     }
 
+    /// <summary>Caches the fetch; after a failure (a full disk) the cache is not written again in this run.</summary>
     private string? SaveCache(FetchResult result)
     {
+        if (!_cacheWritable)
+        {
+            return null;
+        }
+
         try
         {
-            _cache.Save(new RemoteConfigCache.Entry
-            {
-                etag = result.ETag,
-                remoteValues = result.RemoteValues?.ToDictionary(StringComparer.Ordinal),
-                values = result.Values!.ToDictionary(StringComparer.Ordinal),
-            });
+            _cache.Save(new RemoteConfigCache.Entry(result.ETag, result.RemoteValues, result.Values!));
             return null;
         }
         catch (Exception e)
         {
-            return e.Message;
+            _cacheWritable = false;
+            return DiskFull.Describe(e);
         }
     }
 
@@ -221,7 +231,7 @@ public sealed class RemoteConfigService : IRemoteConfigService, IDisposable
 
             if (cacheProblem != null)
             {
-                _log.Warning($"The fetched remote configuration cannot be cached in {_cache.Path}: {cacheProblem}");
+                _log.Warning($"The fetched remote configuration cannot be cached in {_cache.Path}: {cacheProblem}; the cache is not written again until the next start");
             }
 
             if (result.HasValues)

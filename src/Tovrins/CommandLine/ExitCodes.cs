@@ -7,4 +7,5 @@ public static class ExitCodes
     public const int Usage = 2;
     public const int NoDisplay = 3;
     public const int DataFolderNotWritable = 4;
+    public const int DataFolderInUse = 5;
 }

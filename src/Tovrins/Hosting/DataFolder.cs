@@ -33,12 +33,11 @@ public static class DataFolder
     /// <summary>Creates the folder when missing and proves that a file can be written and removed in it.</summary>
     public static bool TryEnsureWritable(string folder, out string reason)
     {
+        var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
         try
         {
             Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
             File.WriteAllBytes(probe, [1]);
-            File.Delete(probe);
             reason = string.Empty;
             return true;
         }
@@ -46,6 +45,23 @@ public static class DataFolder
         {
             reason = e.Message;
             return false;
+        }
+        finally
+        {
+            // On a full disk the probe is created empty before its byte fails; it must not stay behind.
+            TryDelete(probe);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // Nothing was there to remove, or the folder is not ours to change.
         }
     }
 }

@@ -97,14 +97,23 @@ public static class GameRunner
             game ??= starting != null ? Join(starting) : null;
 
             world.Shutdown();
+            var exitCode = ExitCodes.Ok;
             if (options.Report != null)
             {
                 var report = RunReport.Build(world, host.Stats, rendered: !options.Headless, game?.ReportContributors ?? []);
-                RunReport.Write(report, options.Report);
+                try
+                {
+                    RunReport.Write(report, options.Report);
+                }
+                catch (IOException e)
+                {
+                    log.Error(e.Message);
+                    exitCode = ExitCodes.Failure;
+                }
             }
 
             log.Info($"Tovrins ended after {host.Stats.Frames} frames");
-            return ExitCodes.Ok;
+            return exitCode;
         }
         finally
         {

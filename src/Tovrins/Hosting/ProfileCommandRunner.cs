@@ -9,11 +9,18 @@ public static class ProfileCommandRunner
 {
     public static int Run(ProfileCommand command, string dataDir, TextWriter output, TextWriter error)
     {
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, "profile-command.log"));
-        var log = new Log(fileLog);
-        var result = command.Action == ProfileAction.Export
-            ? ProfileTransfer.Export(dataDir, command.File, log)
-            : ProfileTransfer.Import(dataDir, command.File, log);
+        ProfileTransferResult result;
+        if (command.Action == ProfileAction.Export)
+        {
+            // An export only reads the folder, so it keeps no log file there: what it has to say goes to stderr.
+            result = ProfileTransfer.Export(dataDir, command.File, new Log(new ConsoleLogSink(error)));
+        }
+        else
+        {
+            using var fileLog = new FileLogSink(Path.Combine(dataDir, "profile-command.log"));
+            result = ProfileTransfer.Import(dataDir, command.File, new Log(fileLog));
+        }
+
         (result.Succeeded ? output : error).WriteLine(result.Message);
         return result.ExitCode;
     }

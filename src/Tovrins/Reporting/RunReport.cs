@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Storage;
 
 namespace Tovrins.Reporting;
 
@@ -58,8 +59,17 @@ public static class RunReport
         }
 
         var temporary = full + ".tmp";
-        File.WriteAllText(temporary, report.ToJsonString(Indented));
-        File.Move(temporary, full, overwrite: true);
+        try
+        {
+            File.WriteAllText(temporary, report.ToJsonString(Indented));
+            File.Move(temporary, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Half a report (a full disk) is worth nothing and takes the space; an older report keeps its place.
+            File.Delete(temporary);
+            throw new IOException($"The report could not be written to {full}: {DiskFull.Describe(e)}", e);
+        }
     }
 
     private static double Round(double value) => Math.Round(value, 4);

@@ -28,6 +28,21 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "data", "tovrins.log")), "no log file in the data folder");
     }
 
+    [DevFullFact]
+    public void A_report_that_meets_a_full_disk_is_named_on_stderr_leaves_no_temporary_and_the_run_still_ends_cleanly()
+    {
+        var reportPath = Path.Combine(_folder, "report.json");
+        File.CreateSymbolicLink(reportPath + ".tmp", "/dev/full");
+
+        var run = GameProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--frames", "5", "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}; stderr: {run.Error}");
+        Assert.Contains("The report could not be written", run.Error, StringComparison.Ordinal);
+        Assert.Contains("the disk is full", run.Error, StringComparison.Ordinal);
+        Assert.False(File.Exists(reportPath) || File.Exists(reportPath + ".tmp"));
+        Assert.Contains("Tovrins ended after 5 frames", File.ReadAllText(Path.Combine(_folder, "data", "tovrins.log")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Seconds_and_fixed_step_decide_the_frame_count()
     {

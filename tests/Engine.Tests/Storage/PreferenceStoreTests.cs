@@ -79,6 +79,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_sealed_store_does_not_accept_a_plain_file_put_in_its_place()
     {
+        InstallationKey.LoadOrCreate(_folder.Path, NullLog.Instance);
         var plain = Open(sealedStore: false);
         plain.SetInt("credits", 999);
         plain.Save();

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Corvane.Common.Config;
+using Corvane.Framework.Tests.Storage;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Timing;
 
@@ -172,6 +174,77 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Equal(1, ready);
         Assert.Null(service.GetString("bonus"));
         Assert.True(_sink.Contains(LogLevel.Warning, "cannot be read"));
+    }
+
+    [Theory]
+    [InlineData("edited value")]
+    [InlineData("edited digest")]
+    [InlineData("no digest")]
+    public void A_cached_value_that_fails_its_check_is_dropped_with_the_config_reading_line_and_the_others_stay(string damage)
+    {
+        _server.Respond = _ => new(200, """{"bonus": {"durationInSeconds": 5}, "user_experiment": "A"}""", "\"v1\"");
+        var first = Start(Settings());
+        Assert.True(Pump(() => !first.IsFetching));
+        first.Dispose();
+        var cache = Path.Combine(_folder, RemoteConfigSettings.CacheFileName);
+        var stored = JsonNode.Parse(File.ReadAllText(cache))!;
+        var bonus = stored["values"]!["bonus"]!;
+        switch (damage)
+        {
+            case "edited value":
+                bonus["value"] = """{"durationInSeconds":500000}""";
+                break;
+            case "edited digest":
+                bonus["sha256"] = new string('0', 64);
+                break;
+            default:
+                bonus.AsObject().Remove("sha256");
+                break;
+        }
+
+        File.WriteAllText(cache, stored.ToJsonString());
+
+        var second = Start(Settings() with { Url = null });
+        second.SetDefaults(new Dictionary<string, string?> { ["bonus"] = "{}" });
+
+        Assert.Equal("{}", second.GetString("bonus"));
+        Assert.Equal("A", second.GetString("user_experiment"));
+        Assert.True(_sink.Contains(LogLevel.Error, "Cannot read config 'bonus' with value '"), string.Join("\n", _sink.Entries.Select(e => e.Message)));
+    }
+
+    [Fact]
+    public void A_cached_value_that_fails_the_records_checks_is_refused_with_the_config_reading_line_for_the_local_default()
+    {
+        _server.Respond = _ => new(200, """{"ladder": {"steps": 0}}""");
+        var first = Start(Settings());
+        Assert.True(Pump(() => !first.IsFetching));
+        first.Dispose();
+
+        var second = Start(Settings() with { Url = null });
+        var config = new RemoteConfig("""{"ladder": {"steps": 3}}""", second, new Log(_sink));
+
+        Assert.Equal(3, config.GetValue<LadderRecord>("ladder")!.steps);
+        Assert.True(_sink.Contains(LogLevel.Error, """Cannot read config 'ladder' with value '{"steps":0}'"""));
+    }
+
+    [DevFullFact]
+    public void A_cache_that_meets_a_full_disk_warns_once_and_is_not_written_again_in_the_run()
+    {
+        _server.Respond = _ => new(200, V1);
+        var cache = Path.Combine(_folder, RemoteConfigSettings.CacheFileName);
+        File.CreateSymbolicLink(cache + ".tmp", "/dev/full");
+        var service = Start(Settings() with { RefreshMinutes = 2 });
+        var fetched = 0;
+        using var subscription = service.Fetched.Subscribe(_ => fetched++);
+        Assert.True(Pump(() => fetched == 1));
+
+        NextPeriod(service);
+        NextPeriod(service);
+
+        Assert.Equal(3, fetched);
+        var warning = Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("the disk is full", warning.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(cache), "the cache was written after its first failure");
     }
 
     public void Dispose()

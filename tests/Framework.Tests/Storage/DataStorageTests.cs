@@ -1,3 +1,7 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Xml;
 using Corvane.Common;
 using Tovrins.Engine.Logging;
 using static Corvane.Common.DataStorage;
@@ -6,6 +10,8 @@ namespace Corvane.Framework.Tests.Storage;
 
 public sealed class DataStorageTests : IDisposable
 {
+    private static readonly JsonSerializerOptions EarlierJsonOptions = new() { IncludeFields = true, WriteIndented = true };
+
     private readonly TestStorage _storage = new();
 
     private DataStorageContext Data => _storage.Runtime.DataStorage;
@@ -17,7 +23,15 @@ public sealed class DataStorageTests : IDisposable
         var data = new TheoryData<StorageMethod, string>();
         foreach (var method in Methods)
         {
-            foreach (var damage in Damage.Kinds)
+            // Text files carry no digest: what they recognise is what fails to parse. The binary file is ours and
+            // carries one, so it recognises every kind.
+            var kinds = method switch
+            {
+                StorageMethod.Binary => Damage.Kinds,
+                StorageMethod.Xml => Damage.UnparsableXmlKinds,
+                _ => Damage.UnparsableJsonKinds,
+            };
+            foreach (var damage in kinds)
             {
                 data.Add(method, damage);
             }
@@ -47,6 +61,62 @@ public sealed class DataStorageTests : IDisposable
         var text = File.ReadAllText(_storage.File("n.json"));
         Assert.Contains("\n  \"count\": 3,", text, StringComparison.Ordinal);
         Assert.Contains("\"values\": [", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(StorageMethod.Json)]
+    [InlineData(StorageMethod.Xml)]
+    public void A_text_record_file_is_the_records_text_and_nothing_else(StorageMethod method)
+    {
+        Data.SaveToFile("n", Sample(3), method);
+        _storage.Runtime.Flush();
+
+        var bytes = File.ReadAllBytes(_storage.File("n." + method.ToString().ToLowerInvariant()));
+        Assert.DoesNotContain("sha256", Encoding.UTF8.GetString(bytes), StringComparison.Ordinal);
+        if (method == StorageMethod.Json)
+        {
+            // A strict reader (no comments, nothing after the value) takes the whole file.
+            using var document = JsonDocument.Parse(bytes);
+            Assert.Equal(3, document.RootElement.GetProperty("count").GetInt32());
+        }
+        else
+        {
+            var document = new XmlDocument();
+            document.Load(new MemoryStream(bytes));
+            Assert.Equal("3", document.DocumentElement!["count"]!.InnerText);
+            Assert.DoesNotContain(document.ChildNodes.Cast<XmlNode>(), n => n.NodeType == XmlNodeType.Comment);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"name\":\"by hand\",\"count\":4}")]
+    [InlineData("\uFEFF{\n  \"values\": [4, 5],\n  \"count\": 4,\n  \"unknownField\": \"kept out\",\n}\n")]
+    [InlineData("{\"count\": 4}\r\n")]
+    public void A_json_record_file_written_by_another_program_loads(string text)
+    {
+        File.WriteAllText(_storage.File("n.json"), text, new UTF8Encoding(false));
+
+        var read = Data.LoadFromFile<SampleRecord>("n", StorageMethod.Json);
+
+        Assert.Equal(4, read!.count);
+        Assert.DoesNotContain(_storage.Names(), n => n.Contains(".unreadable-", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(StorageMethod.Json, "// sha256:", "\n")]
+    [InlineData(StorageMethod.Xml, "<!-- sha256:", " -->\n")]
+    public void A_text_record_file_of_an_earlier_version_with_its_digest_line_still_loads(StorageMethod method, string start, string end)
+    {
+        var content = method == StorageMethod.Json
+            ? JsonSerializer.SerializeToUtf8Bytes(Sample(6), EarlierJsonOptions)
+            : Encoding.UTF8.GetBytes("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<SampleRecord>\n  <count>6</count>\n  <name>Zürich</name>\n</SampleRecord>\n");
+        var digest = Encoding.UTF8.GetBytes(start + Convert.ToHexStringLower(SHA256.HashData(content)) + end);
+        File.WriteAllBytes(_storage.File("n." + method.ToString().ToLowerInvariant()), [.. content, .. digest]);
+
+        var read = Data.LoadFromFile<SampleRecord>("n", method);
+
+        Assert.Equal(6, read!.count);
+        Assert.Equal("Zürich", read.name);
     }
 
     [Fact]

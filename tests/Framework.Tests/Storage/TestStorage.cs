@@ -2,6 +2,7 @@ using System.Reactive.Subjects;
 using Corvane.Common;
 using Corvane.Common.User;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Storage;
 
 namespace Corvane.Framework.Tests.Storage;
 
@@ -28,6 +29,9 @@ internal sealed class TestStorage : IDisposable
     public Subject<CreditMovement> Credits { get; } = new();
 
     public StorageRuntime Runtime { get; private set; }
+
+    /// <summary>Where the next <see cref="Restart"/> writes; the real disk when null.</summary>
+    public IDurableFileSystem? FileSystem { get; set; }
 
     public UserServices Services => new(Runtime.DataStorage, Localization, new Log(Sink), Clock, Credits);
 
@@ -63,5 +67,5 @@ internal sealed class TestStorage : IDisposable
         }
     }
 
-    private StorageRuntime Open() => StorageRuntime.Open(Folder, new Log(Sink), TimeSpan.FromHours(1));
+    private StorageRuntime Open() => StorageRuntime.Open(Folder, new Log(Sink), TimeSpan.FromHours(1), fileSystem: FileSystem);
 }

@@ -53,6 +53,8 @@ internal sealed class SoakChild : IDisposable
 
     public List<string> Errors { get; } = [];
 
+    public int ProcessId => _process.Id;
+
     /// <summary>The profile the child logged in with.</summary>
     public async Task<(string Guid, int Balance)> WaitForLoginAsync()
     {
@@ -61,6 +63,18 @@ internal sealed class SoakChild : IDisposable
         var parts = line.Split(' ');
         Assert.True(parts.Length == 3 && parts[0] == "loaded", $"unexpected first line '{line}'; errors: {string.Join('\n', Errors)}");
         return (parts[1], int.Parse(parts[2], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Waits for the child to end without logging in and returns what it wrote on stderr.</summary>
+    public async Task<string> WaitForFailureAsync()
+    {
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await _process.WaitForExitAsync(timeout.Token);
+        await _outputClosed.Task;
+        Assert.False(_lines.Reader.TryRead(out var line), $"the child logged in: '{line}'");
+        Assert.NotEqual(0, _process.ExitCode);
+        _process.WaitForExit();
+        return string.Join('\n', Errors);
     }
 
     /// <summary>Kills the child with SIGKILL and returns the balances it reported durable before it died.</summary>

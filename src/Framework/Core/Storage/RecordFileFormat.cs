@@ -7,18 +7,15 @@ using System.Xml.Serialization;
 namespace Corvane.Common;
 
 /// <summary>
-/// The bytes of a record file. Each format carries a SHA-256 of its content so that a damaged or foreign file is
-/// recognised as such: the binary file in its header, the XML and JSON files in a closing comment that leaves them
-/// readable as text.
+/// The bytes of a record file. XML and JSON files are the record's indented text and nothing else, so any other
+/// program reads and writes them; a damaged one is recognised by failing to parse, and the backup generations cover
+/// it. The binary file is ours alone and carries a SHA-256 of its content in its header. Text files of earlier
+/// versions ended with a digest comment; both readers skip comments, so they still load.
 /// </summary>
 internal static class RecordFileFormat
 {
-    private const string XmlDigestStart = "<!-- sha256:";
-    private const string XmlDigestEnd = " -->\n";
-    private const string JsonDigestStart = "// sha256:";
-    private const string JsonDigestEnd = "\n";
-
     private static readonly byte[] BinaryMagic = "TVB1"u8.ToArray();
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     internal static readonly JsonSerializerOptions JsonOptions = new()
@@ -26,13 +23,14 @@ internal static class RecordFileFormat
         IncludeFields = true,
         WriteIndented = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
     };
 
     public static byte[] Encode<T>(T record, DataStorage.StorageMethod method) => method switch
     {
-        DataStorage.StorageMethod.Xml => WithTextDigest(SerializeXml(record), XmlDigestStart, XmlDigestEnd),
+        DataStorage.StorageMethod.Xml => SerializeXml(record),
         DataStorage.StorageMethod.Binary => WithBinaryDigest(BinaryRecord.Serialize(record)),
-        DataStorage.StorageMethod.Json => WithTextDigest(JsonSerializer.SerializeToUtf8Bytes(record, JsonOptions), JsonDigestStart, JsonDigestEnd),
+        DataStorage.StorageMethod.Json => [.. JsonSerializer.SerializeToUtf8Bytes(record, JsonOptions), (byte)'\n'],
         _ => throw new ArgumentOutOfRangeException(nameof(method), method, null),
     };
 
@@ -40,13 +38,22 @@ internal static class RecordFileFormat
     public static T Decode<T>(byte[] bytes, DataStorage.StorageMethod method)
         where T : class
     {
-        var record = method switch
+        T? record;
+        try
         {
-            DataStorage.StorageMethod.Xml => DeserializeXml<T>(WithoutTextDigest(bytes, XmlDigestStart, XmlDigestEnd)),
-            DataStorage.StorageMethod.Binary => BinaryRecord.Deserialize<T>(WithoutBinaryDigest(bytes)),
-            DataStorage.StorageMethod.Json => JsonSerializer.Deserialize<T>(WithoutTextDigest(bytes, JsonDigestStart, JsonDigestEnd).Span, JsonOptions),
-            _ => throw new ArgumentOutOfRangeException(nameof(method), method, null),
-        };
+            record = method switch
+            {
+                DataStorage.StorageMethod.Xml => DeserializeXml<T>(bytes),
+                DataStorage.StorageMethod.Binary => BinaryRecord.Deserialize<T>(WithoutBinaryDigest(bytes)),
+                DataStorage.StorageMethod.Json => JsonSerializer.Deserialize<T>(WithoutByteOrderMark(bytes), JsonOptions),
+                _ => throw new ArgumentOutOfRangeException(nameof(method), method, null),
+            };
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or XmlException)
+        {
+            throw new InvalidDataException($"the file is not a readable {method.ToString().ToUpperInvariant()} record ({e.Message})", e);
+        }
+
         return record ?? throw new InvalidDataException("the file holds no record");
     }
 
@@ -62,38 +69,16 @@ internal static class RecordFileFormat
         return stream.ToArray();
     }
 
-    private static T? DeserializeXml<T>(ReadOnlyMemory<byte> bytes)
+    private static T? DeserializeXml<T>(byte[] bytes)
     {
-        using var stream = new MemoryStream(bytes.ToArray());
+        using var stream = new MemoryStream(bytes);
         using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
         return (T?)new XmlSerializer(typeof(T)).Deserialize(reader);
     }
 
-    private static byte[] WithTextDigest(byte[] content, string start, string end)
-    {
-        var trailer = Utf8.GetBytes(start + Convert.ToHexStringLower(SHA256.HashData(content)) + end);
-        return [.. content, .. trailer];
-    }
-
-    private static ReadOnlyMemory<byte> WithoutTextDigest(byte[] bytes, string start, string end)
-    {
-        var text = Utf8.GetString(bytes);
-        var at = text.LastIndexOf(start, StringComparison.Ordinal);
-        if (at < 0 || !text.EndsWith(end, StringComparison.Ordinal))
-        {
-            throw new InvalidDataException("the file has no digest line");
-        }
-
-        var digest = text[(at + start.Length)..^end.Length];
-        var contentLength = Utf8.GetByteCount(text.AsSpan(0, at));
-        var content = bytes.AsMemory(0, contentLength);
-        if (!string.Equals(digest, Convert.ToHexStringLower(SHA256.HashData(content.Span)), StringComparison.Ordinal))
-        {
-            throw new InvalidDataException("the file is damaged (its digest does not match)");
-        }
-
-        return content;
-    }
+    /// <summary>Editors on some systems start UTF-8 text with a byte order mark, which the JSON reader refuses.</summary>
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsSpan(ByteOrderMark.Length) : bytes;
 
     private static byte[] WithBinaryDigest(byte[] payload) => [.. BinaryMagic, .. SHA256.HashData(payload), .. payload];
 

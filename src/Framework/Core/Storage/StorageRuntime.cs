@@ -1,4 +1,5 @@
 using System.Reactive.Subjects;
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Corvane.Common.User;
 using Tovrins.Engine.Hosting;
@@ -14,8 +15,11 @@ namespace Corvane.Common;
 /// </summary>
 public sealed class StorageRuntime : IDisposable, IReportContributor
 {
-    private StorageRuntime(string dataFolder, BackgroundFileWriter writer, PreferenceStore prefs, PreferenceStore protectedPrefs, ILog log)
+    private bool _disposed;
+
+    private StorageRuntime(string dataFolder, BackgroundFileWriter writer, PreferenceStore prefs, PreferenceStore protectedPrefs, ILog log, string? protectedPrefsUnreadable)
     {
+        ProtectedPrefsUnreadable = protectedPrefsUnreadable;
         DataFolder = dataFolder;
         Writer = writer;
         Prefs = prefs;
@@ -39,21 +43,35 @@ public sealed class StorageRuntime : IDisposable, IReportContributor
 
     public DataStorageContext DataStorage { get; }
 
+    /// <summary>Why the sealed store was opened empty in a read-only run (no key can be read); null otherwise.</summary>
+    public string? ProtectedPrefsUnreadable { get; }
+
     public PrefsStream PrefsStream { get; }
 
     public ILog Log { get; }
 
     /// <param name="coalesceInterval">Shortest time between two writes of one file; one second unless a test says.</param>
-    public static StorageRuntime Open(string dataFolder, ILog log, TimeSpan? coalesceInterval = null)
+    /// <param name="mode">Read-only for a command that must leave the folder exactly as it is (an export).</param>
+    /// <param name="fileSystem">Where writes go; the real disk unless a test says.</param>
+    public static StorageRuntime Open(
+        string dataFolder, ILog log, TimeSpan? coalesceInterval = null, StorageMode mode = StorageMode.ReadWrite, IDurableFileSystem? fileSystem = null)
     {
         var folder = Path.GetFullPath(dataFolder);
-        Directory.CreateDirectory(folder);
-        var writer = new BackgroundFileWriter(log, new StorageCounters(), coalesceInterval);
+        if (mode == StorageMode.ReadWrite)
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var leftover in DurableFile.RemoveLeftoverTemporaries(folder))
+            {
+                log.Info($"Removed {leftover}, left over from a write that was interrupted");
+            }
+        }
+
+        var writer = new BackgroundFileWriter(log, new StorageCounters(), coalesceInterval, fileSystem: fileSystem);
         try
         {
-            var prefs = PreferenceStores.OpenPlain(folder, writer, log, writer.Counters);
-            var protectedPrefs = PreferenceStores.OpenSealed(folder, writer, log, writer.Counters);
-            return new StorageRuntime(folder, writer, prefs, protectedPrefs, log);
+            var prefs = PreferenceStores.OpenPlain(folder, writer, log, writer.Counters, mode);
+            var protectedPrefs = PreferenceStores.OpenSealed(folder, writer, log, writer.Counters, mode, out var unreadable);
+            return new StorageRuntime(folder, writer, prefs, protectedPrefs, log, unreadable);
         }
         catch
         {
@@ -83,6 +101,27 @@ public sealed class StorageRuntime : IDisposable, IReportContributor
         report["saveHandOffUs"] = new JsonObject { ["median"] = figures.HandOffMedianUs, ["max"] = figures.HandOffMaxUs };
     }
 
-    /// <summary>Writes what is pending and stops the writer.</summary>
-    public void Dispose() => Writer.Dispose();
+    /// <summary>
+    /// Writes what is pending and stops the writer. When something could still not be written (a full disk), says
+    /// since when progress is missing, so that quitting never passes for a clean save.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Writer.Dispose();
+        var unsaved = Writer.Unsaved;
+        if (unsaved.Count == 0)
+        {
+            return;
+        }
+
+        var since = unsaved.Min(u => u.Since).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        var files = string.Join(", ", unsaved.Select(u => $"{Path.GetFileName(u.Path)}: {u.Reason}"));
+        Log.Error($"Progress since {since} UTC could not be saved ({files}); the files on disk hold the last good save before that");
+    }
 }

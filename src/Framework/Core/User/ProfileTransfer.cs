@@ -12,9 +12,10 @@ public static class ProfileTransfer
 {
     private static readonly JsonSerializerOptions ExportOptions = new() { IncludeFields = true, WriteIndented = true };
 
+    /// <summary>Writes the stored profile to <paramref name="file"/>; the data folder is only read, never changed.</summary>
     public static ProfileTransferResult Export(string dataFolder, string file, ILog log)
     {
-        using var storage = StorageRuntime.Open(dataFolder, log);
+        using var storage = StorageRuntime.Open(dataFolder, log, mode: StorageMode.ReadOnly);
         return Export(storage, file);
     }
 
@@ -27,6 +28,11 @@ public static class ProfileTransfer
     public static ProfileTransferResult Export(StorageRuntime storage, string file)
     {
         var guid = storage.ProtectedPrefs.GetString(UserData.GuidPrefsKey, string.Empty);
+        if (guid.Length == 0 && storage.ProtectedPrefsUnreadable is { } why)
+        {
+            return ProfileTransferResult.Refused(ProfileTransferResult.NoProfile, $"The profile in {storage.DataFolder} cannot be read: {why}. Nothing was changed.");
+        }
+
         if (guid.Length == 0)
         {
             return ProfileTransferResult.Refused(ProfileTransferResult.NoProfile, $"No profile is stored in {storage.DataFolder}.");
