@@ -33,6 +33,8 @@ public sealed class HostileConfigurationTests
         { "environmentConfig", """{"steps": 2147483647}""" },
         { "stationLevel", """{"costs": [250, 2147483647]}""" },
         { "workLevel", """{"costs": [-5]}""" },
+        { "trainDriver", """{"clickAccelerationDuration": 1e30}""" },
+        { "trainDriver", """{"clickAccelerationDuration": -1}""" },
     };
 
     [Theory]
