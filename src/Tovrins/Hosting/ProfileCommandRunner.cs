@@ -9,11 +9,24 @@ public static class ProfileCommandRunner
 {
     public static int Run(ProfileCommand command, string dataDir, TextWriter output, TextWriter error)
     {
+        ProfileLimits? limits = null;
+        if (command.Action == ProfileAction.Import)
+        {
+            // A refused file is refused before the data folder is opened: not even the command's log is written.
+            limits = EconomyProfileLimits.FromConfiguration(ApplicationConfig.Load(AssetLocator.DefaultFolder).DefaultRemoteConfig);
+            var check = ProfileTransfer.Check(command.File, limits);
+            if (!check.Succeeded)
+            {
+                error.WriteLine(check.Message);
+                return check.ExitCode;
+            }
+        }
+
         using var fileLog = new FileLogSink(Path.Combine(dataDir, "profile-command.log"));
         var log = new Log(fileLog);
         var result = command.Action == ProfileAction.Export
             ? ProfileTransfer.Export(dataDir, command.File, log)
-            : ProfileTransfer.Import(dataDir, command.File, log);
+            : ProfileTransfer.Import(dataDir, command.File, log, limits);
         (result.Succeeded ? output : error).WriteLine(result.Message);
         return result.ExitCode;
     }
