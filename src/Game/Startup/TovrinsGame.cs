@@ -62,7 +62,7 @@ public sealed class TovrinsGame : IDisposable
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
     public static TovrinsGame Start(World world, GameStartup startup)
     {
-        var config = ApplicationConfig.Load(startup.AssetsFolder);
+        var config = ApplicationConfig.Load(startup.AssetsFolder, startup.Log);
         EventSystem.Install(world);
         PhysicsWorld.Of(world);
 

@@ -13,7 +13,16 @@ public static class ProfileCommandRunner
         if (command.Action == ProfileAction.Import)
         {
             // A refused file is refused before the data folder is opened: not even the command's log is written.
-            limits = EconomyProfileLimits.FromConfiguration(ApplicationConfig.Load(AssetLocator.DefaultFolder).DefaultRemoteConfig);
+            try
+            {
+                limits = EconomyProfileLimits.FromConfiguration(ApplicationConfig.Load(AssetLocator.DefaultFolder).DefaultRemoteConfig);
+            }
+            catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
+            {
+                error.WriteLine($"No profile can be checked: {e.Message}");
+                return ProfileTransferResult.BadFile;
+            }
+
             var check = ProfileTransfer.Check(command.File, limits);
             if (!check.Succeeded)
             {
