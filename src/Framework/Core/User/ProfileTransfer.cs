@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using System.Text.Json;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
@@ -94,7 +93,7 @@ public static class ProfileTransfer
         string json;
         try
         {
-            json = ReadBounded(file);
+            json = BoundedTextFile.Read(file, ProfileLimits.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -115,36 +114,5 @@ public static class ProfileTransfer
         }
 
         return true;
-    }
-
-    /// <summary>
-    /// The file's text, read up to one byte past the cap: a device or pipe that never ends (or a huge file) stops
-    /// there instead of filling the memory.
-    /// </summary>
-    /// <exception cref="InvalidDataException">The file is larger than a profile can be, or is not UTF-8 text.</exception>
-    private static string ReadBounded(string file)
-    {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-        var buffer = new byte[ProfileLimits.MaxFileBytes + 1];
-        var length = 0;
-        int read;
-        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
-        {
-            length += read;
-        }
-
-        if (length > ProfileLimits.MaxFileBytes)
-        {
-            throw new InvalidDataException($"it is larger than {ProfileLimits.MaxFileBytes / 1024 / 1024} MiB, far more than a profile holds");
-        }
-
-        try
-        {
-            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(buffer, 0, length).TrimStart('\uFEFF');
-        }
-        catch (DecoderFallbackException)
-        {
-            throw new InvalidDataException("it is not UTF-8 text");
-        }
     }
 }
