@@ -7,7 +7,7 @@ namespace Corvane.Common.Config;
 /// An immutable snapshot of the remote configuration: reads one entry as a typed record, falling back to the local
 /// default text when the service's value does not map. Every snapshot registers the defaults with the service again.
 /// </summary>
-public sealed class RemoteConfig : IRemoteConfig
+public sealed class RemoteConfig : IRemoteConfig, IConfigRecordSource
 {
     public const string UserExperimentKey = "user_experiment";
     public const string LevelDesignKey = "level_design";
@@ -41,14 +41,15 @@ public sealed class RemoteConfig : IRemoteConfig
     public IReadOnlyDictionary<string, string?> Defaults => _defaults;
 
     /// <summary>
-    /// The entry <paramref name="key"/> as a <typeparamref name="T"/>. A value that does not map is logged and the
-    /// local default is used; when that does not map either, the empty value (zero record, or no record).
+    /// The entry <paramref name="key"/> as a <typeparamref name="T"/>. A value that does not map, or that fails its
+    /// record's checks (alone or together with the snapshot's other records), is logged and the local default is
+    /// used; when that does not map either, the empty value (zero record, or no record).
     /// </summary>
     public T? GetValue<T>(string key)
     {
         try
         {
-            return ConfigRecordReader.Read<T>(GetValue(key));
+            return ReadChecked<T>(key);
         }
         catch (Exception e)
         {
@@ -56,6 +57,22 @@ public sealed class RemoteConfig : IRemoteConfig
             return GetDefaultValue<T>(key);
         }
     }
+
+    public T? Find<T>(string key)
+        where T : class
+    {
+        try
+        {
+            return ReadChecked<T>(key);
+        }
+        catch (Exception)
+        {
+            return GetDefaultValue<T>(key);
+        }
+    }
+
+    public T? FindDefault<T>(string key)
+        where T : class => GetDefaultValue<T>(key);
 
     private static Dictionary<string, string?> ReadDefaults(string defaultJson, ILog log)
     {
@@ -104,6 +121,18 @@ public sealed class RemoteConfig : IRemoteConfig
     };
 
     private string? GetValue(string key) => _remoteConfig.GetString(key);
+
+    /// <exception cref="InvalidDataException">The record fails a check that spans the snapshot's other records.</exception>
+    private T ReadChecked<T>(string key)
+    {
+        var record = ConfigRecordReader.Read<T>(GetValue(key));
+        if (record is ICombinedConfigRecord combined && combined.FindProblem(this) is { } problem)
+        {
+            throw new InvalidDataException(problem);
+        }
+
+        return record;
+    }
 
     private T? GetDefaultValue<T>(string key)
     {

@@ -4,7 +4,7 @@ using Corvane.Common.Config;
 /// A building ladder (station, life, city, work): a price and an effect in percent per level, first open at an
 /// experience level that rises with the environment. Entries "stationLevel", "lifeLevel", "cityLevel", "workLevel".
 /// </summary>
-public sealed class EnvironmentLevelConfig : ATovrinEnvConfig, ITovrinConfig, IConfigRecord
+public sealed class EnvironmentLevelConfig : ATovrinEnvConfig, ITovrinConfig, ICombinedConfigRecord
 {
     /// <summary>Effects below this fraction count as none (the float nearest to 0.004).</summary>
     public const float Margin = 0.004f;
@@ -56,5 +56,26 @@ public sealed class EnvironmentLevelConfig : ATovrinEnvConfig, ITovrinConfig, IC
     public string? FindProblem() =>
         costs == null || costs.Length == 0 ? "costs must hold at least one price"
         : effects == null || effects.Length == 0 ? "effects must hold at least one value"
+        : Array.Exists(costs, c => c < 0) ? "a price in costs cannot be negative"
+        : Array.Exists(effects, e => !float.IsFinite(e)) ? "every value in effects must be a number"
         : null;
+
+    /// <summary>Every price of the building fits in every environment.</summary>
+    public string? FindProblem(IConfigRecordSource records)
+    {
+        var environments = ConfigChecks.Environments(records);
+        for (var environmentId = 0; environmentId < ConfigChecks.EnvironmentsToCheck(environments); environmentId++)
+        {
+            for (var level = 0; level < MaximumLevel; level++)
+            {
+                var (l, e) = (level, environmentId);
+                if (ConfigChecks.Fits(() => ComputeCost(l, e, environments), ConfigChecks.Say($"the price of building level {l + 1} in environment {e}")) is { } problem)
+                {
+                    return problem;
+                }
+            }
+        }
+
+        return null;
+    }
 }

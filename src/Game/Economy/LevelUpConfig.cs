@@ -1,7 +1,8 @@
+using Corvane.Common.Config;
 using Corvane.Common.User;
 
 /// <summary>The experience ladder: arrivals needed per level and the level-up reward. Entry "levelUp".</summary>
-public sealed class LevelUpConfig
+public sealed class LevelUpConfig : ICombinedConfigRecord
 {
     /// <summary>Credits of the first level-up reward.</summary>
     public int baseRevenue = 1300;
@@ -34,6 +35,42 @@ public sealed class LevelUpConfig
         var levelInEnvironment = LevelInEnvironment(level, newest, environmentConfig);
         var scaled = EconomyMath.Pow(levelUpRevenueFactor, levelInEnvironment) * baseRevenue;
         return EconomyMath.ToIntTiesToEven(scaled * environmentConfig.GetEnvFactor(newest));
+    }
+
+    public string? FindProblem() =>
+        ConfigChecks.NotNegative(baseRevenue, nameof(baseRevenue))
+        ?? ConfigChecks.Between(baseLevelUpWagonCount, 1, int.MaxValue, nameof(baseLevelUpWagonCount))
+        ?? ConfigChecks.PositiveNumber(levelUpRevenueFactor, nameof(levelUpRevenueFactor))
+        ?? ConfigChecks.PositiveNumber(levelUpWagonCountFactor, nameof(levelUpWagonCountFactor));
+
+    /// <summary>
+    /// The arrivals and the reward of every level of an environment (the ladder restarts in each) fit, with every
+    /// environment's factor. Both grow or shrink steadily with the level, so the first and the last level bound them.
+    /// </summary>
+    public string? FindProblem(IConfigRecordSource records)
+    {
+        var environments = ConfigChecks.Environments(records);
+        int[] levels = [0, Math.Max(0, environments.steps - 1)];
+        foreach (var n in levels)
+        {
+            var what = ConfigChecks.Say($"the arrivals for level {n + 1} of an environment");
+            if (ConfigChecks.Fits(() => EconomyMath.Truncate(EconomyMath.Pow(levelUpWagonCountFactor, n) * baseLevelUpWagonCount), what) is { } problem)
+            {
+                return problem;
+            }
+
+            for (var environmentId = 0; environmentId < ConfigChecks.EnvironmentsToCheck(environments); environmentId++)
+            {
+                var factor = environments.GetEnvFactor(environmentId);
+                what = ConfigChecks.Say($"the reward of level {n + 1} in environment {environmentId}");
+                if (ConfigChecks.Fits(() => EconomyMath.ToIntTiesToEven(EconomyMath.Pow(levelUpRevenueFactor, n) * baseRevenue * factor), what) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Levels counted from the first level of <paramref name="environmentId"/>, 0 before it.</summary>

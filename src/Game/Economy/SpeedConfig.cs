@@ -1,7 +1,7 @@
 using Corvane.Common.Config;
 
 /// <summary>The speed ladder: the lap time shrinks by a factor per level. Entry "speed".</summary>
-public sealed class SpeedConfig : ATovrinConfig, IConfigRecord
+public sealed class SpeedConfig : ATovrinConfig
 {
     /// <summary>Seconds per lap at level 0.</summary>
     public float baseSpeed = 12f;
@@ -19,8 +19,29 @@ public sealed class SpeedConfig : ATovrinConfig, IConfigRecord
         1f / ComputeSpeed(level, workLevelConfig, workLevel);
 
     // A lap time of zero or less would make the train cover infinitely many laps in a frame.
-    public string? FindProblem() =>
-        !float.IsFinite(baseSpeed) || baseSpeed <= 0f ? $"baseSpeed must be a positive number (is {baseSpeed})"
-        : !float.IsFinite(levelUpSpeedFactor) || levelUpSpeedFactor <= 0f ? $"levelUpSpeedFactor must be a positive number (is {levelUpSpeedFactor})"
-        : null;
+    public override string? FindProblem() =>
+        base.FindProblem()
+        ?? ConfigChecks.PositiveNumber(baseSpeed, nameof(baseSpeed))
+        ?? ConfigChecks.PositiveNumber(levelUpSpeedFactor, nameof(levelUpSpeedFactor));
+
+    /// <summary>Every level the ladder reaches has a lap time the train can drive: positive, with finite laps per second.</summary>
+    public override string? FindProblem(IConfigRecordSource records)
+    {
+        if (base.FindProblem(records) is { } problem)
+        {
+            return problem;
+        }
+
+        var noWork = new EnvironmentLevelConfig { costs = [0], effects = [0f] };
+        for (var level = 0; level <= maximumLevel; level++)
+        {
+            var lapTime = ComputeSpeed(level, noWork, 0);
+            if (!(lapTime > 0f) || !float.IsFinite(lapTime) || !float.IsFinite(1f / lapTime))
+            {
+                return ConfigChecks.Say($"the lap time at level {level} ({lapTime} s) cannot be driven");
+            }
+        }
+
+        return null;
+    }
 }

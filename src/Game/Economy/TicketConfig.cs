@@ -1,3 +1,4 @@
+using Corvane.Common.Config;
 using Corvane.Common.User;
 
 /// <summary>The ticket ladder: what one car pays at the station. Entry "ticket".</summary>
@@ -34,4 +35,43 @@ public sealed class TicketConfig : ATovrinConfig
         var bonus = stationEffect + cityEffect + lifeEffect;
         return bonus >= EnvironmentLevelConfig.Margin ? EconomyMath.Ceiling((bonus + 1f) * revenue) : revenue;
     }
+
+    public override string? FindProblem() =>
+        base.FindProblem()
+        ?? ConfigChecks.NotNegative(baseRevenue, nameof(baseRevenue))
+        ?? ConfigChecks.PositiveNumber(levelUpRevenueFactor, nameof(levelUpRevenueFactor));
+
+    /// <summary>
+    /// What a car pays at every ticket level up to the maximum fits in every environment, with the largest bonus the
+    /// station, city and life buildings can give.
+    /// </summary>
+    public override string? FindProblem(IConfigRecordSource records)
+    {
+        if (base.FindProblem(records) is { } problem)
+        {
+            return problem;
+        }
+
+        var environments = ConfigChecks.Environments(records);
+        var station = LargestEffect(records, StationLevelConfigStream.Key);
+        var city = LargestEffect(records, CityLevelConfigStream.Key);
+        var life = LargestEffect(records, LifeLevelConfigStream.Key);
+        for (var environmentId = 0; environmentId < ConfigChecks.EnvironmentsToCheck(environments); environmentId++)
+        {
+            for (var level = 0; level <= maximumLevel; level++)
+            {
+                var (l, e) = (level, environmentId);
+                var what = ConfigChecks.Say($"the revenue of a car at ticket level {l} in environment {e}");
+                if (ConfigChecks.Fits(() => ComputeRevenue(e, l, station, city, life, environments), what) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static float LargestEffect(IConfigRecordSource records, string key) =>
+        records.Find<EnvironmentLevelConfig>(key)?.effects is { Length: > 0 } effects ? Math.Max(0f, effects.Max() * 0.01f) : 0f;
 }

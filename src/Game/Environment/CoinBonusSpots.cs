@@ -1,6 +1,7 @@
 using System.Reactive.Concurrency;
 using System.Reactive.Linq;
 using Corvane.Common.User;
+using Tovrins.Engine.Logging;
 using Tovrins.Engine.Physics;
 
 /// <summary>
@@ -15,7 +16,8 @@ internal sealed class CoinBonusSpots(
     UserWantsToUseVibration userWantsToUseVibration,
     PhysicsWorld physics,
     Random random,
-    GameplayStatistics? statistics = null)
+    GameplayStatistics? statistics = null,
+    ILog? log = null)
 {
     private readonly List<Collider> _shown = [];
 
@@ -67,7 +69,18 @@ internal sealed class CoinBonusSpots(
             return;
         }
 
-        var amount = EconomyMath.Truncate(revenue * config.gainPercent);
+        int amount;
+        try
+        {
+            amount = EconomyMath.Truncate(revenue * config.gainPercent);
+        }
+        catch (OverflowException)
+        {
+            // The coin stays: what it would pay cannot be expressed, so it pays nothing.
+            log?.Warning($"A coin in environment {environmentId} would pay more than the 32-bit range; it was not collected");
+            return;
+        }
+
         user.CreditRewardReceived(environmentId, amount, false);
         hit.Collider.GameObject.SetActive(false);
         coinsBonusEffect?.Play(NumberAbbreviationExtension.Abbreviate(amount), hit.Collider.Transform);

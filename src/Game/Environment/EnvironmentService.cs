@@ -6,6 +6,7 @@ using Corvane.Common.Composition;
 using Corvane.Common.Rx;
 using Corvane.Common.User;
 using Tovrins.Engine;
+using Tovrins.Engine.Logging;
 using Tovrins.Engine.Physics;
 using Tovrins.Engine.Scenes;
 
@@ -54,7 +55,8 @@ public sealed class EnvironmentService : BaseController
         World world,
         IScheduler scheduler,
         [InjectOptional] Random? random,
-        [InjectOptional] GameplayStatistics? statistics)
+        [InjectOptional] GameplayStatistics? statistics,
+        [InjectOptional] ILog? log)
     {
         ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(trainDriver);
@@ -89,7 +91,7 @@ public sealed class EnvironmentService : BaseController
             workLevelConfigStream,
             environmentConfigStream,
             (_, _, _, _, user, ticket, station, city, life, _, environmentConfig) =>
-                ticket.ComputeRevenue(user, environmentId, station, city, life, environmentConfig));
+                Revenue(user, ticket, station, city, life, environmentConfig));
 
         var payment = new TrainPayment(environmentId, trainProgressStream, stationRewardEffect, userWantsToUseVibration);
         _creditsReceivedFromTrain = trainDriver.onWagonAtStation
@@ -105,7 +107,7 @@ public sealed class EnvironmentService : BaseController
         if (coinsBonusColliders is { Length: > 0 })
         {
             var coins = new CoinBonusSpots(
-                environmentId, coinsBonusColliders, coinsBonusEffect, userWantsToUseVibration, world.Physics, random ?? Random.Shared, statistics);
+                environmentId, coinsBonusColliders, coinsBonusEffect, userWantsToUseVibration, world.Physics, random ?? Random.Shared, statistics, log);
             coins.HideAll();
             var ticks = inGameBonusCoinsConfigStream
                 .Select(config => CoinBonusSpots.Ticks(config, scheduler))
@@ -121,6 +123,20 @@ public sealed class EnvironmentService : BaseController
                 .Do(tap => coins.Tap(tap.Item1, tap.Item3, tap.Item4, tap.Item5))
                 .Select(static _ => Unit.Default);
             _coinsBonusClickObservable = ticks.Merge(taps);
+        }
+
+        // A revenue the configuration cannot express pays nothing rather than failing the arrival.
+        int Revenue(User user, TicketConfig ticket, EnvironmentLevelConfig station, EnvironmentLevelConfig city, EnvironmentLevelConfig life, EnvironmentConfig environmentConfig)
+        {
+            try
+            {
+                return ticket.ComputeRevenue(user, environmentId, station, city, life, environmentConfig);
+            }
+            catch (OverflowException)
+            {
+                log?.Warning($"The revenue of a car in environment {environmentId} is outside the 32-bit range; its arrivals pay nothing until the configuration or the levels change");
+                return 0;
+            }
         }
     }
 

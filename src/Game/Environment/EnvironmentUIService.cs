@@ -72,7 +72,18 @@ public sealed class EnvironmentUIService : BaseController
             return;
         }
 
-        var price = config.ComputeCost(level, envId, environmentConfig);
+        int price;
+        try
+        {
+            price = config.ComputeCost(level, envId, environmentConfig);
+        }
+        catch (OverflowException)
+        {
+            // The tap itself refuses and says why; the button only shows that nothing can be bought.
+            button.SetState(FooterButtonBehaviour.State.Disabled);
+            return;
+        }
+
         button.SetPrice(price);
         button.SetState(credits < price ? FooterButtonBehaviour.State.Disabled : FooterButtonBehaviour.State.Enabled);
     }

@@ -4,6 +4,7 @@ using Corvane.Common;
 using Corvane.Common.Composition;
 using Corvane.Common.Rx;
 using Corvane.Common.User;
+using Tovrins.Engine.Logging;
 
 /// <summary>
 /// The current level of one upgrade ladder in one environment. Taps on the ladder's button buy the next level with
@@ -14,9 +15,14 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
 {
     protected UserWantsToUseVibration? _userWantsToUseVibration;
 
+    private ILog _log = NullLog.Instance;
+
     [Inject]
     public void InjectVibration(UserWantsToUseVibration userWantsToUseVibration) =>
         _userWantsToUseVibration = userWantsToUseVibration;
+
+    [Inject]
+    public void InjectLog([InjectOptional] ILog? log) => _log = log ?? NullLog.Instance;
 
     protected void Init(
         IObservable<Unit> buttonClicked,
@@ -59,7 +65,18 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
                 return level;
             }
 
-            var cost = config.ComputeCost(level, environmentId, environmentConfig);
+            int cost;
+            try
+            {
+                cost = config.ComputeCost(level, environmentId, environmentConfig);
+            }
+            catch (OverflowException)
+            {
+                // A price the configuration cannot express is no price: the tap buys nothing.
+                _log.Warning($"The price of {name} level {level + 1} in environment {environmentId} is outside the 32-bit range; nothing was bought");
+                return level;
+            }
+
             if (!user.UseCredits(environmentId, cost, name, reason))
             {
                 return level;

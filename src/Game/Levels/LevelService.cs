@@ -5,6 +5,7 @@ using Corvane.Common.Rx;
 using Corvane.Common.UI;
 using Corvane.Common.User;
 using Tovrins.Engine.Localisation;
+using Tovrins.Engine.Logging;
 using Tovrins.Engine.UI;
 
 /// <summary>
@@ -25,6 +26,8 @@ public sealed class LevelService : BaseController
     private ProgressBarBehaviour? _levelInfoProgressBar;
     private Button? _levelUpButton;
     private int _shownLevel = -1;
+    private ILog _log = NullLog.Instance;
+    private bool _arrivalsOverflow;
 
     [Inject]
     public void Init(
@@ -35,7 +38,8 @@ public sealed class LevelService : BaseController
         IEnvironmentConfigStream environmentConfigStream,
         [Id(TovrinsFlowInstaller.LevelInfoLocalizationParamsId)][InjectOptional] LabelParameters? levelInfoLocalizationParams,
         [Id(TovrinsFlowInstaller.LevelInfoProgressBarId)][InjectOptional] ProgressBarBehaviour? levelInfoProgressBar,
-        [Id(TovrinsFlowInstaller.LevelUpButtonId)][InjectOptional] Button? levelUpButton)
+        [Id(TovrinsFlowInstaller.LevelUpButtonId)][InjectOptional] Button? levelUpButton,
+        [InjectOptional] ILog? log)
     {
         _trainStream = trainStream;
         _userLoggedStream = userLoggedStream;
@@ -45,6 +49,7 @@ public sealed class LevelService : BaseController
         _levelInfoLocalizationParams = levelInfoLocalizationParams;
         _levelInfoProgressBar = levelInfoProgressBar;
         _levelUpButton = levelUpButton;
+        _log = log ?? NullLog.Instance;
     }
 
     public override void Initialize()
@@ -52,7 +57,7 @@ public sealed class LevelService : BaseController
         _disposable.Add(_levelUpConfigStream
             .CombineLatestToTuple(_userLoggedStream, _environmentConfigStream)
             .Take(1)
-            .Subscribe(inputs => UpdateLevelInfo(inputs.Item2, inputs.Item1.ComputeWagonCount(inputs.Item2, inputs.Item3), false)));
+            .Subscribe(inputs => UpdateLevelInfo(inputs.Item2, WagonCount(inputs.Item1, inputs.Item2, inputs.Item3), false)));
 
         _disposable.Add(_trainStream
             .WithLatestFromToTuple(_xpBonusActiveStream)
@@ -67,10 +72,42 @@ public sealed class LevelService : BaseController
     {
         ArgumentNullException.ThrowIfNull(levelUpConfig);
         ArgumentNullException.ThrowIfNull(user);
-        var reward = levelUpConfig.ComputeRevenue(user.Progression, environmentConfig, user);
+        int reward;
+        try
+        {
+            reward = levelUpConfig.ComputeRevenue(user.Progression, environmentConfig, user);
+        }
+        catch (OverflowException)
+        {
+            // The level is still claimed: holding it back would stop the player for good.
+            _log.Warning($"The reward of level {user.Progression + 1} is outside the 32-bit range; the level is claimed without a reward");
+            reward = 0;
+        }
+
         user.IncrementLevel();
-        UpdateLevelInfo(user, levelUpConfig.ComputeWagonCount(user, environmentConfig), false);
+        UpdateLevelInfo(user, WagonCount(levelUpConfig, user, environmentConfig), false);
         return reward;
+    }
+
+    /// <summary>The arrivals for the next level; one the configuration cannot express is out of reach (warned once).</summary>
+    private int WagonCount(LevelUpConfig levelUpConfig, User user, EnvironmentConfig environmentConfig)
+    {
+        try
+        {
+            var count = levelUpConfig.ComputeWagonCount(user, environmentConfig);
+            _arrivalsOverflow = false;
+            return count;
+        }
+        catch (OverflowException)
+        {
+            if (!_arrivalsOverflow)
+            {
+                _arrivalsOverflow = true;
+                _log.Warning($"The arrivals for level {user.Progression + 2} are outside the 32-bit range; that level cannot be reached");
+            }
+
+            return int.MaxValue;
+        }
     }
 
     private void CountArrival(int environmentId, bool xpBonusActive, LevelUpConfig levelUpConfig, User user, EnvironmentConfig environmentConfig)
@@ -81,7 +118,7 @@ public sealed class LevelService : BaseController
             return;
         }
 
-        var levelUpCount = levelUpConfig.ComputeWagonCount(user, environmentConfig);
+        var levelUpCount = WagonCount(levelUpConfig, user, environmentConfig);
         user.IncrementWagonCount(xpBonusActive);
         UpdateLevelInfo(user, levelUpCount, true);
     }

@@ -3,6 +3,7 @@ using Corvane.Analytics;
 using Corvane.Common.User;
 using Tovrins.Engine;
 using Tovrins.Engine.Assets;
+using Tovrins.Engine.Logging;
 
 /// <summary>
 /// The application configuration asset: read from the settings file shipped with the game. Values that an
@@ -11,6 +12,9 @@ using Tovrins.Engine.Assets;
 public sealed class ApplicationConfig : IVibrationDefaults
 {
     public const string SettingsFileName = "settings.json";
+
+    /// <summary>The local default remote configuration shipped with the game, relative to the assets folder.</summary>
+    public const string ShippedRemoteConfig = "config/default-remote-config.json";
 
     public int startingCredits = 0;
     public bool defaultVibrationOnIos = true;
@@ -28,7 +32,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
     public string? contactMail;
 
     /// <summary>Path of the local default remote configuration, relative to the assets folder.</summary>
-    public string? defaultRemoteConfig;
+    public string? defaultRemoteConfig = ShippedRemoteConfig;
     public string? devRemoteConfig;
     public int targetFps = 60;
     public bool hideIosStatusBar = true;
@@ -43,10 +47,21 @@ public sealed class ApplicationConfig : IVibrationDefaults
     /// <summary>Remote configuration sources and refresh period.</summary>
     public RemoteConfigSourceSettings remoteConfig = new();
 
+    /// <summary>The records the economy cannot compute without.</summary>
+    private static readonly string[] EconomyEntries =
+    [
+        LevelUpConfigStream.Key, SpeedConfigStream.Key, TicketConfigStream.Key, TrainLengthConfigStream.Key, TrainDriverConfigStream.Key,
+        EnvironmentConfigStream.Key, StationLevelConfigStream.Key, LifeLevelConfigStream.Key, CityLevelConfigStream.Key,
+        WorkLevelConfigStream.Key, OfflineConfigStream.Key,
+    ];
+
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The folder that holds the game's assets (fonts, configuration, settings).</summary>
     private AssetRoot _assets = AssetLocator.NextToProgram;
+
+    /// <summary>The assets folder the settings were read from.</summary>
+    internal AssetRoot Assets => _assets;
 
     public string DefaultRemoteConfig => ReadAsset(defaultRemoteConfig);
 
@@ -58,10 +73,20 @@ public sealed class ApplicationConfig : IVibrationDefaults
     public string AttributionShareLink => attributionShareLinkPrefix + attributionShareTracker;
 
     /// <summary>Reads the settings file of <paramref name="assets"/>; a missing file gives the defaults.</summary>
-    /// <exception cref="InvalidDataException">The settings file exists but is not valid.</exception>
-    public static ApplicationConfig Load(AssetRoot assets)
+    /// <exception cref="InvalidDataException">The settings file exists but is not valid, or the local default
+    /// configuration it names cannot be read: the game would run without an economy.</exception>
+    public static ApplicationConfig Load(AssetRoot assets) => Load(assets, NullLog.Instance);
+
+    /// <summary>
+    /// Reads the settings file of <paramref name="assets"/>. A missing file gives the defaults; a setting whose
+    /// value cannot be used takes its default, each with a warning that names the file and the setting.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The settings file exists but is not valid JSON of the settings, or the
+    /// local default configuration cannot be read: the game would run without an economy.</exception>
+    public static ApplicationConfig Load(AssetRoot assets, ILog log)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(log);
         var path = assets.Resolve(SettingsFileName);
         ApplicationConfig config;
         if (File.Exists(path))
@@ -69,7 +94,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
             try
             {
                 config = JsonSerializer.Deserialize<ApplicationConfig>(File.ReadAllText(path), JsonOptions)
-                    ?? throw new InvalidDataException("the file is empty");
+                    ?? throw new InvalidDataException($"The settings file {path} is not valid: it holds null instead of the settings");
             }
             catch (JsonException e)
             {
@@ -78,15 +103,17 @@ public sealed class ApplicationConfig : IVibrationDefaults
         }
         else
         {
+            log.Warning($"The settings file {path} is missing; the built-in settings are used");
             config = new ApplicationConfig();
         }
 
-        if (config.targetFps <= 0)
+        config._assets = assets;
+        foreach (var problem in SettingsCheck.Repair(config))
         {
-            config.targetFps = 60;
+            log.Warning($"The settings file {path}: {problem}");
         }
 
-        config._assets = assets;
+        config.CheckDefaultRemoteConfig();
         return config;
     }
 
@@ -108,6 +135,35 @@ public sealed class ApplicationConfig : IVibrationDefaults
             LaunchDeferredDeepLinks = false,
         };
         attribution.Start(settings);
+    }
+
+    /// <summary>
+    /// The local default configuration must hold every record the economy computes with: without one, nothing earns
+    /// or nothing can be bought.
+    /// </summary>
+    private void CheckDefaultRemoteConfig()
+    {
+        var path = _assets.TryResolve(defaultRemoteConfig, out var resolved) ? resolved : null;
+        string? problem;
+        try
+        {
+            using var document = JsonDocument.Parse(path != null && File.Exists(path) ? File.ReadAllText(path) : throw new FileNotFoundException("the file does not exist"));
+            var root = document.RootElement;
+            problem = root.ValueKind != JsonValueKind.Object
+                ? "it is not a JSON object"
+                : EconomyEntries.FirstOrDefault(key => !root.TryGetProperty(key, out var entry) || entry.ValueKind != JsonValueKind.Object) is { } missing
+                    ? $"it has no \"{missing}\" record"
+                    : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            throw new InvalidDataException($"The local default configuration '{defaultRemoteConfig}' named by the settings cannot be read: {e.Message}", e);
+        }
+
+        if (problem != null)
+        {
+            throw new InvalidDataException($"The local default configuration '{defaultRemoteConfig}' named by the settings cannot be used: {problem}");
+        }
     }
 
     private string ReadAsset(string? relativePath)

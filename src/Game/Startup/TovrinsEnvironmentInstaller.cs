@@ -1,5 +1,6 @@
 using Corvane.Common.Composition;
 using Tovrins.Engine;
+using Tovrins.Engine.Logging;
 using Tovrins.Engine.Particles;
 using Tovrins.Engine.Scenes;
 
@@ -33,7 +34,7 @@ public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
 
         // The driver advances with the world's scaled frame time.
         var wagons = _wagons;
-        container.Bind<TrainDriver>().FromFactory(resolver => new TrainDriver(wagons, resolver.Resolve<World>().Time)).Single();
+        container.Bind<TrainDriver>().FromFactory(resolver => new TrainDriver(wagons, resolver.Resolve<World>().Time, resolver.TryResolve<ILog>())).Single();
         container.Bind<IUserEnvironmentCreditsUpdatedStream>().To<UserEnvironmentCreditsUpdatedStream>().Single().Eager();
         container.BindClassAndInterfaces<EnvironmentUIService>().Single().Eager();
         container.Bind<TicketLevelStream>().Single().Eager();

@@ -57,7 +57,7 @@ public sealed class TovrinsGame : IDisposable
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
     public static TovrinsGame Start(World world, GameStartup startup)
     {
-        var config = ApplicationConfig.Load(startup.Assets);
+        var config = ApplicationConfig.Load(startup.Assets, startup.Log);
         var storage = StorageRuntime.Open(startup.DataFolder, startup.Log);
         storage.ConfigureStatics();
         var localisation = LocalisationManager.FromFile(

@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Reactive;
 using System.Reactive.Subjects;
 using Tovrins.Engine.Animation;
+using Tovrins.Engine.Logging;
 using Tovrins.Engine.Timing;
 
 /// <summary>
@@ -24,6 +26,7 @@ public sealed class TrainDriver
     private readonly IReadOnlyList<WagonDescription> _wagons;
     private readonly Subject<Unit> _wagonAtStation = new();
     private readonly GameTime _clock;
+    private readonly ILog _log;
 
     /// <summary>Laps per second.</summary>
     private float _speed;
@@ -33,7 +36,8 @@ public sealed class TrainDriver
 
     /// <param name="wagons">The cars, locomotive first; every car needs its object and its animation.</param>
     /// <param name="clock">The frame clock whose scaled frame time advances the train.</param>
-    public TrainDriver(IReadOnlyList<WagonDescription> wagons, GameTime clock)
+    /// <param name="log">Told when a lap time cannot be driven.</param>
+    public TrainDriver(IReadOnlyList<WagonDescription> wagons, GameTime clock, ILog? log = null)
     {
         ArgumentNullException.ThrowIfNull(wagons);
         ArgumentNullException.ThrowIfNull(clock);
@@ -47,6 +51,7 @@ public sealed class TrainDriver
 
         _wagons = wagons;
         _clock = clock;
+        _log = log ?? NullLog.Instance;
     }
 
     /// <summary>One event per car arrival at the station.</summary>
@@ -61,21 +66,39 @@ public sealed class TrainDriver
     /// <summary>Laps per second.</summary>
     public float LapsPerSecond => _speed;
 
-    /// <summary>Sets the lap time, in seconds.</summary>
-    public void UpdateWalkerSpeed(float speed) => _speed = 1f / speed;
+    /// <summary>
+    /// Sets the lap time, in seconds. A lap time that gives no finite, non-negative number of laps per second (zero,
+    /// negative, NaN, or so short that its inverse overflows) stops the train with a warning instead.
+    /// </summary>
+    public void UpdateWalkerSpeed(float speed)
+    {
+        var lapsPerSecond = 1f / speed;
+        if (float.IsFinite(lapsPerSecond) && lapsPerSecond >= 0f)
+        {
+            _speed = lapsPerSecond;
+            return;
+        }
+
+        _speed = 0f;
+        _log.Warning(string.Create(CultureInfo.InvariantCulture, $"The lap time {speed} s cannot be driven; the train stands still until the next lap time"));
+    }
 
     /// <summary>Advances the train by the current frame's time.</summary>
     public void Simulate()
     {
         var d = _speed * _clock.DeltaTime;
+        if (!float.IsFinite(d) || !float.IsFinite(_time + d))
+        {
+            // A frame time or speed that overflows moves nothing rather than leaving the phase at infinity.
+            return;
+        }
+
         _time += d;
         if (_time > 1f)
         {
+            // The locomotive counts once per frame however many laps it covered; the phase keeps its fraction.
             _wagonAtStation.OnNext(Unit.Default);
-            while (_time > 1f)
-            {
-                _time -= 1f;
-            }
+            _time = WrapDown(_time);
         }
 
         var p = _time;
@@ -129,6 +152,15 @@ public sealed class TrainDriver
         _wagons[shown - 1].trail?.SetActive(true);
     }
 
+    /// <summary>
+    /// The phase moved into (0, 1] by whole laps, as subtracting 1 while above 1 would give, in one step: huge phases
+    /// (whose float has no fraction left) land on 0 instead of looping for ever.
+    /// </summary>
+    private static float WrapDown(float phase) => phase > 1f ? phase - MathF.Ceiling(phase - 1f) : phase;
+
+    /// <summary>The phase moved into [0, ...) by whole laps, as adding 1 while below 0 would give, in one step.</summary>
+    private static float WrapUp(float phase) => phase < 0f ? phase - MathF.Floor(phase) : phase;
+
     /// <summary>Samples the car's default clip at phase <paramref name="phase"/>, leaving the clip's state as it was.</summary>
     private static void Pose(LegacyAnimation animation, float phase)
     {
@@ -138,16 +170,7 @@ public sealed class TrainDriver
             return;
         }
 
-        var q = phase;
-        while (q < 0f)
-        {
-            q += 1f;
-        }
-
-        while (q > 1f)
-        {
-            q -= 1f;
-        }
+        var q = WrapDown(WrapUp(phase));
 
         var time = state.Time;
         var enabled = state.Enabled;

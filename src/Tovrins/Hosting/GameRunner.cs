@@ -40,6 +40,17 @@ public static class GameRunner
         var log = new Log(fileLog, new ConsoleLogSink(error));
         try
         {
+            // Damaged settings refuse the start like a bad option does; the game itself logs their warnings.
+            ApplicationConfig.Load(AssetLocator.NextToProgram);
+        }
+        catch (InvalidDataException e)
+        {
+            log.Error($"Tovrins cannot start: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        try
+        {
             return RunGame(options, dataDir, log, script, error);
         }
         catch (Exception e) when (e is InvalidDataException)

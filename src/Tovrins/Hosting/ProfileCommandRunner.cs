@@ -9,6 +9,28 @@ public static class ProfileCommandRunner
 {
     public static int Run(ProfileCommand command, string dataDir, TextWriter output, TextWriter error)
     {
+        ProfileLimits? limits = null;
+        if (command.Action == ProfileAction.Import)
+        {
+            // A refused file is refused before the data folder is opened: not even the command's log is written.
+            try
+            {
+                limits = EconomyProfileLimits.FromConfiguration(ApplicationConfig.Load(AssetLocator.NextToProgram).DefaultRemoteConfig);
+            }
+            catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
+            {
+                error.WriteLine($"No profile can be checked: {e.Message}");
+                return ProfileTransferResult.BadFile;
+            }
+
+            var check = ProfileTransfer.Check(command.File, limits);
+            if (!check.Succeeded)
+            {
+                error.WriteLine(check.Message);
+                return check.ExitCode;
+            }
+        }
+
         ProfileTransferResult result;
         if (command.Action == ProfileAction.Export)
         {
@@ -18,7 +40,7 @@ public static class ProfileCommandRunner
         else
         {
             using var fileLog = new FileLogSink(Path.Combine(dataDir, "profile-command.log"));
-            result = ProfileTransfer.Import(dataDir, command.File, new Log(fileLog));
+            result = ProfileTransfer.Import(dataDir, command.File, new Log(fileLog), limits);
         }
 
         (result.Succeeded ? output : error).WriteLine(result.Message);

@@ -1,33 +1,38 @@
 using System.Globalization;
 using System.Numerics;
+using Tovrins.Engine.Storage;
 
 namespace Tovrins.Scripting;
 
 /// <summary>
 /// A script of player actions, one per line: `TIME tap NAME`, `TIME tap-screen X Y` or `TIME key escape`, TIME in
-/// seconds since the start of the run. Blank lines and lines starting with '#' are ignored. Lines may come in any
-/// order; actions run in time order.
+/// seconds since the start of the run; words are separated by spaces or tabs. Blank lines and lines starting with '#'
+/// are ignored. Lines may come in any order; actions run in time order.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>Largest script file accepted; a script of taps is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private InputScript(IReadOnlyList<ScriptAction> actions) => Actions = actions;
 
     public IReadOnlyList<ScriptAction> Actions { get; }
 
-    /// <exception cref="ScriptException">The file cannot be read or a line is malformed; the message names the line.</exception>
+    /// <exception cref="ScriptException">The file cannot be read, is larger than a script can be, or a line is
+    /// malformed; the message names the line.</exception>
     public static InputScript Load(string path)
     {
-        string[] lines;
+        string text;
         try
         {
-            lines = File.ReadAllLines(path);
+            text = BoundedTextFile.Read(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new ScriptException($"Cannot read the script {path}: {e.Message}", e);
         }
 
-        return Parse(lines, Path.GetFileName(path));
+        return Parse(text.ReplaceLineEndings("\n").Split('\n'), Path.GetFileName(path));
     }
 
     public static InputScript Parse(IReadOnlyList<string> lines, string file = "script")
@@ -60,6 +65,26 @@ public sealed class InputScript
         }
     }
 
+    /// <summary>The text after the first <paramref name="count"/> words and the white space that follows them.</summary>
+    private static string AfterWords(string text, int count)
+    {
+        var i = 0;
+        for (var word = 0; word < count; word++)
+        {
+            while (i < text.Length && char.IsWhiteSpace(text[i]))
+            {
+                i++;
+            }
+
+            while (i < text.Length && !char.IsWhiteSpace(text[i]))
+            {
+                i++;
+            }
+        }
+
+        return text[i..].Trim();
+    }
+
     private static ScriptAction ParseLine(string text, string file, int line)
     {
         var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
@@ -77,7 +102,7 @@ public sealed class InputScript
         {
             case "tap" when parts.Length >= 3:
                 // Names may contain spaces: everything after "tap" is the name.
-                var name = text[(text.IndexOf(" tap ", StringComparison.Ordinal) + 5)..].Trim();
+                var name = AfterWords(text, 2);
                 return new ScriptAction(time, ScriptActionKind.Tap, name, Vector2.Zero, line);
             case "tap":
                 throw new ScriptException(file, line, "tap needs the name of a UI element or scene object");

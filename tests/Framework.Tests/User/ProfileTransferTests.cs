@@ -22,7 +22,44 @@ public sealed class ProfileTransferTests : IDisposable
         { Edit(p => p.Remove("language")), "language is missing" },
         { Edit(p => p["environmentsData"]![0]!["credits"] = 3.5), "not a whole number" },
         { Edit(p => p["environmentsData"]![0]!["credits"] = 4_000_000_000), "not a whole number" },
+        { Edit(p => p["guid"] = "00000000-0000-0000-0000-000000000000"), "guid is the empty identifier" },
+        { Edit(p => p["time"] = DateTime.UtcNow.AddDays(30).Ticks), "time is in the future" },
+        { Edit(p => p["language"] = "<script>"), "language is not a language code" },
     };
+
+    [Fact]
+    public void Levels_and_environments_past_the_limits_given_are_refused_by_their_path()
+    {
+        var limits = new ProfileLimits(Environments: 2, TicketLevel: 5, SpeedLevel: 5, TrainLevel: 3, WorkLevel: 4, StationLevel: 4, CityLevel: 4, LifeLevel: 4);
+        var clock = TimeProvider.System;
+        string Check(string json)
+        {
+            var file = _storage.File("limits.json");
+            File.WriteAllText(file, json);
+            return ProfileTransfer.Check(file, limits, clock).Message;
+        }
+
+        Assert.Contains("can be imported", Check(Edit(p => p["environmentsData"]![0]!["speedLevel"] = 5)), StringComparison.Ordinal);
+        Assert.Contains("environmentsData[0].speedLevel is 6, past the ladder's maximum (5)", Check(Edit(p => p["environmentsData"]![0]!["speedLevel"] = 6)), StringComparison.Ordinal);
+        Assert.Contains("environmentsData[0].lifeLevel is 5", Check(Edit(p => p["environmentsData"]![0]!["lifeLevel"] = 5)), StringComparison.Ordinal);
+        Assert.Contains("lastEnvironmentUnlocked is 2, past the last environment (1)", Check(Edit(p => p["lastEnvironmentUnlocked"] = 2)), StringComparison.Ordinal);
+        Assert.Contains(
+            "environmentsData holds 3 environments; the game has 2",
+            Check(Edit(p => p["environmentsData"] = new JsonArray(p["environmentsData"]![0]!.DeepClone(), p["environmentsData"]![0]!.DeepClone(), p["environmentsData"]![0]!.DeepClone()))),
+            StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_larger_than_a_profile_can_be_is_refused_before_it_is_parsed()
+    {
+        var file = _storage.File("huge.json");
+        File.WriteAllText(file, Edit(p => p["language"] = new string('e', ProfileLimits.MaxFileBytes)));
+
+        var result = ProfileTransfer.Import(_storage.Runtime, file);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("larger than 1 MiB", result.Message, StringComparison.Ordinal);
+    }
 
     [Fact]
     public void An_exported_profile_imports_back_and_the_replaced_store_is_kept_as_a_backup()

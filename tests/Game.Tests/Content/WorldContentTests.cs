@@ -17,6 +17,10 @@ public sealed class WorldContentTests(BuiltWorlds worlds) : IClassFixture<BuiltW
         Assert.Equal($"Environment{environmentIdx}", content.Root.Name);
         Assert.Equal(Vector3.Zero, content.Root.Transform.Position);
         Assert.True(content.Cars.Count >= worlds.TrainLengthMaximumLevel + 2);
+
+        // The configuration checks bound the ladders by these limits, so they must be what the content builds.
+        Assert.Equal(ContentLimits.TrainCars, content.Cars.Count);
+        Assert.Equal(ContentLimits.Environments, WorldCatalog.Count);
         Assert.True(content.Cars[0].IsLocomotive);
         Assert.All(content.Cars.Skip(1), car => Assert.False(car.IsLocomotive));
         Assert.All(content.Cars, car =>

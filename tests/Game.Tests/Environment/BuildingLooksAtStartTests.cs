@@ -2,7 +2,6 @@ using Tovrins.Engine.Scenes;
 
 namespace Game.Tests.Environment;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class BuildingLooksAtStartTests
 {
     private const int HighestLevel = 40;

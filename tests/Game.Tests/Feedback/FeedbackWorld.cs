@@ -1,5 +1,6 @@
 using Tovrins.Engine;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Platform;
 using Tovrins.Engine.Scenes;
 
 namespace Game.Tests.Feedback;
@@ -10,6 +11,7 @@ internal sealed class FeedbackWorld : IDisposable
     public FeedbackWorld()
     {
         World = new World(new Log(Sink));
+        World.UsePlatform(PlatformServices.Headless(World.Log));
         World.Scenes.Register(1, new OneStepScene());
         Scene = World.Scenes.LoadScene(1);
     }

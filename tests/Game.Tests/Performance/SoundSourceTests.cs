@@ -1,5 +1,6 @@
 using Audio;
 using Game.Tests.Feedback;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;
 
 namespace Game.Tests.Performance;
@@ -29,7 +30,7 @@ public sealed class SoundSourceTests
         }
 
         Assert.True(arrivalsPerSecond > 1, $"only {arrivalsPerSecond:0.0} arrivals a second at the top speed");
-        var sounds = TovrinsSounds.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var sounds = TovrinsSounds.Load(new AssetRoot(Path.Combine(AppContext.BaseDirectory, "assets")));
         using var world = new FeedbackWorld();
         var manager = SoundManagerBuilder.Create(world.Scene);
         world.Step();

@@ -1,3 +1,5 @@
+using Tovrins.Engine.Logging;
+
 namespace Game.Tests.Train;
 
 public sealed class TrainDriverTests
@@ -28,6 +30,46 @@ public sealed class TrainDriverTests
         // Locomotive: once, however many laps; the car behind crosses within the same frame too.
         Assert.Equal(2, train.Arrivals.Count);
         Assert.InRange(train.Driver.Phase, 0.19f, 0.21f);
+    }
+
+    [Theory]
+    [InlineData(1e-30f, 1.0 / 60.0)]
+    [InlineData(1e-36f, 1.0 / 60.0)]
+    [InlineData(1e-6f, 1e6)]
+    [InlineData(12f, 1e38)]
+    public async Task A_phase_too_large_for_its_fraction_wraps_at_once_and_pays_at_most_once_per_car(float lapTime, double frame)
+    {
+        var train = new TrainOnTrack(cars: 3, lapTime);
+
+        // Run off the test thread so that a wrap that never ends fails the test instead of hanging the run.
+        await Task.Run(() =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                train.Frame(frame);
+            }
+        }).WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.InRange(train.Driver.Phase, 0f, 1f);
+        Assert.InRange(train.Arrivals.Count, 1, 3 * 10);
+        Assert.InRange(train.X(0), 0f, 100f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.Epsilon)]
+    public void A_lap_time_without_a_finite_forward_speed_stops_the_train_with_a_warning(float lapTime)
+    {
+        var train = new TrainOnTrack(cars: 2, lapTime);
+
+        train.Run(30);
+
+        Assert.Equal(0f, train.Driver.LapsPerSecond);
+        Assert.Equal(0.5f, train.Driver.Phase);
+        Assert.Empty(train.Arrivals);
+        Assert.True(train.LogSink.Contains(LogLevel.Warning, "cannot be driven"));
     }
 
     [Fact]

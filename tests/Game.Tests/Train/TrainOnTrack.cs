@@ -1,4 +1,5 @@
 using Tovrins.Engine.Animation;
+using Tovrins.Engine.Logging;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.Timing;
 
@@ -20,12 +21,14 @@ internal sealed class TrainOnTrack
             Wagons.Add(new WagonDescription { wagon = car, animation = animation, trail = new GameObject("Trail", car) });
         }
 
-        Driver = new TrainDriver(Wagons, Clock);
+        Driver = new TrainDriver(Wagons, Clock, new Log(LogSink));
         Driver.UpdateWalkerSpeed(lapTime);
         Driver.onWagonAtStation.Subscribe(_ => Arrivals.Add(Time));
     }
 
     public GameObject Root { get; }
+
+    public MemoryLogSink LogSink { get; } = new();
 
     public List<WagonDescription> Wagons { get; } = [];
 

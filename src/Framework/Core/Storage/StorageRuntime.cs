@@ -1,5 +1,5 @@
-using System.Reactive.Subjects;
 using System.Globalization;
+using System.Reactive.Subjects;
 using System.Text.Json.Nodes;
 using Corvane.Common.User;
 using Tovrins.Engine.Hosting;

@@ -5,7 +5,9 @@ namespace Corvane.Common.User;
 
 /// <summary>
 /// Checks a profile file a player wants to import: its shape (exactly the profile's fields), their types, no
-/// negative balance or level, a real identifier and a version this build knows. Says what is wrong in plain words.
+/// negative balance or level, a real identifier, a version this build knows, a save time that has happened, and,
+/// when limits are given, environments and levels the game has. Says what is wrong in plain words, naming the field
+/// by its path.
 /// </summary>
 internal static class ProfileJsonValidator
 {
@@ -27,12 +29,17 @@ internal static class ProfileJsonValidator
     };
 
     /// <summary>The profile, or null with <paramref name="problem"/> saying what is wrong.</summary>
-    public static UserData? Validate(string json, out string problem)
+    public static UserData? Validate(string json, out string problem) => Validate(json, null, DateTimeOffset.MaxValue, out problem);
+
+    /// <summary>The profile, or null with <paramref name="problem"/> saying what is wrong.</summary>
+    /// <param name="limits">The environments and levels the game has; null checks the shape and values only.</param>
+    /// <param name="now">This machine's time: a profile saved later than that (beyond the clock tolerance) is refused.</param>
+    public static UserData? Validate(string json, ProfileLimits? limits, DateTimeOffset now, out string problem)
     {
         try
         {
             using var document = JsonDocument.Parse(json);
-            problem = Check(document.RootElement) ?? string.Empty;
+            problem = Check(document.RootElement, limits, now) ?? string.Empty;
             if (problem.Length > 0)
             {
                 return null;
@@ -49,7 +56,7 @@ internal static class ProfileJsonValidator
         }
     }
 
-    private static string? Check(JsonElement root)
+    private static string? Check(JsonElement root, ProfileLimits? limits, DateTimeOffset now)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -62,9 +69,19 @@ internal static class ProfileJsonValidator
             return problem;
         }
 
-        if (!Guid.TryParseExact(root.GetProperty("guid").GetString(), "D", out _))
+        if (!Guid.TryParseExact(root.GetProperty("guid").GetString(), "D", out var guid))
         {
             return "guid is not an identifier of the form xxxxxxxx-xxxx-xxxx-xxxx-xxxxxxxxxxxx";
+        }
+
+        if (guid == Guid.Empty)
+        {
+            return "guid is the empty identifier, which no player has";
+        }
+
+        if (root.GetProperty("language").GetString() is { } language && !IsLanguageCode(language))
+        {
+            return "language is not a language code such as en or pt-BR";
         }
 
         if (!root.GetProperty("version").TryGetInt32(out var version) || version != UserData.CurrentVersion)
@@ -77,6 +94,11 @@ internal static class ProfileJsonValidator
             return "time is not a moment in UTC ticks";
         }
 
+        if (now < DateTimeOffset.MaxValue - ProfileLimits.ClockTolerance && time > (now + ProfileLimits.ClockTolerance).UtcTicks)
+        {
+            return "time is in the future: the profile cannot have been saved after now";
+        }
+
         if (!root.GetProperty("boostTimeLeft").TryGetSingle(out var boost) || !float.IsFinite(boost) || boost < 0)
         {
             return "boostTimeLeft must be a number of seconds, 0 or more";
@@ -87,19 +109,49 @@ internal static class ProfileJsonValidator
             problem ??= CheckCount(root.GetProperty(name), name);
         }
 
-        var index = 0;
-        foreach (var environment in root.GetProperty("environmentsData").EnumerateArray())
+        var environments = root.GetProperty("environmentsData");
+        if (problem is null && limits is not null)
         {
+            problem = CheckAtMost(root.GetProperty("lastEnvironmentUnlocked"), "lastEnvironmentUnlocked", limits.Environments - 1, "the last environment")
+                ?? (environments.GetArrayLength() > limits.Environments
+                    ? $"environmentsData holds {environments.GetArrayLength().ToString(CultureInfo.InvariantCulture)} environments; the game has {limits.Environments.ToString(CultureInfo.InvariantCulture)}"
+                    : null);
+        }
+
+        var index = 0;
+        foreach (var environment in environments.EnumerateArray())
+        {
+            if (problem is not null)
+            {
+                break;
+            }
+
             var path = $"environmentsData[{index.ToString(CultureInfo.InvariantCulture)}]";
-            problem ??= environment.ValueKind != JsonValueKind.Object
+            problem = environment.ValueKind != JsonValueKind.Object
                 ? $"{path} is not an object"
                 : CheckFields(environment, path + ".", EnvironmentFields, _ => JsonValueKind.Number)
-                  ?? EnvironmentFields.Select(f => CheckCount(environment.GetProperty(f), $"{path}.{f}")).FirstOrDefault(p => p is not null);
+                  ?? EnvironmentFields.Select(f => CheckCount(environment.GetProperty(f), $"{path}.{f}")).FirstOrDefault(p => p is not null)
+                  ?? (limits is null ? null : CheckLevels(environment, path, limits));
             index++;
         }
 
         return problem;
     }
+
+    private static string? CheckLevels(JsonElement environment, string path, ProfileLimits limits) =>
+        EnvironmentFields
+            .Where(f => f != "credits")
+            .Select(f => CheckAtMost(environment.GetProperty(f), $"{path}.{f}", limits.LevelOf(f), "the ladder's maximum"))
+            .FirstOrDefault(p => p is not null);
+
+    private static string? CheckAtMost(JsonElement value, string name, int highest, string what) =>
+        value.GetInt32() > highest
+            ? $"{name} is {value.GetInt32().ToString(CultureInfo.InvariantCulture)}, past {what} ({highest.ToString(CultureInfo.InvariantCulture)})"
+            : null;
+
+    /// <summary>Letters and digits in parts joined by '-' or '_', as short as real codes are; empty for none chosen.</summary>
+    private static bool IsLanguageCode(string text) =>
+        text.Length <= 35 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     private static string? CheckFields(JsonElement element, string prefix, IEnumerable<string> expected, Func<string, JsonValueKind> kindOf)
     {

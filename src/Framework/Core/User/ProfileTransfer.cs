@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
@@ -19,11 +20,22 @@ public static class ProfileTransfer
         return Export(storage, file);
     }
 
-    public static ProfileTransferResult Import(string dataFolder, string file, ILog log)
+    /// <summary>Checks <paramref name="file"/> before the data folder is opened, so a refused file leaves it untouched.</summary>
+    public static ProfileTransferResult Import(string dataFolder, string file, ILog log, ProfileLimits? limits = null, TimeProvider? clock = null)
     {
+        var check = Check(file, limits, clock);
+        if (!check.Succeeded)
+        {
+            return check;
+        }
+
         using var storage = StorageRuntime.Open(dataFolder, log);
-        return Import(storage, file);
+        return Import(storage, file, limits, clock);
     }
+
+    /// <summary>Reads and checks a profile file without touching any data folder; succeeds when it could be imported.</summary>
+    public static ProfileTransferResult Check(string file, ProfileLimits? limits = null, TimeProvider? clock = null) =>
+        TryRead(file, limits, clock, out var data, out var refused) ? ProfileTransferResult.Done($"The profile {data.guid} in {file} can be imported.") : refused;
 
     public static ProfileTransferResult Export(StorageRuntime storage, string file)
     {
@@ -56,22 +68,11 @@ public static class ProfileTransfer
         return ProfileTransferResult.Done($"The profile {guid} was written to {file}.");
     }
 
-    public static ProfileTransferResult Import(StorageRuntime storage, string file)
+    public static ProfileTransferResult Import(StorageRuntime storage, string file, ProfileLimits? limits = null, TimeProvider? clock = null)
     {
-        string json;
-        try
+        if (!TryRead(file, limits, clock, out var data, out var refused))
         {
-            json = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return ProfileTransferResult.Refused(ProfileTransferResult.BadFile, $"Cannot read {file}: {e.Message}");
-        }
-
-        var data = ProfileJsonValidator.Validate(json, out var problem);
-        if (data is null)
-        {
-            return ProfileTransferResult.Refused(ProfileTransferResult.BadFile, $"{file} was not imported: {problem}. Nothing was changed.");
+            return refused;
         }
 
         storage.ProtectedPrefs.SetString(UserData.GuidPrefsKey, data.guid);
@@ -83,5 +84,41 @@ public static class ProfileTransfer
         }
 
         return ProfileTransferResult.Done($"The profile {data.guid} was imported; the previous store is kept as a backup.");
+    }
+
+    /// <summary>The checked profile of <paramref name="file"/>, or the refusal that says what is wrong.</summary>
+    private static bool TryRead(
+        string file,
+        ProfileLimits? limits,
+        TimeProvider? clock,
+        [NotNullWhen(true)] out UserData? data,
+        [NotNullWhen(false)] out ProfileTransferResult? refused)
+    {
+        data = null;
+        refused = null;
+        string json;
+        try
+        {
+            json = BoundedTextFile.Read(file, ProfileLimits.MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refused = ProfileTransferResult.Refused(ProfileTransferResult.BadFile, $"Cannot read {file}: {e.Message}");
+            return false;
+        }
+        catch (InvalidDataException e)
+        {
+            refused = ProfileTransferResult.Refused(ProfileTransferResult.BadFile, $"{file} was not imported: {e.Message}. Nothing was changed.");
+            return false;
+        }
+
+        data = ProfileJsonValidator.Validate(json, limits, (clock ?? TimeProvider.System).GetUtcNow(), out var problem);
+        if (data is null)
+        {
+            refused = ProfileTransferResult.Refused(ProfileTransferResult.BadFile, $"{file} was not imported: {problem}. Nothing was changed.");
+            return false;
+        }
+
+        return true;
     }
 }

@@ -170,6 +170,7 @@ internal sealed class GameplayFixture : IDisposable
     private void BindApplication(IBinder container)
     {
         container.BindObject(World);
+        container.BindObject<ILog>(new Log(Sink));
         container.BindObject<IScheduler>(World.Scheduler);
         container.BindObject(_composite);
         container.BindObject<IRemoteConfigStream>(_snapshots);

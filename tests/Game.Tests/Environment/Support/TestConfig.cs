@@ -3,7 +3,7 @@ namespace Game.Tests.Environment;
 /// <summary>
 /// The configuration text of a gameplay test: every entry the gameplay reads, with the values of records constructed
 /// in code unless a test replaces an entry. Experience levels per environment are large so that one environment is
-/// the newest reachable one unless a test says otherwise.
+/// the newest reachable one unless a test says otherwise. The train-length ladder stops where the content's cars do.
 /// </summary>
 internal sealed class TestConfig
 {
@@ -13,7 +13,7 @@ internal sealed class TestConfig
     {
         ["speed"] = "{}",
         ["ticket"] = "{}",
-        ["trainLength"] = "{}",
+        ["trainLength"] = """{"maximumLevel": 10}""",
         ["levelUp"] = "{}",
         ["trainDriver"] = """{"clickAccelerationFactor": 2, "clickAccelerationDuration": 1}""",
         ["environmentConfig"] = """{"steps": 1000, "factors": [1]}""",

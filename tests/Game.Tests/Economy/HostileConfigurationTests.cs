@@ -1,0 +1,91 @@
+using System.Reactive.Disposables;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Corvane.Common.Config;
+using Tovrins.Engine.Logging;
+
+namespace Game.Tests.Economy;
+
+/// <summary>
+/// Fetched records whose values parse but cannot be played with (prices and revenues past 32 bits over the levels
+/// they allow, maxima past the content): each is refused with the reading error and the local default stays.
+/// </summary>
+public sealed class HostileConfigurationTests
+{
+    private static readonly JsonSerializerOptions Compare = new() { IncludeFields = true };
+
+    public static TheoryData<string, string> HostileValues() => new()
+    {
+        { "ticket", """{"levelUpCostFactor": 1e30}""" },
+        { "ticket", """{"baseRevenue": 2147483647}""" },
+        { "ticket", """{"maximumLevel": -1}""" },
+        { "speed", """{"levelUpSpeedFactor": 1e30}""" },
+        { "speed", """{"levelUpCostFactor": 3, "maximumLevel": 1000}""" },
+        { "speed", """{"maximumLevel": 1000000}""" },
+        { "trainLength", """{"maximumLevel": 1000}""" },
+        { "trainLength", """{"maximumLevel": 11}""" },
+        { "levelUp", """{"levelUpWagonCountFactor": 1e30}""" },
+        { "levelUp", """{"levelUpRevenueFactor": 1e30}""" },
+        { "levelUp", """{"baseRevenue": 2147483647}""" },
+        { "levelUp", """{"baseLevelUpWagonCount": 0}""" },
+        { "environmentConfig", """{"factors": [1e30]}""" },
+        { "environmentConfig", """{"factors": [1, 1, 1, 3e6]}""" },
+        { "environmentConfig", """{"steps": 2147483647}""" },
+        { "stationLevel", """{"costs": [250, 2147483647]}""" },
+        { "workLevel", """{"costs": [-5]}""" },
+        { "trainDriver", """{"clickAccelerationDuration": 1e30}""" },
+        { "trainDriver", """{"clickAccelerationDuration": -1}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void A_record_that_cannot_be_played_with_is_refused_and_the_default_stays(string key, string fields)
+    {
+        var defaultText = EconomyRecords.DefaultText;
+        var entry = JsonNode.Parse(defaultText)![key]!.AsObject();
+        foreach (var (name, value) in JsonNode.Parse(fields)!.AsObject())
+        {
+            entry[name] = value?.DeepClone();
+        }
+
+        var fetched = entry.ToJsonString();
+        var sink = new MemoryLogSink();
+        var log = new Log(sink);
+        var service = new DefaultsOnlyService();
+        using var layer = new CompositeDisposable();
+        using var snapshots = new FixedSnapshots(new RemoteConfig(defaultText, service, log));
+        var stream = AllValueStreams.Create(snapshots, layer).Single(s => s.Key == key).Stream;
+        var values = new List<object>();
+        using var subscription = stream.Subscribe(values.Add);
+        var expected = JsonSerializer.Serialize(values.Single(), Compare);
+
+        service.Fetched[key] = fetched;
+        var before = sink.Entries.Count;
+        snapshots.Push(new RemoteConfig(defaultText, service, log));
+
+        Assert.Equal(expected, JsonSerializer.Serialize(values[^1], Compare));
+        var line = Assert.Single(sink.Entries.Skip(before), e => e.Message.StartsWith($"Cannot read config '{key}'", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Equal($"Cannot read config '{key}' with value '{fetched}'", line.Message);
+        Assert.IsType<InvalidDataException>(line.Exception);
+    }
+
+    [Fact]
+    public void A_ladder_is_checked_with_the_environment_factors_of_the_same_snapshot()
+    {
+        var defaultText = EconomyRecords.DefaultText;
+        var service = new DefaultsOnlyService();
+        var sink = new MemoryLogSink();
+
+        // Fine with the shipped factors; its top revenue passes 32 bits once the last environment is 2.5 times dearer.
+        service.Fetched["ticket"] = """{"maximumLevel": 40, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 10, "levelUpRevenueFactor": 1.28}""";
+        var alone = new RemoteConfig(defaultText, service, new Log(sink)).GetValue<TicketConfig>("ticket");
+        service.Fetched["environmentConfig"] = """{"steps": 12, "factors": [1, 12, 150, 5000]}""";
+        var together = new RemoteConfig(defaultText, service, new Log(sink)).GetValue<TicketConfig>("ticket");
+
+        Assert.Equal(1.28f, alone!.levelUpRevenueFactor);
+        Assert.Equal(1.15f, together!.levelUpRevenueFactor);
+        Assert.Contains(sink.Entries, e => e.Message.StartsWith("Cannot read config 'ticket'", StringComparison.Ordinal)
+            && e.Exception!.Message.Contains("environment 3", StringComparison.Ordinal));
+    }
+}
