@@ -22,6 +22,9 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _destroyQueue = [];
     private readonly Dictionary<Type, object> _services = [];
 
+    // Set from other threads too (a stop signal arrives on a worker), read by the host loop every frame.
+    private volatile bool _quitRequested;
+
     public World(ILog log)
     {
         Log = log;
@@ -63,7 +66,7 @@ public sealed class World : IDisposable
 
     public bool IsInFrame { get; private set; }
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Raised once when the run ends, before the scene is unloaded: last chance to flush state.</summary>
     public event Action? Quitting;
@@ -77,7 +80,8 @@ public sealed class World : IDisposable
     public T? GetService<T>()
         where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end the run after the current frame; safe to call from any thread.</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     public void RunFrame(double deltaSeconds, IInputSource? input)
     {
@@ -136,7 +140,7 @@ public sealed class World : IDisposable
     {
         if (Input.CloseRequested)
         {
-            QuitRequested = true;
+            _quitRequested = true;
         }
 
         if (Input.FocusChanged is { } focused && focused == IsPaused)

@@ -57,6 +57,7 @@ public static class GameRunner
     private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error)
     {
         var world = new World(log);
+        using var signals = new StopSignals(world.RequestQuit);
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
             : new RaylibWindowHost(world, new WindowOptions { ScreenshotPath = options.Screenshot });
@@ -95,6 +96,11 @@ public static class GameRunner
             host.Run(new RunLimits(options.Frames, options.Seconds));
             game ??= starting != null ? Join(starting) : null;
 
+            if (signals.Received is { } signal)
+            {
+                log.Info($"Tovrins is stopping on {signal}");
+            }
+
             world.Shutdown();
             if (options.Report != null)
             {
@@ -103,7 +109,7 @@ public static class GameRunner
             }
 
             log.Info($"Tovrins ended after {host.Stats.Frames} frames");
-            return ExitCodes.Ok;
+            return signals.ExitCode;
         }
         finally
         {
