@@ -19,6 +19,7 @@ public static class CommandLineParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the player's data (default: the user data folder).", HelpName = "DIR", Recursive = true };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (window only).", HelpName = "FILE" };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the run at exit.", HelpName = "FILE" };
+        var listNames = new Option<bool>("--list-names") { Description = "Print the names a script can tap, one a line, and exit." };
         var script = new Option<string?>("--script") { Description = "Play the run from an input script: lines of 'TIME tap NAME', 'TIME tap-screen X Y', 'TIME key escape'.", HelpName = "FILE" };
 
         var file = new Argument<string>("FILE") { Description = "The profile file (readable JSON)." };
@@ -28,7 +29,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Tovrins, an idle train game.")
         {
-            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, profile,
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, listNames, profile,
         };
 
         // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
@@ -88,6 +89,7 @@ public static class CommandLineParser
             Screenshot = result.GetValue(screenshot),
             Report = result.GetValue(report),
             Script = result.GetValue(script),
+            ListNames = result.GetValue(listNames),
         };
 
         var problem = Validate(options);

@@ -16,6 +16,11 @@ public static class GameRunner
 
     public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error)
     {
+        if (options.ListNames)
+        {
+            return ListNames(dataDir, output, error);
+        }
+
         if (!options.Headless && !DisplayProbe.IsUsable(out var why))
         {
             error.WriteLine($"No usable display ({why}). Run with --headless to play without a window.");
@@ -116,6 +121,20 @@ public static class GameRunner
             game ??= starting is { IsCompletedSuccessfully: true } ? starting.Result : null;
             game?.Dispose();
         }
+    }
+
+    /// <summary>Prints the names a script can tap, as a scripted run checks them: built, never run.</summary>
+    private static int ListNames(string dataDir, TextWriter output, TextWriter error)
+    {
+        var log = new Log(new ConsoleLogSink(error));
+        using var world = new World(log);
+        using var game = TovrinsGame.Start(world, new GameStartup(AssetLocator.DefaultFolder, dataDir, log));
+        foreach (var name in SceneNames.Collect(world.Scenes, TovrinsGame.LoadingSceneIndex, TovrinsGame.GameSceneIndex).Order(StringComparer.Ordinal))
+        {
+            output.WriteLine(name);
+        }
+
+        return ExitCodes.Ok;
     }
 
     /// <summary>Waits for the game started on a worker, rethrowing its own exception rather than a wrapper.</summary>

@@ -71,4 +71,19 @@ public sealed class AppExitCodeTests
         Assert.Contains("No profile", error.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(scratch.Path, "out.json")));
     }
+
+    [Fact]
+    public void List_names_prints_the_tappable_names_in_order_and_exits_with_0()
+    {
+        using var scratch = new ScratchFolder();
+        var output = new StringWriter();
+
+        var code = App.Run(["--list-names", "--data-dir", Path.Combine(scratch.Path, "data")], output, new StringWriter());
+
+        Assert.Equal(ExitCodes.Ok, code);
+        var names = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("TrainSpeedButton", names);
+        Assert.Contains("SceneClick", names);
+        Assert.Equal(names.Order(StringComparer.Ordinal), names);
+    }
 }
