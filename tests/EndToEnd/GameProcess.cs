@@ -11,10 +11,10 @@ public static class GameProcess
 
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
-        Run(timeout, environment, null, args);
+        RunIn(timeout, environment, null, args);
 
     /// <param name="workingDirectory">The folder the game starts in (the test's own when null).</param>
-    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory, params string[] args)
+    public static Result RunIn(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {

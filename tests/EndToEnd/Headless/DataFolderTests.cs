@@ -11,7 +11,7 @@ public sealed class DataFolderTests
         Directory.CreateDirectory(workingDir);
         try
         {
-            var run = GameProcess.Run(
+            var run = GameProcess.RunIn(
                 TimeSpan.FromMinutes(1),
                 new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null },
                 workingDir,
