@@ -86,4 +86,19 @@ public sealed class AppExitCodeTests
         Assert.Contains("SceneClick", names);
         Assert.Equal(names.Order(StringComparer.Ordinal), names);
     }
+
+    [Fact]
+    public void A_fault_inside_a_profile_command_exits_with_1_and_points_at_the_log_instead_of_crashing()
+    {
+        using var scratch = new ScratchFolder();
+        var dataDir = Path.Combine(scratch.Path, "data");
+        Directory.CreateDirectory(Path.Combine(dataDir, "installation.key"));
+        var error = new StringWriter();
+
+        var code = App.Run(["profile", "export", Path.Combine(scratch.Path, "out.json"), "--data-dir", dataDir], new StringWriter(), error);
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Contains("unexpected error", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(dataDir, "profile-command.log"), error.ToString(), StringComparison.Ordinal);
+    }
 }
