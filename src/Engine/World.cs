@@ -31,6 +31,9 @@ public sealed class World : IDisposable
     private PlatformServices? _platform;
     private bool _started;
 
+    // Set from other threads too (a stop signal arrives on a worker), read by the host loop every frame.
+    private volatile bool _quitRequested;
+
     public World(ILog log)
     {
         Log = log;
@@ -104,7 +107,7 @@ public sealed class World : IDisposable
 
     public bool IsInFrame { get; private set; }
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Raised once when the run ends, before the scene is unloaded: last chance to flush state.</summary>
     public event Action? Quitting;
@@ -123,7 +126,8 @@ public sealed class World : IDisposable
         _platform = platform;
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end the run after the current frame; safe to call from any thread.</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     public void RunFrame(double deltaSeconds, IInputSource? input)
     {
@@ -183,7 +187,7 @@ public sealed class World : IDisposable
     {
         if (Input.CloseRequested)
         {
-            QuitRequested = true;
+            _quitRequested = true;
         }
 
         if (Input.FocusChanged is { } focused && focused == IsPaused)

@@ -4,7 +4,7 @@ using Tovrins.Hosting;
 
 namespace Tovrins;
 
-/// <summary>The executable's entry: parse, check the data folder, then run the game or a profile command.</summary>
+/// <summary>The executable's entry: parse, check the data folder and output files, then run the game or a profile command.</summary>
 public static class App
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -15,7 +15,19 @@ public static class App
             return code;
         }
 
-        var dataDir = DataFolder.Resolve(parsed.Game?.DataDir ?? parsed.Profile?.DataDir);
+        if (parsed.Game is { } options && OutputProblem(options) is { } problem)
+        {
+            error.WriteLine(problem);
+            return ExitCodes.Usage;
+        }
+
+        var dataDir = DataFolder.Resolve(parsed.Game?.DataDir ?? parsed.Profile?.DataDir, out var unknown);
+        if (dataDir is null)
+        {
+            error.WriteLine($"Cannot tell where the player's data belongs: {unknown}.");
+            return ExitCodes.DataFolderNotWritable;
+        }
+
         if (!DataFolder.TryEnsureWritable(dataDir, out var reason))
         {
             error.WriteLine($"Cannot write the data folder {dataDir}: {reason}");
@@ -62,4 +74,8 @@ public static class App
             return ExitCodes.DataFolderNotWritable;
         }
     }
+
+    private static string? OutputProblem(GameOptions options) =>
+        (options.Report is { } report ? OutputFile.Problem("--report", report) : null)
+        ?? (options.Screenshot is { } shot ? OutputFile.Problem("--screenshot", shot, ".png") : null);
 }

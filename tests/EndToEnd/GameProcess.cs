@@ -50,13 +50,18 @@ public static class GameProcess
     }
 
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
-    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        RunIn(timeout, environment, null, args);
+
+    /// <param name="workingDirectory">The folder the game starts in (the test's own when null).</param>
+    public static Result RunIn(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? string.Empty,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tovrins.dll"));
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())

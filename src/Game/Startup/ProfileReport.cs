@@ -15,7 +15,9 @@ public sealed class ProfileReport : IReportContributor, IDisposable
     {
         if (_user is not { } user)
         {
+            // The profile is loaded with the game scene; a run that ends during loading has none to show.
             report["profile"] = null;
+            report["profileMissingReason"] = "the game scene had not loaded";
             return;
         }
 

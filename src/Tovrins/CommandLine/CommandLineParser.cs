@@ -1,23 +1,25 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Reflection;
 
 namespace Tovrins.CommandLine;
 
 /// <summary>
 /// Parses the command line. Bad input never throws: errors and the usage go to the error writer and the
-/// result carries exit code 2; --help prints the usage and exits with 0.
+/// result carries exit code 2; --help prints the usage and --version the version, both exiting with 0.
 /// </summary>
 public static class CommandLineParser
 {
     public static ParsedCommand Parse(string[] args, TextWriter output, TextWriter error)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed frame time, nothing drawn, as fast as possible." };
-        var frames = new Option<long?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
-        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time.", HelpName = "S" };
-        var fixedStep = new Option<double?>("--fixed-step") { Description = "Frame time in seconds of the headless host (default 1/60).", HelpName = "DT" };
+        var frames = new Option<long?>("--frames") { Description = "Stop after N frames.", HelpName = "N", CustomParser = NumberParsers.WholeNumber };
+        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time.", HelpName = "S", CustomParser = NumberParsers.Number };
+        var fixedStep = new Option<double?>("--fixed-step") { Description = "Frame time in seconds of the headless host (default 1/60).", HelpName = "DT", CustomParser = NumberParsers.Number };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the player's data (default: the user data folder).", HelpName = "DIR", Recursive = true };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (window only).", HelpName = "FILE" };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the run at exit.", HelpName = "FILE" };
+        var listNames = new Option<bool>("--list-names") { Description = "Print the names a script can tap, one a line, and exit." };
         var script = new Option<string?>("--script") { Description = "Play the run from an input script: lines of 'TIME tap NAME', 'TIME tap-screen X Y', 'TIME key escape'.", HelpName = "FILE" };
 
         var file = new Argument<string>("FILE") { Description = "The profile file (readable JSON)." };
@@ -27,19 +29,22 @@ public static class CommandLineParser
 
         var root = new RootCommand("Tovrins, an idle train game.")
         {
-            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, profile,
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, listNames, profile,
         };
 
         // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
         root.SetAction(_ => 0);
         profile.SetAction(_ => 0);
 
+        var singleDash = SingleDashWord(args, root);
         var result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        if (singleDash != null || result.Errors.Count > 0)
         {
-            foreach (var parseError in result.Errors)
+            // A single-dash word would otherwise be read as bundled letters (-headless as -h -e -a ...) and turn
+            // into a request for help; it is a mistake, answered as one.
+            foreach (var message in singleDash != null ? [singleDash] : result.Errors.Select(e => e.Message))
             {
-                error.WriteLine(parseError.Message);
+                error.WriteLine(message);
             }
 
             error.WriteLine();
@@ -54,6 +59,12 @@ public static class CommandLineParser
         }
 
         var command = result.CommandResult.Command;
+        if (command == root && result.Tokens.Any(t => t.Value == "--version"))
+        {
+            output.WriteLine($"tovrins {Version}");
+            return ParsedCommand.Exit(ExitCodes.Ok);
+        }
+
         if (command == export || command == import)
         {
             var action = command == export ? ProfileAction.Export : ProfileAction.Import;
@@ -78,6 +89,7 @@ public static class CommandLineParser
             Screenshot = result.GetValue(screenshot),
             Report = result.GetValue(report),
             Script = result.GetValue(script),
+            ListNames = result.GetValue(listNames),
         };
 
         var problem = Validate(options);
@@ -129,6 +141,44 @@ public static class CommandLineParser
 
         return null;
     }
+
+    /// <summary>The informational version of the executable (the build's version and, when known, its commit).</summary>
+    public static string Version =>
+        typeof(CommandLineParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(CommandLineParser).Assembly.GetName().Version?.ToString()
+        ?? "unknown";
+
+    /// <summary>
+    /// The message for the first word written with one dash where two are meant (-headless), or null. Option values
+    /// (a path or a negative number after --frames) and the short help aliases (-h, -?) are not words.
+    /// </summary>
+    private static string? SingleDashWord(string[] args, RootCommand root)
+    {
+        var options = root.Options.Concat(root.Subcommands.SelectMany(AllOptions)).ToList();
+        var takesValue = options.Where(o => o.ValueType != typeof(bool)).SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        var known = options.Select(o => o.Name).ToHashSet(StringComparer.Ordinal);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (takesValue.Contains(arg))
+            {
+                i++;
+                continue;
+            }
+
+            if (arg.Length > 2 && arg[0] == '-' && arg[1] != '-'
+                && !double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            {
+                var word = arg.Split('=', 2)[0];
+                var suggestion = known.Contains("-" + word) ? $"did you mean '-{word}'?" : "see --help for the options";
+                return $"Unknown option '{arg}': options are written with two dashes; {suggestion}";
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<Option> AllOptions(Command command) => command.Options.Concat(command.Subcommands.SelectMany(AllOptions));
 
     private static void WriteHelp(Command command, TextWriter writer)
     {

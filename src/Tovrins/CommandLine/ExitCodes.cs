@@ -8,4 +8,8 @@ public static class ExitCodes
     public const int NoDisplay = 3;
     public const int DataFolderNotWritable = 4;
     public const int DataFolderInUse = 5;
+    public const int NoStoredProfile = 6;
+    public const int ExportTargetNotWritable = 7;
+    public const int Interrupted = 130;
+    public const int Terminated = 143;
 }

@@ -21,4 +21,7 @@ public sealed record GameOptions
 
     /// <summary>An input script that plays the run (taps and keys at given times).</summary>
     public string? Script { get; init; }
+
+    /// <summary>Print the names a script can tap instead of running.</summary>
+    public bool ListNames { get; init; }
 }

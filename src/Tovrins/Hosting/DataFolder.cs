@@ -5,9 +5,14 @@ public static class DataFolder
 {
     public const string FolderName = "tovrins";
 
-    /// <summary>The folder named on the command line, else the OS user data folder.</summary>
-    public static string Resolve(string? option)
+    /// <summary>
+    /// The folder named on the command line, else the OS user data folder; null with <paramref name="reason"/> when
+    /// neither is known. The result is always an absolute path: a data folder relative to wherever the game happened
+    /// to be started would scatter the player's progress.
+    /// </summary>
+    public static string? Resolve(string? option, out string reason)
     {
+        reason = string.Empty;
         if (!string.IsNullOrEmpty(option))
         {
             return Path.GetFullPath(option);
@@ -16,18 +21,32 @@ public static class DataFolder
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(baseDir, FolderName);
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            {
+                return Path.Combine(xdg, FolderName);
+            }
+
+            var home = Environment.GetEnvironmentVariable("HOME");
+            if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+            {
+                reason = "neither XDG_DATA_HOME nor HOME names an absolute folder; set one of them or pass --data-dir DIR";
+                return null;
+            }
+
+            return Path.Combine(home, ".local", "share", FolderName);
         }
 
-        if (OperatingSystem.IsMacOS())
+        var (special, name) = OperatingSystem.IsMacOS()
+            ? (Environment.SpecialFolder.UserProfile, Path.Combine("Library", "Application Support", "Tovrins"))
+            : (Environment.SpecialFolder.LocalApplicationData, "Tovrins");
+        var root = Environment.GetFolderPath(special);
+        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "Tovrins");
+            reason = $"the user's {special} folder is not known; pass --data-dir DIR";
+            return null;
         }
 
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tovrins");
+        return Path.Combine(root, name);
     }
 
     /// <summary>Creates the folder when missing and proves that a file can be written and removed in it.</summary>

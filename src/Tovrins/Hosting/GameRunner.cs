@@ -2,6 +2,7 @@ using Tovrins.CommandLine;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Platform;
 using Tovrins.Engine.Raylib.Hosting;
 using Tovrins.Engine.Raylib.Platform;
 using Tovrins.Reporting;
@@ -16,6 +17,11 @@ public static class GameRunner
 
     public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error)
     {
+        if (options.ListNames)
+        {
+            return ListNames(output, error);
+        }
+
         if (!options.Headless && !DisplayProbe.IsUsable(out var why))
         {
             error.WriteLine($"No usable display ({why}). Run with --headless to play without a window.");
@@ -69,6 +75,7 @@ public static class GameRunner
     {
         var world = new World(log);
         var assets = AssetLocator.NextToProgram;
+        using var signals = new StopSignals(world.RequestQuit);
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
             : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot });
@@ -107,6 +114,11 @@ public static class GameRunner
             host.Run(new RunLimits(options.Frames, options.Seconds));
             game ??= starting != null ? Join(starting) : null;
 
+            if (signals.Received is { } signal)
+            {
+                log.Info($"Tovrins is stopping on {signal}");
+            }
+
             world.Shutdown();
             var exitCode = ExitCodes.Ok;
             if (options.Report != null)
@@ -124,12 +136,36 @@ public static class GameRunner
             }
 
             log.Info($"Tovrins ended after {host.Stats.Frames} frames");
-            return exitCode;
+            return exitCode != ExitCodes.Ok ? exitCode : signals.ExitCode;
         }
         finally
         {
             game ??= starting is { IsCompletedSuccessfully: true } ? starting.Result : null;
             game?.Dispose();
+        }
+    }
+
+    /// <summary>Prints the names a script can tap, as a scripted run checks them: built, never run.</summary>
+    private static int ListNames(TextWriter output, TextWriter error)
+    {
+        // The scenes are built on a scratch folder: listing names never touches the player's data.
+        var scratch = Directory.CreateTempSubdirectory("tovrins-names-");
+        try
+        {
+            var log = new Log(new ConsoleLogSink(error));
+            using var world = new World(log);
+            world.UsePlatform(PlatformServices.Headless(log));
+            using var game = TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, scratch.FullName, log));
+            foreach (var name in SceneNames.Collect(world.Scenes, TovrinsGame.LoadingSceneIndex, TovrinsGame.GameSceneIndex).Order(StringComparer.Ordinal))
+            {
+                output.WriteLine(name);
+            }
+
+            return ExitCodes.Ok;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
         }
     }
 

@@ -4,7 +4,10 @@ using Tovrins.Engine.Logging;
 
 namespace Tovrins.Hosting;
 
-/// <summary>Runs `profile export|import FILE`: one line of outcome, exit 0 on success, 2 for a refused file.</summary>
+/// <summary>
+/// Runs `profile export|import FILE`: one line of outcome; exit 0 on success, the transfer's own code for a refusal
+/// (2 refused file, 4 store not writable, 6 no profile, 7 target not writable), 1 for an unexpected error.
+/// </summary>
 public static class ProfileCommandRunner
 {
     public static int Run(ProfileCommand command, string dataDir, TextWriter output, TextWriter error)
@@ -31,16 +34,24 @@ public static class ProfileCommandRunner
             }
         }
 
+        // An export only reads the folder, so it keeps no log file there: what it has to say goes to stderr.
+        using var fileLog = command.Action == ProfileAction.Import ? new FileLogSink(Path.Combine(dataDir, "profile-command.log")) : null;
+        var log = fileLog != null ? new Log(fileLog) : new Log(new ConsoleLogSink(error));
         ProfileTransferResult result;
-        if (command.Action == ProfileAction.Export)
+        try
         {
-            // An export only reads the folder, so it keeps no log file there: what it has to say goes to stderr.
-            result = ProfileTransfer.Export(dataDir, command.File, new Log(new ConsoleLogSink(error)));
+            result = command.Action == ProfileAction.Export
+                ? ProfileTransfer.Export(dataDir, command.File, log)
+                : ProfileTransfer.Import(dataDir, command.File, log, limits);
         }
-        else
+        catch (Exception e)
         {
-            using var fileLog = new FileLogSink(Path.Combine(dataDir, "profile-command.log"));
-            result = ProfileTransfer.Import(dataDir, command.File, new Log(fileLog), limits);
+            // Every expected refusal comes back as a result; anything else is a fault, reported once, not a crash.
+            log.Error($"profile {command.Action.ToString().ToLowerInvariant()} stopped after an unexpected error", e);
+            error.WriteLine(fileLog != null
+                ? $"The profile command stopped after an unexpected error ({e.Message}); details are in {fileLog.Path}"
+                : $"The profile command stopped after an unexpected error ({e.Message})");
+            return ExitCodes.Failure;
         }
 
         (result.Succeeded ? output : error).WriteLine(result.Message);

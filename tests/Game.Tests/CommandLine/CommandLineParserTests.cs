@@ -32,6 +32,85 @@ public sealed class CommandLineParserTests
         Assert.Null(parsed.Game);
     }
 
+    [Theory]
+    [InlineData("-headless", "'--headless'")]
+    [InlineData("-frames", "'--frames'")]
+    [InlineData("-nonsense", "--help")]
+    public void A_single_dash_word_is_refused_naming_the_word_and_the_two_dash_form(string word, string suggestion)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var parsed = CommandLineParser.Parse([word, "--frames", "1"], output, error);
+
+        Assert.Equal(ExitCodes.Usage, parsed.ExitCode);
+        var first = error.ToString().Split('\n')[0];
+        Assert.Contains($"'{word}'", first, StringComparison.Ordinal);
+        Assert.Contains(suggestion, first, StringComparison.Ordinal);
+        Assert.Empty(output.ToString());
+    }
+
+    [Theory]
+    [InlineData("--frames", "abc", "'abc' is not a whole number")]
+    [InlineData("--frames", "2.5", "'2.5' is not a whole number")]
+    [InlineData("--frames", "99999999999999999999", "too large")]
+    [InlineData("--seconds", "soon", "'soon' is not a number")]
+    [InlineData("--seconds", "2,5", "'2,5' is not a number")]
+    [InlineData("--fixed-step", "x", "'x' is not a number")]
+    public void A_value_of_the_wrong_kind_is_named_in_plain_words(string option, string value, string expected)
+    {
+        var error = new StringWriter();
+
+        var parsed = CommandLineParser.Parse(["--headless", option, value], new StringWriter(), error);
+
+        Assert.Equal(ExitCodes.Usage, parsed.ExitCode);
+        var first = error.ToString().Split('\n')[0];
+        Assert.StartsWith(option, first, StringComparison.Ordinal);
+        Assert.Contains(expected, first, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames", "-5")]
+    [InlineData("--seconds", "-0.5")]
+    public void A_negative_number_after_an_option_is_its_value_not_a_single_dash_word(string option, string value)
+    {
+        var error = new StringWriter();
+
+        CommandLineParser.Parse(["--headless", option, value], new StringWriter(), error);
+
+        Assert.Contains("must be a positive number", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Version_prints_the_executables_version_and_exits_with_0()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var parsed = CommandLineParser.Parse(["--version"], output, error);
+
+        Assert.Equal(ExitCodes.Ok, parsed.ExitCode);
+        Assert.Null(parsed.Game);
+        Assert.Matches(@"^tovrins \d+\.\d+\.\d+", output.ToString());
+        Assert.Equal(CommandLineParser.Version, output.ToString().Trim()["tovrins ".Length..]);
+        Assert.Empty(error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    public void Help_aliases_print_the_usage_and_exit_with_0(string alias)
+    {
+        var output = new StringWriter();
+
+        var parsed = CommandLineParser.Parse([alias], output, new StringWriter());
+
+        Assert.Equal(ExitCodes.Ok, parsed.ExitCode);
+        Assert.Contains("Usage:", output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_goes_to_stdout_and_exits_with_0()
     {

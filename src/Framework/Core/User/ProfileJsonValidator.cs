@@ -51,9 +51,28 @@ internal static class ProfileJsonValidator
         }
         catch (JsonException e)
         {
-            problem = "it is not valid JSON: " + e.Message;
+            problem = DescribeSyntaxError(e);
             return null;
         }
+    }
+
+    /// <summary>
+    /// The parser's message with its position as people count it: the reader numbers lines and bytes from 0 and
+    /// appends them in its own words.
+    /// </summary>
+    private static string DescribeSyntaxError(JsonException e)
+    {
+        var message = e.Message;
+        var ownPosition = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (ownPosition >= 0)
+        {
+            message = message[..ownPosition];
+        }
+
+        message = message.TrimEnd().TrimEnd('.');
+        return e.LineNumber is { } line
+            ? $"it is not valid JSON at line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}: {message}"
+            : $"it is not valid JSON: {message}";
     }
 
     private static string? Check(JsonElement root, ProfileLimits? limits, DateTimeOffset now)

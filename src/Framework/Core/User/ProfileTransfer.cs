@@ -62,7 +62,9 @@ public static class ProfileTransfer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return ProfileTransferResult.Refused(ProfileTransferResult.NoProfile, $"Cannot write {file}: {e.Message}");
+            // The write goes through a temporary file next to the target; the player named the target.
+            var reason = e.Message.Replace(DurableFile.TemporaryPath(Path.GetFullPath(file)), Path.GetFullPath(file), StringComparison.Ordinal);
+            return ProfileTransferResult.Refused(ProfileTransferResult.TargetNotWritable, $"Cannot write {file}: {reason}");
         }
 
         return ProfileTransferResult.Done($"The profile {guid} was written to {file}.");
@@ -80,7 +82,7 @@ public static class ProfileTransfer
         storage.ProtectedPrefs.Save();
         if (!storage.Writer.Flush())
         {
-            return ProfileTransferResult.Refused(ProfileTransferResult.NoProfile, $"The profile could not be written to {storage.DataFolder}; see the log.");
+            return ProfileTransferResult.Refused(ProfileTransferResult.StoreNotWritable, $"The profile could not be written to {storage.DataFolder}; see the log.");
         }
 
         return ProfileTransferResult.Done($"The profile {data.guid} was imported; the previous store is kept as a backup.");

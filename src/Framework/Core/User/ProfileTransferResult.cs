@@ -4,8 +4,10 @@ namespace Corvane.Common.User;
 public sealed record ProfileTransferResult(bool Succeeded, int ExitCode, string Message)
 {
     public const int Success = 0;
-    public const int NoProfile = 1;
     public const int BadFile = 2;
+    public const int StoreNotWritable = 4;
+    public const int NoProfile = 6;
+    public const int TargetNotWritable = 7;
 
     public static ProfileTransferResult Done(string message) => new(true, Success, message);
 
