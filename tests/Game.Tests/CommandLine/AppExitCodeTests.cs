@@ -88,7 +88,7 @@ public sealed class AppExitCodeTests
     }
 
     [Fact]
-    public void A_fault_inside_a_profile_command_exits_with_1_and_points_at_the_log_instead_of_crashing()
+    public void A_folder_where_the_key_file_belongs_makes_export_refuse_without_a_crash_or_a_change()
     {
         using var scratch = new ScratchFolder();
         var dataDir = Path.Combine(scratch.Path, "data");
@@ -97,8 +97,9 @@ public sealed class AppExitCodeTests
 
         var code = App.Run(["profile", "export", Path.Combine(scratch.Path, "out.json"), "--data-dir", dataDir], new StringWriter(), error);
 
-        Assert.Equal(ExitCodes.Failure, code);
-        Assert.Contains("unexpected error", error.ToString(), StringComparison.Ordinal);
-        Assert.Contains(Path.Combine(dataDir, "profile-command.log"), error.ToString(), StringComparison.Ordinal);
+        Assert.Equal(ExitCodes.NoStoredProfile, code);
+        Assert.DoesNotContain("unexpected error", error.ToString(), StringComparison.Ordinal);
+        Assert.Equal(["installation.key"], Directory.GetFileSystemEntries(dataDir).Select(Path.GetFileName));
+        Assert.False(File.Exists(Path.Combine(scratch.Path, "out.json")));
     }
 }
