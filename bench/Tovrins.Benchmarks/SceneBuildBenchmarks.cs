@@ -30,7 +30,7 @@ public class SceneBuildBenchmarks
     {
         Directory.CreateDirectory(_dataFolder);
         _world = new World(NullLog.Instance);
-        _game = TovrinsGame.Start(_world, new GameStartup(AssetLocator.DefaultFolder, _dataFolder, _world.Log));
+        _game = TovrinsGame.Start(_world, new GameStartup(AssetLocator.DefaultFolder, _dataFolder, _world.Log), new TovrinsSceneContent());
         _world.Scenes.Register(SixEnvironments, new GameSceneBuilder(_game.ApplicationLayer, environmentCount: 6));
     }
 

@@ -67,8 +67,9 @@ public static class GameRunner
         // scheduler from there runs on the main thread from the first frame on. A script needs its names checked
         // before anything starts, so scripted runs start the game first.
         var parallelStart = !options.Headless && script == null;
-        var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup)) : null;
-        TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup);
+        var content = new TovrinsSceneContent();
+        var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup, content)) : null;
+        TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup, content);
         try
         {
             if (starting != null)

@@ -16,7 +16,7 @@ public sealed class GameHarness : IDisposable
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
         Host = new HeadlessHost(World);
-        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.DefaultFolder, _data.Path, World.Log));
+        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.DefaultFolder, _data.Path, World.Log), new TovrinsSceneContent());
     }
 
     public MemoryLogSink Log { get; }
