@@ -1,11 +1,11 @@
 using Tovrins.CommandLine;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Raylib.Hosting;
 using Tovrins.Engine.Raylib.Platform;
 using Tovrins.Reporting;
-using Tovrins.Scripting;
 
 namespace Tovrins.Hosting;
 

@@ -2,7 +2,7 @@ using System.Text;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 public class DurableFileTests
 {

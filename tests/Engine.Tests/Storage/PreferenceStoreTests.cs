@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {

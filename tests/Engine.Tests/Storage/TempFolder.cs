@@ -1,4 +1,4 @@
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 /// <summary>A fresh folder for one test, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable

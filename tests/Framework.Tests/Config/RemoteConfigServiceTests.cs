@@ -2,7 +2,7 @@ using Corvane.Common.Config;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Timing;
 
-namespace Corvane.Framework.Tests.Config;
+namespace Framework.Tests.Config;
 
 public sealed class RemoteConfigServiceTests : IDisposable
 {

@@ -3,10 +3,10 @@ using System.Reactive.Subjects;
 using Corvane.Common;
 using Corvane.Common.UI;
 using Corvane.Common.User;
-using Corvane.Framework.Tests.UI;
+using Testing;
 using Tovrins.Engine.Scenes;
 
-namespace Corvane.Framework.Tests.Preferences;
+namespace Framework.Tests.Preferences;
 
 public sealed class VibrationSettingTests : IDisposable
 {

@@ -1,9 +1,10 @@
 using Corvane.Common.UI;
+using Testing;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
-namespace Corvane.Framework.Tests.UI;
+namespace Framework.Tests.UI;
 
 public sealed class ImprovedToggleTests : IDisposable
 {

@@ -1,6 +1,7 @@
 using Corvane.Common.UI;
+using Testing;
 
-namespace Corvane.Framework.Tests.UI;
+namespace Framework.Tests.UI;
 
 public sealed class ProgressBarTests : IDisposable
 {

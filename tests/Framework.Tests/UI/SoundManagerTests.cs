@@ -1,8 +1,9 @@
 using Audio;
+using Testing;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Logging;
 
-namespace Corvane.Framework.Tests.UI;
+namespace Framework.Tests.UI;
 
 public sealed class SoundManagerTests : IDisposable
 {

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Corvane.Common;
 using Corvane.Common.UI;
+using Testing;
 using Tovrins.Engine.Animation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
-namespace Corvane.Framework.Tests.UI;
+namespace Framework.Tests.UI;
 
 public sealed class WidgetTests : IDisposable
 {

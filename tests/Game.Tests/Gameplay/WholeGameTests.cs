@@ -1,6 +1,7 @@
 using Corvane.Common.User;
+using Testing;
+using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Physics;
-using Tovrins.Scripting;
 
 namespace Game.Tests.Gameplay;
 

@@ -1,5 +1,6 @@
 using Corvane.Common;
 using Corvane.Common.User;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;

@@ -1,5 +1,6 @@
+using Testing;
 using Tovrins.Engine.Input;
-using Tovrins.Scripting;
+using Tovrins.Engine.Input.Scripting;
 
 namespace Game.Tests.Scripting;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Corvane.Common.UI;
+using Testing;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.UI;
 
-namespace Corvane.Framework.Tests.UI.Links;
+namespace Framework.Tests.UI.Links;
 
 /// <summary>
 /// Clicks routed by the event system onto a text with links. Window 1080×1920 (canvas scale 1); the text rect is

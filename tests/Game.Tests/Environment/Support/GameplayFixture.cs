@@ -8,6 +8,7 @@ using Corvane.Common.Config;
 using Corvane.Common.UI;
 using Corvane.Common.User;
 using Game.Tests.Economy;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Animation;
 using Tovrins.Engine.Localisation;

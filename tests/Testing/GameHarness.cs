@@ -1,0 +1,70 @@
+using Corvane.Common.Composition;
+using Tovrins.Engine;
+using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Logging;
+using Tovrins.Engine.Scenes;
+
+namespace Testing;
+
+/// <summary>The whole game in a headless host, with a fresh data folder and a readable log.</summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly ScratchFolder _data = new();
+
+    public GameHarness()
+    {
+        Log = new MemoryLogSink();
+        World = new World(new Log(Log));
+        Host = new HeadlessHost(World);
+        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.DefaultFolder, _data.Path, World.Log), new TovrinsSceneContent());
+    }
+
+    public MemoryLogSink Log { get; }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public TovrinsGame Game { get; }
+
+    public string DataFolder => _data.Path;
+
+    public Scene GameScene => World.Scenes.ActiveScene is { BuildIndex: TovrinsGame.GameSceneIndex } scene
+        ? scene
+        : throw new InvalidOperationException("The game scene is not loaded yet.");
+
+    public Layer SceneLayer => GameScene.FindComponents<SceneContext>().Single().Layer
+        ?? throw new InvalidOperationException("The game scene's context has not run.");
+
+    /// <summary>Runs frames until the game scene is active and its layer has started.</summary>
+    public GameHarness LoadGameScene()
+    {
+        Host.RunUntil(
+            () => World.Scenes.ActiveScene?.BuildIndex == TovrinsGame.GameSceneIndex,
+            maxFrames: 120,
+            what: "game scene loaded");
+        return this;
+    }
+
+    /// <summary>The profile the game logged in with.</summary>
+    public Corvane.Common.User.User LoggedUser()
+    {
+        Corvane.Common.User.User? user = null;
+        using (Game.ApplicationLayer.Resolve<Corvane.Common.User.IUserLoggedStream>().Subscribe(u => user = u))
+        {
+        }
+
+        return user ?? throw new InvalidOperationException("No player is logged in yet.");
+    }
+
+    public Layer EnvironmentLayer(int environmentIdx) =>
+        GameScene.Find($"Environment{environmentIdx}")!.GetComponent<GameObjectContext>()!.Layer
+        ?? throw new InvalidOperationException($"Environment {environmentIdx} has no layer.");
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        Host.Dispose();
+        _data.Dispose();
+    }
+}

@@ -1,0 +1,42 @@
+using Tovrins.Engine;
+using Tovrins.Engine.Logging;
+using Tovrins.Engine.Scenes;
+
+namespace Testing;
+
+/// <summary>A world with one active scene, stepped by frames of a chosen length, with a log tests read.</summary>
+public sealed class KitWorld : IDisposable
+{
+    public KitWorld()
+    {
+        World = new World(new Log(Sink));
+        World.Scenes.Register(1, new OneStepScene());
+        Scene = World.Scenes.LoadScene(1);
+    }
+
+    public MemoryLogSink Sink { get; } = new();
+
+    public World World { get; }
+
+    public Scene Scene { get; }
+
+    public void Step(double seconds = 1.0 / 60.0, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.RunFrame(seconds, null);
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+
+    private sealed class OneStepScene : ISceneBuilder
+    {
+        public string Name => "kit";
+
+        public IEnumerable<float> Build(Scene scene)
+        {
+            yield return 1f;
+        }
+    }
+}
