@@ -11,6 +11,12 @@ public sealed class ScratchFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>The path of <paramref name="name"/> inside the folder.</summary>
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>The names of the files in the folder, in ordinal order.</summary>
+    public string[] Names() => [.. Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal)!];
+
     public void Dispose()
     {
         try

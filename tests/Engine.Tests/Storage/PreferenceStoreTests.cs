@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Security.Cryptography;
+using Testing;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
@@ -7,7 +8,7 @@ namespace Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly ScratchFolder _folder = new();
     private readonly MemoryLogSink _sink = new();
     private readonly StorageCounters _counters = new();
     private readonly BackgroundFileWriter _writer;

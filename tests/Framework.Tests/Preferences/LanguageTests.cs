@@ -13,7 +13,7 @@ namespace Framework.Tests.Preferences;
 
 public sealed class LanguageTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly TestStorage _storage = new();
     private readonly LocalisationManager _localisation = new(TermTable.Empty(LanguageCatalog.Standard), NullLog.Instance, "en", new NoCulture());
     private readonly Dictionary<string, Button> _buttons = [];

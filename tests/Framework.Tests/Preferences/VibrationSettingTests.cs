@@ -10,7 +10,7 @@ namespace Framework.Tests.Preferences;
 
 public sealed class VibrationSettingTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly MemoryPreferenceStore _store = new();
     private readonly Subject<Unit> _tick = new();
     private readonly UserWantsToUseVibration _vibration = new();

@@ -8,7 +8,7 @@ namespace Framework.Tests.UI;
 
 public sealed class ImprovedToggleTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly Slider _slider;
     private readonly ImprovedToggle _toggle;
     private readonly Image _onBackground;

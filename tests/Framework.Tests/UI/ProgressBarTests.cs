@@ -5,7 +5,7 @@ namespace Framework.Tests.UI;
 
 public sealed class ProgressBarTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly ProgressBarBehaviour _bar;
     private readonly RecordingPart _current = new();
     private readonly RecordingPart _opposite = new();

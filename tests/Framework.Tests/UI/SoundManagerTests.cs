@@ -8,7 +8,7 @@ namespace Framework.Tests.UI;
 public sealed class SoundManagerTests : IDisposable
 {
     private static readonly AudioClip Chime = new("audio/coin.wav", 0.5f);
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly RecordingAudio _audio = new();
     private readonly IDisposable _slot = SoundManager.UseSlot(new SoundManagerSlot());
 

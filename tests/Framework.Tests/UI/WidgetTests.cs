@@ -10,7 +10,7 @@ namespace Framework.Tests.UI;
 
 public sealed class WidgetTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
 
     [Theory]
     [InlineData(1080, 2340, 40f, 90f, 73.125f)]

@@ -17,7 +17,7 @@ public sealed class OpenHyperlinksTests : IDisposable
     private static readonly Vector2 OnFirstLink = new(360f, 900f);
     private static readonly Vector2 OnPlainWord = new(100f, 900f);
 
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly RecordingAddressOpener _opener = new();
     private readonly Text _text;
     private readonly OpenHyperlinks _links;

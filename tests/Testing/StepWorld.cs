@@ -5,9 +5,9 @@ using Tovrins.Engine.Scenes;
 namespace Testing;
 
 /// <summary>A world with one active scene, stepped by frames of a chosen length, with a log tests read.</summary>
-public sealed class KitWorld : IDisposable
+public sealed class StepWorld : IDisposable
 {
-    public KitWorld()
+    public StepWorld()
     {
         World = new World(new Log(Sink));
         World.Scenes.Register(1, new OneStepScene());
@@ -32,7 +32,7 @@ public sealed class KitWorld : IDisposable
 
     private sealed class OneStepScene : ISceneBuilder
     {
-        public string Name => "kit";
+        public string Name => "step";
 
         public IEnumerable<float> Build(Scene scene)
         {
