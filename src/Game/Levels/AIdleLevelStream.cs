@@ -41,28 +41,41 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
             .Where(user => user.CurrentEnvironmentId == environmentId)
             .WithLatestFromToTuple(configStream)
             .WithLatestFromToTupleFlat(environmentConfigStream)
-            .Select(tap => Buy(tap.Item1, tap.Item2, tap.Item3));
+            .Do(tap =>
+            {
+                var (user, config, environmentConfig) = tap;
+                Buy(user, config, environmentConfig);
+            })
+            .Select(tap =>
+            {
+                var (user, _, _) = tap;
+                return levelGetter(user, environmentId);
+            });
 
         var reports = configStream
             .CombineLatestToTuple(userLoggedStream, environmentConfigStream)
-            .Select(inputs => levelGetter(inputs.Item2, environmentId));
+            .Select(inputs =>
+            {
+                var (_, user, _) = inputs;
+                return levelGetter(user, environmentId);
+            });
 
         SetObservable(purchases
             .Merge(reports)
             .DistinctUntilChanged());
 
-        int Buy(User user, ITovrinConfig config, EnvironmentConfig environmentConfig)
+        void Buy(User user, ITovrinConfig config, EnvironmentConfig environmentConfig)
         {
             var level = levelGetter(user, environmentId);
             if (level >= config.MaximumLevel)
             {
-                return level;
+                return;
             }
 
             var cost = config.ComputeCost(level, environmentId, environmentConfig);
             if (!user.UseCredits(environmentId, cost, name, reason))
             {
-                return level;
+                return;
             }
 
             level++;
@@ -72,8 +85,6 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
                 (_userWantsToUseVibration ?? throw new InvalidOperationException(
                     $"{GetType().Name} was not given its {nameof(UserWantsToUseVibration)}.")).Use(hapticType);
             }
-
-            return level;
         }
     }
 }
