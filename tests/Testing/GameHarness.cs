@@ -1,6 +1,7 @@
 using Corvane.Common.Composition;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Scenes;
 
@@ -55,6 +56,19 @@ public sealed class GameHarness : IDisposable
         }
 
         return user ?? throw new InvalidOperationException("No player is logged in yet.");
+    }
+
+    /// <summary>
+    /// Taps the object named <paramref name="name"/> as a player would: a one-line input script aimed at it, run until
+    /// the tap has been delivered, and one more frame for what the tap started.
+    /// </summary>
+    public void Tap(string name)
+    {
+        var input = new ScriptedInput(InputScript.Parse([$"{World.Time.UnscaledTime:0.####} tap {name}"]), World);
+        Host.Input = input;
+        Host.RunUntil(() => input.IsFinished, maxFrames: 10, what: $"tap on {name}");
+        Host.RunFrames(1);
+        Host.Input = null;
     }
 
     public Layer EnvironmentLayer(int environmentIdx) =>
