@@ -97,14 +97,21 @@ public sealed class EnvironmentService : BaseController
             .WithLatestFromToTuple(coinsBonusActiveStream)
             .WithLatestFromToTupleFlat(coinsBoostTimeLeftStream)
             .WithLatestFromToTupleFlat(userLoggedStream)
-            .Select(arrival =>
+            .Select(static arrival =>
             {
                 var (revenueNow, coinsBonusActive, boostTimeLeft, user) = arrival;
-                return payment.Pay(user, revenueNow, boostTimeLeft, coinsBonusActive);
+                return (user, amount: TrainPayment.Amount(revenueNow, boostTimeLeft, coinsBonusActive));
             })
+            .Do(paid => payment.Pay(paid.user, paid.amount))
+            .Select(static paid => paid.amount)
             .WithLatestFromToTuple(userEnvironmentSelectedStream)
             .Where(paid => paid.Item2 == environmentId)
-            .Select(paid => payment.Show(paid.Item1));
+            .Select(static paid =>
+            {
+                var (amount, _) = paid;
+                return amount;
+            })
+            .Do(payment.Show);
 
         if (coinsBonusColliders is { Length: > 0 })
         {
