@@ -1,4 +1,4 @@
-namespace Game.Tests.Environment;
+namespace Game.Tests;
 
 /// <summary>
 /// The configuration text of a gameplay test: every entry the gameplay reads, with the values of records constructed

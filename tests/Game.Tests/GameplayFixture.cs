@@ -18,7 +18,7 @@ using Tovrins.Engine.Pooling;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
-namespace Game.Tests.Environment;
+namespace Game.Tests;
 
 /// <summary>
 /// A small game scene built by hand and composed by the real flow and environment installers: a HUD with the three

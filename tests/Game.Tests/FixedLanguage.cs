@@ -1,6 +1,6 @@
 using Corvane.Common.User;
 
-namespace Game.Tests.Environment;
+namespace Game.Tests;
 
 /// <summary>A profile language that never changes the culture.</summary>
 internal sealed class FixedLanguage : IProfileLocalization

@@ -1,6 +1,6 @@
 using Tovrins.Engine.Scenes;
 
-namespace Game.Tests.Environment;
+namespace Game.Tests;
 
 /// <summary>A scene whose content a test builds in one step.</summary>
 internal sealed class BuiltScene(Action<Scene> build) : ISceneBuilder
