@@ -26,7 +26,7 @@ public class FrameBenchmarks
         Directory.CreateDirectory(_dataFolder);
         var world = new World(NullLog.Instance);
         _host = new HeadlessHost(world);
-        _game = TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, _dataFolder, world.Log));
+        _game = TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, _dataFolder, world.Log), new TovrinsSceneContent());
         _host.RunUntil(() => world.Scenes.ActiveScene?.BuildIndex == TovrinsGame.GameSceneIndex, 600, "game scene loaded");
         _host.RunFrames(120);
     }

@@ -32,7 +32,7 @@ public class SceneBuildBenchmarks
         Directory.CreateDirectory(_dataFolder);
         _world = new World(NullLog.Instance);
         _world.UsePlatform(PlatformServices.Headless(_world.Log));
-        _game = TovrinsGame.Start(_world, new GameStartup(AssetLocator.NextToProgram, _dataFolder, _world.Log));
+        _game = TovrinsGame.Start(_world, new GameStartup(AssetLocator.NextToProgram, _dataFolder, _world.Log), new TovrinsSceneContent());
         _world.Scenes.Register(SixEnvironments, new GameSceneBuilder(_game.ApplicationLayer, environmentCount: 6));
     }
 

@@ -48,7 +48,10 @@ public sealed class HeadlessHost : GameHost
         }
     }
 
-    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of scaled game time have passed.</summary>
+    /// <summary>
+    /// Runs whole frames until at least <paramref name="seconds"/> of unscaled time have passed, so a paused or
+    /// slowed game (time scale 0 or below 1) still moves on; each frame adds the fixed step.
+    /// </summary>
     public void Advance(double seconds)
     {
         var target = World.Time.UnscaledTime + seconds - 1e-9;

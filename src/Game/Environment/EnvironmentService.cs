@@ -99,10 +99,21 @@ public sealed class EnvironmentService : BaseController
             .WithLatestFromToTuple(coinsBonusActiveStream)
             .WithLatestFromToTupleFlat(coinsBoostTimeLeftStream)
             .WithLatestFromToTupleFlat(userLoggedStream)
-            .Select(arrival => payment.Pay(arrival.Item4, arrival.Item1, arrival.Item3, arrival.Item2))
+            .Select(static arrival =>
+            {
+                var (revenueNow, coinsBonusActive, boostTimeLeft, user) = arrival;
+                return (user, amount: TrainPayment.Amount(revenueNow, boostTimeLeft, coinsBonusActive));
+            })
+            .Do(paid => payment.Pay(paid.user, paid.amount))
+            .Select(static paid => paid.amount)
             .WithLatestFromToTuple(userEnvironmentSelectedStream)
             .Where(paid => paid.Item2 == environmentId)
-            .Select(paid => payment.Show(paid.Item1));
+            .Select(static paid =>
+            {
+                var (amount, _) = paid;
+                return amount;
+            })
+            .Do(payment.Show);
 
         if (coinsBonusColliders is { Length: > 0 })
         {
@@ -120,7 +131,11 @@ public sealed class EnvironmentService : BaseController
                 .WithLatestFromToTupleFlat(revenue)
                 .WithLatestFromToTupleFlat(inGameBonusCoinsConfigStream)
                 .WithLatestFromToTupleFlat(userLoggedStream)
-                .Do(tap => coins.Tap(tap.Item1, tap.Item3, tap.Item4, tap.Item5))
+                .Do(tap =>
+                {
+                    var (ray, _, revenueNow, coinsConfig, user) = tap;
+                    coins.Tap(ray, revenueNow, coinsConfig, user);
+                })
                 .Select(static _ => Unit.Default);
             _coinsBonusClickObservable = ticks.Merge(taps);
         }

@@ -38,11 +38,12 @@ public sealed class EnvironmentUIService : BaseController
         var label = credits
             .CombineLatestToTuple(selected)
             .Where(inputs => inputs.Item2 == environmentId)
-            .Select(inputs =>
+            .Do(inputs =>
             {
-                creditsLabel.Value = NumberAbbreviationExtension.Abbreviate(inputs.Item1, creditsLabel.Value);
-                return Unit.Default;
-            });
+                var (environmentCredits, _) = inputs;
+                creditsLabel.Value = NumberAbbreviationExtension.Abbreviate(environmentCredits, creditsLabel.Value);
+            })
+            .Select(static _ => Unit.Default);
 
         _stream = Row(trainLevelStream, trainLengthConfigStream, trainLengthButton)
             .Merge(Row(speedLevelStream, speedConfigStream, trainSpeedButton))
@@ -53,11 +54,12 @@ public sealed class EnvironmentUIService : BaseController
             level
                 .CombineLatestToTuple(environmentConfigStream, credits, config, selected)
                 .Where(inputs => inputs.Item5 == environmentId)
-                .Select(inputs =>
+                .Do(inputs =>
                 {
-                    UpdateLevelButton(inputs.Item1, inputs.Item3, environmentId, inputs.Item4, inputs.Item2, button);
-                    return Unit.Default;
-                });
+                    var (currentLevel, environmentConfig, environmentCredits, levelConfig, _) = inputs;
+                    UpdateLevelButton(currentLevel, environmentCredits, environmentId, levelConfig, environmentConfig, button);
+                })
+                .Select(static _ => Unit.Default);
     }
 
     public override void Initialize() => _disposable.Add(_stream.Subscribe());

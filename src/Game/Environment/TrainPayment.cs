@@ -14,8 +14,8 @@ internal sealed class TrainPayment(
     // The amount is the same arrival after arrival until an upgrade or a bonus changes it: reuse its text.
     private string? _shownAmount;
 
-    /// <summary>Pays one arrival and returns the amount.</summary>
-    public int Pay(User user, int revenue, float boostTimeLeft, bool coinsBonusActive)
+    /// <summary>What one car pays: the revenue, doubled for each active bonus, held inside the 32-bit range.</summary>
+    public static int Amount(int revenue, float boostTimeLeft, bool coinsBonusActive)
     {
         long amount = revenue;
         if (boostTimeLeft > 0f)
@@ -29,14 +29,18 @@ internal sealed class TrainPayment(
         }
 
         // Four times a revenue near the top of the range would wrap round to a debit; pay the largest amount instead.
-        var paid = (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
-        user.CreditRewardReceived(environmentId, paid, false);
+        return (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>Credits one arrival's <paramref name="amount"/> to the environment and announces the arrival.</summary>
+    public void Pay(User user, int amount)
+    {
+        user.CreditRewardReceived(environmentId, amount, false);
         trainProgressStream.AtStation(environmentId);
-        return paid;
     }
 
     /// <summary>The station's floating amount and a medium haptic, for the environment on screen.</summary>
-    public int Show(int amount)
+    public void Show(int amount)
     {
         if (stationRewardEffect != null)
         {
@@ -45,6 +49,5 @@ internal sealed class TrainPayment(
         }
 
         userWantsToUseVibration.Medium();
-        return amount;
     }
 }

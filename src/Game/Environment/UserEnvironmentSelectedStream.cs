@@ -29,10 +29,15 @@ public sealed class UserEnvironmentSelectedStream : RepeatableStream<int>, IUser
 
         var selections = taps.Merge()
             .WithLatestFromToTuple(userLoggedStream)
+            .Do(static selection =>
+            {
+                var (environmentId, user) = selection;
+                user.CurrentEnvironmentId = environmentId;
+            })
             .Select(static selection =>
             {
-                selection.Item2.CurrentEnvironmentId = selection.Item1;
-                return selection.Item1;
+                var (environmentId, _) = selection;
+                return environmentId;
             });
 
         SetObservable(selections.Merge(userLoggedStream.Select(static user => user.CurrentEnvironmentId)));

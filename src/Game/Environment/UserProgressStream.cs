@@ -1,10 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reactive.Linq;
 using System.Reactive.Subjects;
+using Corvane.Common;
 using Corvane.Common.Composition;
 using Corvane.Common.Rx;
-
-namespace Corvane.Common.User;
+using Corvane.Common.User;
 
 /// <summary>
 /// The player's experience level: the progression of each logged profile, and again whenever

@@ -47,22 +47,35 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
             .Where(user => user.CurrentEnvironmentId == environmentId)
             .WithLatestFromToTuple(configStream)
             .WithLatestFromToTupleFlat(environmentConfigStream)
-            .Select(tap => Buy(tap.Item1, tap.Item2, tap.Item3));
+            .Do(tap =>
+            {
+                var (user, config, environmentConfig) = tap;
+                Buy(user, config, environmentConfig);
+            })
+            .Select(tap =>
+            {
+                var (user, _, _) = tap;
+                return levelGetter(user, environmentId);
+            });
 
         var reports = configStream
             .CombineLatestToTuple(userLoggedStream, environmentConfigStream)
-            .Select(inputs => levelGetter(inputs.Item2, environmentId));
+            .Select(inputs =>
+            {
+                var (_, user, _) = inputs;
+                return levelGetter(user, environmentId);
+            });
 
         SetObservable(purchases
             .Merge(reports)
             .DistinctUntilChanged());
 
-        int Buy(User user, ITovrinConfig config, EnvironmentConfig environmentConfig)
+        void Buy(User user, ITovrinConfig config, EnvironmentConfig environmentConfig)
         {
             var level = levelGetter(user, environmentId);
             if (level >= config.MaximumLevel)
             {
-                return level;
+                return;
             }
 
             int cost;
@@ -74,12 +87,12 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
             {
                 // A price the configuration cannot express is no price: the tap buys nothing.
                 _log.Warning($"The price of {name} level {level + 1} in environment {environmentId} is outside the 32-bit range; nothing was bought");
-                return level;
+                return;
             }
 
             if (!user.UseCredits(environmentId, cost, name, reason))
             {
-                return level;
+                return;
             }
 
             level++;
@@ -89,8 +102,6 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
                 (_userWantsToUseVibration ?? throw new InvalidOperationException(
                     $"{GetType().Name} was not given its {nameof(UserWantsToUseVibration)}.")).Use(hapticType);
             }
-
-            return level;
         }
     }
 }

@@ -57,14 +57,22 @@ public sealed class LevelService : BaseController
         _disposable.Add(_levelUpConfigStream
             .CombineLatestToTuple(_userLoggedStream, _environmentConfigStream)
             .Take(1)
-            .Subscribe(inputs => UpdateLevelInfo(inputs.Item2, WagonCount(inputs.Item1, inputs.Item2, inputs.Item3), false)));
+            .Subscribe(inputs =>
+            {
+                var (levelUpConfig, user, environmentConfig) = inputs;
+                UpdateLevelInfo(user, WagonCount(levelUpConfig, user, environmentConfig), false);
+            }));
 
         _disposable.Add(_trainStream
             .WithLatestFromToTuple(_xpBonusActiveStream)
             .WithLatestFromToTupleFlat(_levelUpConfigStream)
             .WithLatestFromToTupleFlat(_userLoggedStream)
             .WithLatestFromToTupleFlat(_environmentConfigStream)
-            .Subscribe(arrival => CountArrival(arrival.Item1, arrival.Item2, arrival.Item3, arrival.Item4, arrival.Item5)));
+            .Subscribe(arrival =>
+            {
+                var (environmentId, xpBonusActive, levelUpConfig, user, environmentConfig) = arrival;
+                CountArrival(environmentId, xpBonusActive, levelUpConfig, user, environmentConfig);
+            }));
     }
 
     /// <summary>Claims the completed level and returns its reward, computed before the level changes.</summary>

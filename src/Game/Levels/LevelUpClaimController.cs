@@ -46,7 +46,11 @@ public sealed class LevelUpClaimController : BaseController
     {
         if (_claims != null)
         {
-            _disposable.Add(_claims.Subscribe(claim => Claim(claim.Item1, claim.Item2, claim.Item3)));
+            _disposable.Add(_claims.Subscribe(claim =>
+            {
+                var (levelUpConfig, user, environmentConfig) = claim;
+                Claim(levelUpConfig, user, environmentConfig);
+            }));
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Reactive.Concurrency;
 using System.Reactive.Disposables;
-using Corvane.Ads;
+using Ads;
 using Corvane.Common;
 using Corvane.Common.Composition;
 using Corvane.Common.Config;

@@ -54,8 +54,9 @@ public sealed class TovrinsGame : IDisposable
 
     public IReadOnlyList<IReportContributor> ReportContributors => _reportContributors;
 
+    /// <summary>Puts the game together in <paramref name="world"/>, with its scenes built by <paramref name="content"/>.</summary>
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
-    public static TovrinsGame Start(World world, GameStartup startup)
+    public static TovrinsGame Start(World world, GameStartup startup, ISceneContent content)
     {
         var config = ApplicationConfig.Load(startup.Assets, startup.Log);
         var storage = StorageRuntime.Open(startup.DataFolder, startup.Log);
@@ -71,8 +72,8 @@ public sealed class TovrinsGame : IDisposable
         layer.Start();
         var game = new TovrinsGame(world, installer, layer, storage);
         var attribution = new FileAttributionService(startup.DataFolder, startup.Log);
-        world.Scenes.Register(LoadingSceneIndex, new LoadingSceneBuilder(layer, attribution));
-        world.Scenes.Register(GameSceneIndex, new GameSceneBuilder(layer));
+        world.Scenes.Register(LoadingSceneIndex, content.LoadingScene(layer, attribution));
+        world.Scenes.Register(GameSceneIndex, content.GameScene(layer));
         world.Scenes.LoadScene(LoadingSceneIndex);
         return game;
     }

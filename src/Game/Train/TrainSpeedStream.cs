@@ -24,7 +24,11 @@ public sealed class TrainSpeedStream : SharedStream<float>
         ArgumentNullException.ThrowIfNull(scheduler);
         var baseLapTime = speedLevelStream
             .CombineLatestToTuple(speedConfigStream, workLevelStream, workLevelConfigStream)
-            .Select(static inputs => inputs.Item2.ComputeSpeed(inputs.Item1, inputs.Item4, inputs.Item3));
+            .Select(static inputs =>
+            {
+                var (speedLevel, speedConfig, workLevel, workLevelConfig) = inputs;
+                return speedConfig.ComputeSpeed(speedLevel, workLevelConfig, workLevel);
+            });
 
         var tapFactor = sceneClickStream
             .WithLatestFromSelectRight(trainDriverConfigStream)

@@ -1,12 +1,12 @@
 using Tovrins.CommandLine;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Platform;
 using Tovrins.Engine.Raylib.Hosting;
 using Tovrins.Engine.Raylib.Platform;
 using Tovrins.Reporting;
-using Tovrins.Scripting;
 
 namespace Tovrins.Hosting;
 
@@ -86,8 +86,9 @@ public static class GameRunner
         // scheduler from there runs on the main thread from the first frame on. A script needs its names checked
         // before anything starts, so scripted runs start the game first.
         var parallelStart = !options.Headless && script == null;
-        var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup)) : null;
-        TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup);
+        var content = new TovrinsSceneContent();
+        var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup, content)) : null;
+        TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup, content);
         try
         {
             if (starting != null)
@@ -155,7 +156,7 @@ public static class GameRunner
             var log = new Log(new ConsoleLogSink(error));
             using var world = new World(log);
             world.UsePlatform(PlatformServices.Headless(log));
-            using var game = TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, scratch.FullName, log));
+            using var game = TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, scratch.FullName, log), new TovrinsSceneContent());
             foreach (var name in SceneNames.Collect(world.Scenes, TovrinsGame.LoadingSceneIndex, TovrinsGame.GameSceneIndex).Order(StringComparer.Ordinal))
             {
                 output.WriteLine(name);

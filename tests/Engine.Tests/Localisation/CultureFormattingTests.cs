@@ -1,7 +1,7 @@
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Logging;
 
-namespace Tovrins.Engine.Tests.Localisation;
+namespace Engine.Tests.Localisation;
 
 public class CultureFormattingTests
 {

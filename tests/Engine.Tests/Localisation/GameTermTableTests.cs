@@ -1,6 +1,6 @@
 using Tovrins.Engine.Localisation;
 
-namespace Tovrins.Engine.Tests.Localisation;
+namespace Engine.Tests.Localisation;
 
 /// <summary>Checks over the game's own term table, as shipped.</summary>
 public class GameTermTableTests

@@ -1,7 +1,8 @@
+using Testing;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Logging;
 
-namespace Tovrins.Engine.Tests.Localisation;
+namespace Engine.Tests.Localisation;
 
 public sealed class LocalisationManagerTests : IDisposable
 {
@@ -107,7 +108,7 @@ public sealed class LocalisationManagerTests : IDisposable
     [Fact]
     public void A_missing_table_logs_one_error_and_every_term_shows_its_key()
     {
-        using var folder = new Storage.TempFolder();
+        using var folder = new ScratchFolder();
 
         using var manager = LocalisationManager.FromFile(folder.File("terms.csv"), LanguageCatalog.Standard, new Log(_sink), "it");
 

@@ -3,7 +3,7 @@ using Tovrins.Engine.Logging;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
-namespace Tovrins.Engine.Tests.Localisation;
+namespace Engine.Tests.Localisation;
 
 public sealed class LocalizedTextTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tovrins.Engine.Localisation;
 
-namespace Tovrins.Engine.Tests.Localisation;
+namespace Engine.Tests.Localisation;
 
 internal sealed class RecordingCultureSink : ICultureSink
 {

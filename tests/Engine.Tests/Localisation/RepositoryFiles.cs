@@ -1,4 +1,4 @@
-namespace Tovrins.Engine.Tests.Localisation;
+namespace Engine.Tests.Localisation;
 
 /// <summary>Finds files of the source tree (fixtures, the game's term table) from the test's output folder.</summary>
 internal static class RepositoryFiles

@@ -1,6 +1,6 @@
 using Tovrins.Engine.Localisation;
 
-namespace Tovrins.Engine.Tests.Localisation;
+namespace Engine.Tests.Localisation;
 
 public class TermTableReaderTests
 {

@@ -1,6 +1,6 @@
 using Tovrins.Engine.Localisation;
 
-namespace Tovrins.Engine.Tests.Localisation;
+namespace Engine.Tests.Localisation;
 
 /// <summary>Small term tables written in the tests that use them.</summary>
 internal static class TestTables

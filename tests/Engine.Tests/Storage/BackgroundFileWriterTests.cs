@@ -1,8 +1,9 @@
 using System.Text;
+using Testing;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 public class BackgroundFileWriterTests
 {
@@ -11,7 +12,7 @@ public class BackgroundFileWriterTests
     [Fact]
     public void Snapshots_of_one_file_within_the_interval_are_coalesced_into_one_write_of_the_newest()
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         var path = folder.File("prefs");
         var counters = new StorageCounters();
         using var writer = new BackgroundFileWriter(NullLog.Instance, counters, Hour);
@@ -40,7 +41,7 @@ public class BackgroundFileWriterTests
     [Fact]
     public async Task Submit_returns_while_the_writer_is_busy_on_the_disk()
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         using var writer = new BackgroundFileWriter(NullLog.Instance, new StorageCounters(), Hour);
         using var slow = new GatedSnapshot("slow"u8.ToArray());
         writer.Submit(folder.File("a"), slow);
@@ -64,7 +65,7 @@ public class BackgroundFileWriterTests
     [Fact]
     public void Dispose_writes_what_is_still_pending()
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         var path = folder.File("prefs");
         var writer = new BackgroundFileWriter(NullLog.Instance, new StorageCounters(), Hour);
         writer.Submit(path, Bytes("first"));
@@ -79,7 +80,7 @@ public class BackgroundFileWriterTests
     [Fact]
     public void A_failed_write_is_logged_kept_pending_and_written_by_a_later_flush()
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         var blocked = folder.File("not-a-folder");
         File.WriteAllText(blocked, "a file where the writer wants a folder");
         var path = Path.Combine(blocked, "prefs");

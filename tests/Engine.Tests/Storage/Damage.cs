@@ -1,4 +1,4 @@
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 /// <summary>The kinds of damage a stored file is tested against.</summary>
 internal static class Damage

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Testing;
 using Tovrins.Engine.Storage;
 
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 public sealed class DataFolderLockTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly ScratchFolder _folder = new();
 
     [Fact]
     public void A_held_folder_is_refused_with_the_holders_process_until_it_is_released()

@@ -1,4 +1,4 @@
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 /// <summary>A test that needs /dev/full, whose writes always fail with ENOSPC; skipped where it does not exist.</summary>
 public sealed class DevFullFactAttribute : FactAttribute

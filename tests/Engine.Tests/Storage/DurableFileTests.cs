@@ -1,15 +1,16 @@
 using System.Text;
+using Testing;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 public class DurableFileTests
 {
     [Fact]
     public void Write_keeps_three_previous_generations_and_leaves_no_temporary_file()
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         var path = folder.File("data");
         for (var n = 1; n <= 5; n++)
         {
@@ -26,7 +27,7 @@ public class DurableFileTests
     [Fact]
     public void A_leftover_temporary_file_of_a_crashed_write_does_not_disturb_the_next_write()
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         var path = folder.File("data");
         DurableFile.Write(path, "old"u8);
         File.WriteAllText(DurableFile.TemporaryPath(path), "half a new file, the writer died here and it is long");
@@ -42,7 +43,7 @@ public class DurableFileTests
     [MemberData(nameof(Damage.Kinds), MemberType = typeof(Damage))]
     public void Reader_loads_the_newest_readable_generation_and_sets_the_damaged_file_aside(string damage)
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         var path = folder.File("data");
         DurableFile.Write(path, "ok:1"u8);
         DurableFile.Write(path, "ok:2"u8);
@@ -66,7 +67,7 @@ public class DurableFileTests
     [Fact]
     public void Reader_reports_nothing_found_when_no_generation_is_readable_and_keeps_every_damaged_file()
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         var path = folder.File("data");
         DurableFile.Write(path, "bad"u8);
         DurableFile.Write(path, "worse"u8);
@@ -81,7 +82,7 @@ public class DurableFileTests
     [Fact]
     public void Reader_prefers_an_older_complete_generation_over_a_newer_incomplete_one()
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         var path = folder.File("data");
         DurableFile.Write(path, "ok:complete"u8);
         DurableFile.Write(path, "ok:partial"u8);

@@ -1,13 +1,14 @@
 using System.Text;
+using Testing;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 /// <summary>Writes on a full disk: the last good file stays, the newest content waits and is tried again, calmly.</summary>
 public sealed class FullDiskWriterTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly ScratchFolder _folder = new();
     private readonly MemoryLogSink _sink = new();
     private readonly FullDisk _disk = new();
 

@@ -1,6 +1,6 @@
 using Tovrins.Engine.Storage;
 
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 /// <summary>A snapshot whose encoding waits until the test opens the gate: it holds the writer mid-write.</summary>
 internal sealed class GatedSnapshot(byte[] bytes) : IFileSnapshot, IDisposable

@@ -1,13 +1,14 @@
 using System.Collections.Immutable;
 using System.Security.Cryptography;
+using Testing;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Tovrins.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly ScratchFolder _folder = new();
     private readonly MemoryLogSink _sink = new();
     private readonly StorageCounters _counters = new();
     private readonly BackgroundFileWriter _writer;

@@ -1,4 +1,4 @@
-namespace Corvane.Framework.Tests.Composition;
+namespace Framework.Tests.Composition;
 
 /// <summary>What happened, in order, across the objects of a test.</summary>
 internal sealed class EventLog

@@ -3,7 +3,7 @@ using System.Reactive.Subjects;
 using Corvane.Common.Composition;
 using Corvane.Common.Rx;
 
-namespace Corvane.Framework.Tests.Composition;
+namespace Framework.Tests.Composition;
 
 public class InjectionTests
 {

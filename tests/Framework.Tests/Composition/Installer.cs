@@ -1,6 +1,6 @@
 using Corvane.Common.Composition;
 
-namespace Corvane.Framework.Tests.Composition;
+namespace Framework.Tests.Composition;
 
 /// <summary>An installer written inline: tests state their binding table as a lambda.</summary>
 internal sealed class Installer(Action<IBinder> install) : IInstaller

@@ -1,7 +1,7 @@
 using System.Reactive.Subjects;
 using Corvane.Common.Composition;
 
-namespace Corvane.Framework.Tests.Composition;
+namespace Framework.Tests.Composition;
 
 public sealed class LayerLifecycleTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Corvane.Common.Composition;
 
-namespace Corvane.Framework.Tests.Composition;
+namespace Framework.Tests.Composition;
 
 public class LayerSharingTests
 {

@@ -2,7 +2,7 @@ using System.Reactive.Subjects;
 using Corvane.Common.Composition;
 using Corvane.Common.Rx;
 
-namespace Corvane.Framework.Tests.Composition;
+namespace Framework.Tests.Composition;
 
 /// <summary>A stream that records its injection; controllers depend on it.</summary>
 internal sealed class TickStream

@@ -1,8 +1,8 @@
 using Corvane.Common.Composition;
-using Corvane.Framework.Tests.Rx;
+using Framework.Tests.Rx;
 using Tovrins.Engine.Scenes;
 
-namespace Corvane.Framework.Tests.Composition;
+namespace Framework.Tests.Composition;
 
 public class SceneContextTests
 {

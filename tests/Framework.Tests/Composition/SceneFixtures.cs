@@ -2,7 +2,7 @@ using Corvane.Common.Composition;
 using Corvane.Common.Rx;
 using Tovrins.Engine.Scenes;
 
-namespace Corvane.Framework.Tests.Composition;
+namespace Framework.Tests.Composition;
 
 /// <summary>A scene-wide service every environment shares.</summary>
 internal sealed class SceneService;

@@ -1,12 +1,12 @@
 using System.Reactive.Disposables;
-using Corvane.Ads;
+using Ads;
 using Corvane.Common.Composition;
 using Corvane.Common.Config;
-using Corvane.Framework.Tests.Composition;
+using Framework.Tests.Composition;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Timing;
 
-namespace Corvane.Framework.Tests.Config;
+namespace Framework.Tests.Config;
 
 public sealed class ConfigCompositionTests
 {

@@ -1,6 +1,6 @@
 using Corvane.Common.Config;
 
-namespace Corvane.Framework.Tests.Config;
+namespace Framework.Tests.Config;
 
 /// <summary>A value record as the bonus entry is shaped.</summary>
 internal struct TimingRecord

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Corvane.Framework.Tests.Config;
+namespace Framework.Tests.Config;
 
 /// <summary>A local HTTP server on 127.0.0.1 answering every GET with what the test sets.</summary>
 internal sealed class ConfigServer : IDisposable

@@ -2,7 +2,7 @@ using System.Reactive.Linq;
 using System.Reactive.Subjects;
 using Corvane.Common.Config;
 
-namespace Corvane.Framework.Tests.Config;
+namespace Framework.Tests.Config;
 
 /// <summary>A service whose fetched values the test sets and whose ready and fetch moments the test chooses.</summary>
 internal sealed class FakeRemoteConfigService : IRemoteConfigService, IDisposable

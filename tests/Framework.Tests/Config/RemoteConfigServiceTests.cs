@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Corvane.Common.Config;
-using Corvane.Framework.Tests.Storage;
+using Framework.Tests.Storage;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Timing;
 
-namespace Corvane.Framework.Tests.Config;
+namespace Framework.Tests.Config;
 
 public sealed class RemoteConfigServiceTests : IDisposable
 {

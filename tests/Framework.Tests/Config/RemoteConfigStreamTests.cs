@@ -1,9 +1,9 @@
 using System.Reactive.Disposables;
-using Corvane.Ads;
+using Ads;
 using Corvane.Common.Config;
 using Tovrins.Engine.Logging;
 
-namespace Corvane.Framework.Tests.Config;
+namespace Framework.Tests.Config;
 
 public sealed class RemoteConfigStreamTests : IDisposable
 {

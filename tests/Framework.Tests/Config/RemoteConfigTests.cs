@@ -1,8 +1,8 @@
-using Corvane.Ads;
+using Ads;
 using Corvane.Common.Config;
 using Tovrins.Engine.Logging;
 
-namespace Corvane.Framework.Tests.Config;
+namespace Framework.Tests.Config;
 
 public sealed class RemoteConfigTests : IDisposable
 {

@@ -1,19 +1,19 @@
 using System.Reactive.Disposables;
 using System.Reactive.Subjects;
 using Corvane.Common.User;
-using Corvane.Framework.Tests.Storage;
-using Corvane.Framework.Tests.UI;
+using Framework.Tests.Storage;
 using Localization;
+using Testing;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
-namespace Corvane.Framework.Tests.Preferences;
+namespace Framework.Tests.Preferences;
 
 public sealed class LanguageTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly TestStorage _storage = new();
     private readonly LocalisationManager _localisation = new(TermTable.Empty(LanguageCatalog.Standard), NullLog.Instance, "en", new NoCulture());
     private readonly Dictionary<string, Button> _buttons = [];

@@ -1,6 +1,6 @@
 using Tovrins.Engine.Storage;
 
-namespace Corvane.Framework.Tests.Preferences;
+namespace Framework.Tests.Preferences;
 
 /// <summary>An in-memory preference store that counts saves.</summary>
 internal sealed class MemoryPreferenceStore : IPreferenceStore

@@ -1,6 +1,6 @@
 using Corvane.Common.User;
 
-namespace Corvane.Framework.Tests.Preferences;
+namespace Framework.Tests.Preferences;
 
 internal sealed class RecordingHaptics(bool enabled = true) : IHaptics
 {

@@ -2,7 +2,7 @@ using System.Reactive;
 using System.Reactive.Subjects;
 using Corvane.Common.User;
 
-namespace Corvane.Framework.Tests.Preferences;
+namespace Framework.Tests.Preferences;
 
 public sealed class VibrationMergeTests : IDisposable
 {

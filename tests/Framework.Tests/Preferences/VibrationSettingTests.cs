@@ -3,14 +3,14 @@ using System.Reactive.Subjects;
 using Corvane.Common;
 using Corvane.Common.UI;
 using Corvane.Common.User;
-using Corvane.Framework.Tests.UI;
+using Testing;
 using Tovrins.Engine.Scenes;
 
-namespace Corvane.Framework.Tests.Preferences;
+namespace Framework.Tests.Preferences;
 
 public sealed class VibrationSettingTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly MemoryPreferenceStore _store = new();
     private readonly Subject<Unit> _tick = new();
     private readonly UserWantsToUseVibration _vibration = new();

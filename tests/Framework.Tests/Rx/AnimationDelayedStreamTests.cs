@@ -4,7 +4,7 @@ using System.Reactive.Subjects;
 using Corvane.Common.Rx;
 using Tovrins.Engine.Animation;
 
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 public class AnimationDelayedStreamTests
 {

@@ -1,7 +1,7 @@
 using System.Reactive.Subjects;
 using Corvane.Common.Rx;
 
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 public class ControllerTests
 {

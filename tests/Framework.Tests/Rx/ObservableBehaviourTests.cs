@@ -4,7 +4,7 @@ using Corvane.Common.Composition;
 using Corvane.Common.Rx;
 using Tovrins.Engine.Scenes;
 
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 public class ObservableBehaviourTests
 {

@@ -1,7 +1,7 @@
 using System.Reactive.Disposables;
 using System.Reactive.Subjects;
 
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 /// <summary>An upstream that counts its subscriptions and lets a test push values into it.</summary>
 internal sealed class ProbeSource<T> : IObservable<T>, IDisposable

@@ -1,6 +1,6 @@
 using Tovrins.Engine.Logging;
 
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 public class ProducerConsummerObservableTests
 {

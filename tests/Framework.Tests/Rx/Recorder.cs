@@ -1,4 +1,4 @@
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 /// <summary>Records what a stream delivers, including how it ended.</summary>
 internal sealed class Recorder<T> : IObserver<T>

@@ -2,7 +2,7 @@ using System.Reactive.Linq;
 using System.Reactive.Subjects;
 using Corvane.Common;
 
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 public class StreamExtensionsTests
 {

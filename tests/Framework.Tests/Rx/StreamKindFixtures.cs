@@ -2,7 +2,7 @@ using System.Reactive.Disposables;
 using Corvane.Common.Rx;
 using Tovrins.Engine.Logging;
 
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 internal sealed class TestRepeatableStream : RepeatableStream<int>
 {

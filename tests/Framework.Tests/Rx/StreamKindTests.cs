@@ -1,6 +1,6 @@
 using System.Reactive.Disposables;
 
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 public class StreamKindTests
 {

@@ -2,7 +2,7 @@ using Tovrins.Engine;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Scenes;
 
-namespace Corvane.Framework.Tests.Rx;
+namespace Framework.Tests.Rx;
 
 /// <summary>A world with one loaded, active scene, for tests of scene components.</summary>
 internal sealed class TestWorld : IDisposable

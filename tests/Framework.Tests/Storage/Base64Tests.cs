@@ -1,6 +1,6 @@
 using Corvane.Common;
 
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 public class Base64Tests
 {

@@ -1,4 +1,4 @@
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 /// <summary>The kinds of damage a stored file is tested against.</summary>
 internal static class Damage

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Corvane.Framework.Tests.User;
+using Framework.Tests.User;
 using Tovrins.Engine.Storage;
 
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 /// <summary>The data folder lock between two processes: the soak child holds the folder as the game does.</summary>
 public sealed class DataFolderLockProcessTests : IDisposable

@@ -6,7 +6,7 @@ using Corvane.Common;
 using Tovrins.Engine.Logging;
 using static Corvane.Common.DataStorage;
 
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 public sealed class DataStorageTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Tovrins.Engine.Storage;
 
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 /// <summary>The real disk until <see cref="Full"/> is set; then every write fails as a full disk does (ENOSPC).</summary>
 internal sealed class FullDisk : IDurableFileSystem

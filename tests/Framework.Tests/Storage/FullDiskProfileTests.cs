@@ -3,7 +3,7 @@ using Corvane.Common.User;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 /// <summary>The player's progress when the disk fills during play, through the whole storage stack.</summary>
 public sealed class FullDiskProfileTests : IDisposable

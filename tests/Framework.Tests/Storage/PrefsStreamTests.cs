@@ -1,7 +1,7 @@
 using System.Globalization;
 using Corvane.Common;
 
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 public sealed class PrefsStreamTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 /// <summary>A record with the shapes stored records have: numbers, text, a flag and a list.</summary>
 public sealed class SampleRecord

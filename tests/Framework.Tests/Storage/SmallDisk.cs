@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 /// <summary>
 /// A tiny tmpfs mounted on a fresh folder, to meet a real full disk. Mounting needs root (or the capability) and

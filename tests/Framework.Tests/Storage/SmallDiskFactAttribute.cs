@@ -1,4 +1,4 @@
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 /// <summary>A test on a real, tiny file system; skipped, with the reason, where this machine cannot mount one.</summary>
 public sealed class SmallDiskFactAttribute : FactAttribute

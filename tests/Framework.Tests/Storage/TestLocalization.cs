@@ -1,6 +1,6 @@
 using Corvane.Common.User;
 
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 internal sealed class TestLocalization : IProfileLocalization
 {

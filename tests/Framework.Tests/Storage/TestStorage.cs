@@ -1,10 +1,11 @@
 using System.Reactive.Subjects;
 using Corvane.Common;
 using Corvane.Common.User;
+using Testing;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Corvane.Framework.Tests.Storage;
+namespace Framework.Tests.Storage;
 
 /// <summary>
 /// The real storage stack on a fresh data folder, with a log that tests read, a clock they set and a credit stream

@@ -1,13 +1,14 @@
 using Corvane.Common.UI;
+using Testing;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
-namespace Corvane.Framework.Tests.UI;
+namespace Framework.Tests.UI;
 
 public sealed class ImprovedToggleTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly Slider _slider;
     private readonly ImprovedToggle _toggle;
     private readonly Image _onBackground;

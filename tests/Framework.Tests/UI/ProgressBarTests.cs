@@ -1,10 +1,11 @@
 using Corvane.Common.UI;
+using Testing;
 
-namespace Corvane.Framework.Tests.UI;
+namespace Framework.Tests.UI;
 
 public sealed class ProgressBarTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly ProgressBarBehaviour _bar;
     private readonly RecordingPart _current = new();
     private readonly RecordingPart _opposite = new();

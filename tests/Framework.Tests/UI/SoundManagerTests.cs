@@ -1,17 +1,18 @@
 using Audio;
+using Testing;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Logging;
 
-namespace Corvane.Framework.Tests.UI;
+namespace Framework.Tests.UI;
 
 public sealed class SoundManagerTests : IDisposable
 {
     private static readonly AudioClip Chime = new("audio/coin.wav", 0.5f);
     private readonly RecordingAudio _audio = new();
-    private readonly KitWorld _world;
+    private readonly StepWorld _world;
     private readonly IDisposable _slot = SoundManager.UseSlot(new SoundManagerSlot());
 
-    public SoundManagerTests() => _world = new KitWorld(headless => headless with { Audio = _audio });
+    public SoundManagerTests() => _world = new StepWorld(headless => headless with { Audio = _audio });
 
     [Fact]
     public void Effects_take_the_first_free_source_and_a_sound_with_every_source_busy_is_dropped_with_a_warning()

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Corvane.Common;
 using Corvane.Common.UI;
+using Testing;
 using Tovrins.Engine.Animation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
-namespace Corvane.Framework.Tests.UI;
+namespace Framework.Tests.UI;
 
 public sealed class WidgetTests : IDisposable
 {
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
 
     [Theory]
     [InlineData(1080, 2340, 40f, 90f, 73.125f)]

@@ -1,6 +1,6 @@
 using Tovrins.Engine.Storage;
 
-namespace Corvane.Framework.Tests.User;
+namespace Framework.Tests.User;
 
 /// <summary>A preference store whose saves can be made to fail, like a full disk or a broken store.</summary>
 internal sealed class FailingPreferenceStore : IPreferenceStore

@@ -1,10 +1,10 @@
 using System.Security.Cryptography;
 using Corvane.Common.User;
-using Corvane.Framework.Tests.Storage;
+using Framework.Tests.Storage;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Corvane.Framework.Tests.User;
+namespace Framework.Tests.User;
 
 /// <summary>The installation key kept twice: damage to one copy never loses the player; losing both loses no bytes.</summary>
 public sealed class InstallationKeyRecoveryTests : IDisposable

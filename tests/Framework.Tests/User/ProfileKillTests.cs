@@ -1,6 +1,6 @@
-using Corvane.Framework.Tests.Storage;
+using Framework.Tests.Storage;
 
-namespace Corvane.Framework.Tests.User;
+namespace Framework.Tests.User;
 
 /// <summary>
 /// A child process keeps changing and saving the profile and is killed with SIGKILL at random moments. After every

@@ -1,7 +1,7 @@
 using Corvane.Common.User;
-using Corvane.Framework.Tests.Storage;
+using Framework.Tests.Storage;
 
-namespace Corvane.Framework.Tests.User;
+namespace Framework.Tests.User;
 
 /// <summary>What a refused transfer says and which exit code it carries: each failure has its own.</summary>
 public sealed class ProfileTransferOutcomeTests : IDisposable

@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Corvane.Common.User;
-using Corvane.Framework.Tests.Storage;
+using Framework.Tests.Storage;
 using Tovrins.Engine.Storage;
 
-namespace Corvane.Framework.Tests.User;
+namespace Framework.Tests.User;
 
 public sealed class ProfileTransferTests : IDisposable
 {

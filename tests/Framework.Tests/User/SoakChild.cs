@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Threading.Channels;
 
-namespace Corvane.Framework.Tests.User;
+namespace Framework.Tests.User;
 
 /// <summary>
 /// Runs the profile soak child (tests/ProfileSoakChild) on a data folder and reads what it says: "loaded GUID

@@ -1,9 +1,9 @@
 using Corvane.Common;
 using Corvane.Common.User;
-using Corvane.Framework.Tests.Storage;
+using Framework.Tests.Storage;
 using Tovrins.Engine.Logging;
 
-namespace Corvane.Framework.Tests.User;
+namespace Framework.Tests.User;
 
 using User = Corvane.Common.User.User;
 

@@ -1,9 +1,9 @@
 using Corvane.Common.User;
-using Corvane.Framework.Tests.Storage;
+using Framework.Tests.Storage;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
-namespace Corvane.Framework.Tests.User;
+namespace Framework.Tests.User;
 
 public sealed class UserLoginTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Reactive.Disposables;
 using System.Reactive.Linq;
-using Corvane.Ads;
+using Ads;
 using Corvane.Common.Config;
 
 namespace Game.Tests.Economy;

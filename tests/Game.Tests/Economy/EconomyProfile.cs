@@ -1,6 +1,7 @@
 using System.Reactive.Subjects;
 using Corvane.Common;
 using Corvane.Common.User;
+using Testing;
 using Tovrins.Engine.Logging;
 
 namespace Game.Tests.Economy;

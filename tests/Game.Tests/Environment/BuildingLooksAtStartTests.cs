@@ -1,3 +1,4 @@
+using Testing;
 using Tovrins.Engine.Scenes;
 
 namespace Game.Tests.Environment;

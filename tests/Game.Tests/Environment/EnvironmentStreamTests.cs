@@ -1,5 +1,3 @@
-using Corvane.Common.User;
-
 namespace Game.Tests.Environment;
 
 public sealed class EnvironmentStreamTests

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Common.User;
+using Testing;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Physics;
 using Tovrins.Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Game.Tests.Feedback;
 public sealed class SceneClickTests : IDisposable
 {
     private const int GroundLayer = 8;
-    private readonly FeedbackWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly SceneClickStream _clicks = new();
     private readonly RecordingVibration _vibration = new();
     private readonly List<Ray> _rays = [];

@@ -1,11 +1,12 @@
 using Corvane.Common.UI;
+using Testing;
 using Tovrins.Engine.Pooling;
 
 namespace Game.Tests.Feedback;
 
 public sealed class TextEffectTests : IDisposable
 {
-    private readonly FeedbackWorld _world = new();
+    private readonly StepWorld _world = new();
 
     [Fact]
     public void A_newer_station_text_draws_over_the_older_one_and_both_go_back_to_the_pool_after_the_clip()

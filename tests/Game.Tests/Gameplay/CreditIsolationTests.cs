@@ -1,4 +1,5 @@
 using Corvane.Common.User;
+using Testing;
 
 namespace Game.Tests.Gameplay;
 

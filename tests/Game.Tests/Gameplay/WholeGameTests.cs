@@ -1,6 +1,6 @@
 using Corvane.Common.User;
+using Testing;
 using Tovrins.Engine.Physics;
-using Tovrins.Scripting;
 
 namespace Game.Tests.Gameplay;
 
@@ -34,7 +34,7 @@ public sealed class WholeGameTests
         var laps = new List<float>();
         using var subscription = game.EnvironmentLayer(0).Resolve<TrainSpeedStream>().Subscribe(laps.Add);
 
-        Tap(game, "TrainSpeedButton");
+        game.Tap("TrainSpeedButton");
 
         Assert.Equal(1, user.GetSpeedLevel(0));
         Assert.Equal(100_000 - price, user.GetCredits(0));
@@ -51,7 +51,7 @@ public sealed class WholeGameTests
         user.CreditRewardReceived(1, 50_000, avoidSave: false);
         game.Host.RunFrames(2);
 
-        Tap(game, "TicketRevenueButton");
+        game.Tap("TicketRevenueButton");
 
         Assert.Equal(1, user.GetTicketLevel(1));
         Assert.Equal(0, user.GetTicketLevel(0));
@@ -92,7 +92,7 @@ public sealed class WholeGameTests
         var coin = Assert.Single(spots, spot => spot.GameObject.ActiveSelf);
 
         var before = user.GetCredits(0);
-        Tap(game, coin.GameObject.Name);
+        game.Tap(coin.GameObject.Name);
 
         Assert.False(coin.GameObject.ActiveSelf, "the coin is still shown");
         Assert.Equal(1, statistics.Environments[0].CoinsCollected);
@@ -112,21 +112,12 @@ public sealed class WholeGameTests
 
         game.Host.RunUntil(() => button.ActiveSelf, maxFrames: 60 * 600, what: "level-up button shown");
         var before = user.GetCredits(0);
-        Tap(game, "LevelUpButton");
+        game.Tap("LevelUpButton");
 
         Assert.Equal(1, user.Progression);
         Assert.Equal(0, user.CurrentWagonCount);
         Assert.False(button.ActiveSelf, "the button stayed after the claim");
         Assert.True(user.GetCredits(0) >= before + reward, $"the reward {reward} was not paid");
-    }
-
-    private static void Tap(GameHarness game, string name)
-    {
-        var input = new ScriptedInput(InputScript.Parse([$"{game.World.Time.UnscaledTime:0.####} tap {name}"]), game.World);
-        game.Host.Input = input;
-        game.Host.RunUntil(() => input.IsFinished, maxFrames: 10, what: $"tap on {name}");
-        game.Host.RunFrames(1);
-        game.Host.Input = null;
     }
 
     private static float LapTime(GameHarness game, User user, int environment)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Tests.Environment;
 
 namespace Game.Tests.Levels;
 

@@ -1,4 +1,3 @@
-using Game.Tests.Environment;
 
 namespace Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using Corvane.Common;
 using Corvane.Common.User;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;
@@ -26,7 +27,7 @@ internal sealed class FullTrainsGame : IDisposable
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
         Host = new HeadlessHost(World);
-        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log));
+        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log), new TovrinsSceneContent());
         Statistics = Game.ApplicationLayer.Resolve<GameplayStatistics>();
         Statistics.EnsureEnvironments(Environments);
         Host.RunUntil(() => World.Scenes.ActiveScene?.BuildIndex == TovrinsGame.GameSceneIndex, maxFrames: 120, what: "game scene loaded");

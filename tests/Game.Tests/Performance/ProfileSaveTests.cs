@@ -1,7 +1,7 @@
 using System.Reactive.Subjects;
 using Corvane.Common;
 using Corvane.Common.User;
-using Game.Tests.Environment;
+using Testing;
 using Tovrins.Engine.Logging;
 
 namespace Game.Tests.Performance;

@@ -1,5 +1,5 @@
 using Audio;
-using Game.Tests.Feedback;
+using Testing;
 using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;
 
@@ -31,7 +31,7 @@ public sealed class SoundSourceTests
 
         Assert.True(arrivalsPerSecond > 1, $"only {arrivalsPerSecond:0.0} arrivals a second at the top speed");
         var sounds = TovrinsSounds.Load(new AssetRoot(Path.Combine(AppContext.BaseDirectory, "assets")));
-        using var world = new FeedbackWorld();
+        using var world = new StepWorld();
         var manager = SoundManagerBuilder.Create(world.Scene);
         world.Step();
 

@@ -1,4 +1,5 @@
-using Tovrins.Scripting;
+using Testing;
+using Tovrins.Engine.Input.Scripting;
 
 namespace Game.Tests.Scripting;
 

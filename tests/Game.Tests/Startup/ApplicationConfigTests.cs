@@ -1,4 +1,5 @@
 using Corvane.Analytics;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;

@@ -1,4 +1,5 @@
 using System.Reactive.Disposables;
+using Testing;
 using Tovrins.Engine.UI;
 
 namespace Game.Tests.Startup;

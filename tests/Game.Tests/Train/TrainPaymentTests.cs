@@ -1,5 +1,4 @@
 using Corvane.Common.User;
-using Game.Tests.Environment;
 
 namespace Game.Tests.Train;
 

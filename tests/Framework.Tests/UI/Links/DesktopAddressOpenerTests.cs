@@ -2,7 +2,7 @@ using System.ComponentModel;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Platform;
 
-namespace Corvane.Framework.Tests.UI.Links;
+namespace Framework.Tests.UI.Links;
 
 public sealed class DesktopAddressOpenerTests
 {

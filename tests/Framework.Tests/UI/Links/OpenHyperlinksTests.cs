@@ -1,10 +1,11 @@
 using System.Numerics;
 using Corvane.Common.UI;
+using Testing;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.UI;
 
-namespace Corvane.Framework.Tests.UI.Links;
+namespace Framework.Tests.UI.Links;
 
 /// <summary>
 /// Clicks routed by the event system onto a text with links. Window 1080×1920 (canvas scale 1); the text rect is
@@ -16,7 +17,7 @@ public sealed class OpenHyperlinksTests : IDisposable
     private static readonly Vector2 OnFirstLink = new(360f, 900f);
     private static readonly Vector2 OnPlainWord = new(100f, 900f);
 
-    private readonly KitWorld _world = new();
+    private readonly StepWorld _world = new();
     private readonly RecordingAddressOpener _opener = new();
     private readonly Text _text;
     private readonly OpenHyperlinks _links;

@@ -1,6 +1,6 @@
 using Tovrins.Engine.Platform;
 
-namespace Corvane.Framework.Tests.UI.Links;
+namespace Framework.Tests.UI.Links;
 
 /// <summary>An address opener that only remembers what it was asked to open.</summary>
 internal sealed class RecordingAddressOpener : IAddressOpener

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tovrins.Engine.Platform;
 
-namespace Corvane.Framework.Tests.UI.Links;
+namespace Framework.Tests.UI.Links;
 
 /// <summary>Keeps the start information instead of starting anything; can fail like a missing opener program.</summary>
 internal sealed class RecordingProcessStarter(Exception? failure = null) : IProcessStarter

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Tovrins.Engine.Storage;
+
+namespace Tovrins.Engine.Input.Scripting;
+
+/// <summary>
+/// A script of player actions, one per line: `TIME tap NAME`, `TIME tap-screen X Y` or `TIME key escape`, TIME in
+/// seconds since the start of the run; words are separated by spaces or tabs. Blank lines and lines starting with '#'
+/// are ignored. Lines may come in any order; actions run in time order.
+/// </summary>
+public sealed class InputScript
+{
+    /// <summary>Largest script file accepted; a script of taps is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private InputScript(IReadOnlyList<ScriptAction> actions) => Actions = actions;
+
+    public IReadOnlyList<ScriptAction> Actions { get; }
+
+    /// <exception cref="ScriptException">The file cannot be read, is larger than a script can be, or a line is
+    /// malformed; the message names the line.</exception>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = BoundedTextFile.Read(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new ScriptException($"Cannot read the script {path}: {e.Message}", e);
+        }
+
+        return Parse(text.ReplaceLineEndings("\n").Split('\n'), Path.GetFileName(path));
+    }
+
+    public static InputScript Parse(IReadOnlyList<string> lines, string file = "script")
+    {
+        var actions = new List<ScriptAction>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var text = lines[i].Trim();
+            if (text.Length == 0 || text[0] == '#')
+            {
+                continue;
+            }
+
+            actions.Add(ParseLine(text, file, i + 1));
+        }
+
+        return new InputScript([.. actions.OrderBy(a => a.Time).ThenBy(a => a.Line)]);
+    }
+
+    /// <summary>Checks every named target against the names the game's scenes hold.</summary>
+    /// <exception cref="ScriptException">A name that no scene object has.</exception>
+    public void CheckNames(IReadOnlySet<string> knownNames, string file = "script")
+    {
+        foreach (var action in Actions)
+        {
+            if (action.Kind == ScriptActionKind.Tap && !knownNames.Contains(action.Name!))
+            {
+                throw new ScriptException(file, action.Line, $"no UI element or scene object is named '{action.Name}'");
+            }
+        }
+    }
+
+    /// <summary>The text after the first <paramref name="count"/> words and the white space that follows them.</summary>
+    private static string AfterWords(string text, int count)
+    {
+        var i = 0;
+        for (var word = 0; word < count; word++)
+        {
+            while (i < text.Length && char.IsWhiteSpace(text[i]))
+            {
+                i++;
+            }
+
+            while (i < text.Length && !char.IsWhiteSpace(text[i]))
+            {
+                i++;
+            }
+        }
+
+        return text[i..].Trim();
+    }
+
+    private static ScriptAction ParseLine(string text, string file, int line)
+    {
+        var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
+        {
+            throw new ScriptException(file, line, $"'{parts[0]}' is not a time in seconds (a number of 0 or more)");
+        }
+
+        if (parts.Length < 2)
+        {
+            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y or key escape)");
+        }
+
+        switch (parts[1])
+        {
+            case "tap" when parts.Length >= 3:
+                // Names may contain spaces: everything after "tap" is the name.
+                var name = AfterWords(text, 2);
+                return new ScriptAction(time, ScriptActionKind.Tap, name, Vector2.Zero, line);
+            case "tap":
+                throw new ScriptException(file, line, "tap needs the name of a UI element or scene object");
+            case "tap-screen" when parts.Length == 4
+                && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+                && float.IsFinite(x) && float.IsFinite(y):
+                return new ScriptAction(time, ScriptActionKind.TapScreen, null, new Vector2(x, y), line);
+            case "tap-screen":
+                throw new ScriptException(file, line, "tap-screen needs two numbers: the window pixel X Y");
+            case "key" when parts.Length == 3 && string.Equals(parts[2], "escape", StringComparison.OrdinalIgnoreCase):
+                return new ScriptAction(time, ScriptActionKind.KeyEscape, null, Vector2.Zero, line);
+            case "key":
+                throw new ScriptException(file, line, "the only key a script can press is: key escape");
+            default:
+                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen or key)");
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Tovrins.Engine.Input.Scripting;
+
+/// <summary>One line of an input script: what to do, at which second of the run, read from which line.</summary>
+public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Name, Vector2 Position, int Line);

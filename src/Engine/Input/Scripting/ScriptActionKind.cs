@@ -1,0 +1,13 @@
+namespace Tovrins.Engine.Input.Scripting;
+
+public enum ScriptActionKind
+{
+    /// <summary>Press and release at the centre of a named UI element or scene object.</summary>
+    Tap,
+
+    /// <summary>Press and release at a window pixel.</summary>
+    TapScreen,
+
+    /// <summary>Press the back key (Escape).</summary>
+    KeyEscape,
+}

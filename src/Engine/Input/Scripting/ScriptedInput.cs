@@ -1,0 +1,140 @@
+using System.Numerics;
+using Tovrins.Engine.Rendering;
+using Tovrins.Engine.Scenes;
+using Tovrins.Engine.UI;
+
+namespace Tovrins.Engine.Input.Scripting;
+
+/// <summary>
+/// Plays an input script as a player would: each tap is a press in one frame and a release in the next, at the
+/// centre of its target as it is on screen at that moment. Times are seconds of unscaled run time.
+/// </summary>
+public sealed class ScriptedInput(InputScript script, World world) : IInputSource
+{
+    private int _next;
+    private Vector2? _releaseAt;
+
+    /// <summary>Actions played so far.</summary>
+    public int Played { get; private set; }
+
+    public bool IsFinished => _next >= script.Actions.Count && _releaseAt == null;
+
+    public void Poll(InputFrame frame)
+    {
+        if (_releaseAt is { } release)
+        {
+            frame.PointerPosition = release;
+            frame.PointerHeld = false;
+            frame.AddPointerEvent(new PointerEvent(PointerEventKind.Up, release));
+            _releaseAt = null;
+            return;
+        }
+
+        if (_next >= script.Actions.Count || script.Actions[_next].Time > world.Time.UnscaledTime + 1e-9)
+        {
+            return;
+        }
+
+        var action = script.Actions[_next++];
+        Played++;
+        if (action.Kind == ScriptActionKind.KeyEscape)
+        {
+            frame.BackPressed = true;
+            return;
+        }
+
+        var position = action.Kind == ScriptActionKind.TapScreen ? action.Position : Locate(action);
+        if (position is not { } press)
+        {
+            return;
+        }
+
+        frame.PointerPosition = press;
+        frame.PointerHeld = true;
+        frame.AddPointerEvent(new PointerEvent(PointerEventKind.Down, press));
+        _releaseAt = press;
+    }
+
+    private Vector2? Locate(ScriptAction action)
+    {
+        var target = FindActive(world.Scenes.ActiveScene, action.Name!);
+        if (target == null)
+        {
+            world.Log.Warning($"Script line {action.Line}: '{action.Name}' is not on screen at {action.Time:0.###} s; the tap is skipped");
+            return null;
+        }
+
+        if (target.Transform is RectTransform rect && rect.FindRootCanvas() != null)
+        {
+            return rect.GetWindowRect().Center;
+        }
+
+        var camera = MainCamera(world.Scenes.ActiveScene!);
+        if (camera == null)
+        {
+            world.Log.Warning($"Script line {action.Line}: no camera shows '{action.Name}'; the tap is skipped");
+            return null;
+        }
+
+        var screen = camera.WorldToScreenPoint(target.Transform.Position, world.Screen);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static GameObject? FindActive(Scene? scene, string name)
+    {
+        if (scene == null)
+        {
+            return null;
+        }
+
+        GameObject? inactive = null;
+        foreach (var root in scene.Roots)
+        {
+            var found = FindIn(root, name, ref inactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return inactive;
+    }
+
+    private static GameObject? FindIn(GameObject node, string name, ref GameObject? inactive)
+    {
+        if (node.Name == name)
+        {
+            if (node.ActiveInHierarchy)
+            {
+                return node;
+            }
+
+            inactive ??= node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            var found = FindIn(child, name, ref inactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static Camera? MainCamera(Scene scene)
+    {
+        Camera? best = null;
+        foreach (var camera in scene.FindComponents<Camera>())
+        {
+            if (best == null || camera.Depth > best.Depth)
+            {
+                best = camera;
+            }
+        }
+
+        return best;
+    }
+}

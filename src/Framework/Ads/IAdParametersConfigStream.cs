@@ -1,0 +1,3 @@
+namespace Ads;
+
+public interface IAdParametersConfigStream : IObservable<AdParametersConfig>;

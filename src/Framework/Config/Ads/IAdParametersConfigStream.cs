@@ -1,3 +1,0 @@
-namespace Corvane.Ads;
-
-public interface IAdParametersConfigStream : IObservable<AdParametersConfig>;

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Tovrins.Scripting;
-
-/// <summary>One line of an input script: what to do, at which second of the run, read from which line.</summary>
-public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Name, Vector2 Position, int Line);

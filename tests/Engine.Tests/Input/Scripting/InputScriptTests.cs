@@ -1,0 +1,100 @@
+using System.Numerics;
+using Testing;
+using Tovrins.Engine.Input.Scripting;
+
+namespace Engine.Tests.Input.Scripting;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void Actions_are_read_in_time_order_with_their_lines()
+    {
+        var script = InputScript.Parse(["# a comment", "", "2.5 tap-screen 10 20.5", "1 tap Train Speed Button", "3 key escape"]);
+
+        Assert.Equal(
+            [
+                new ScriptAction(1, ScriptActionKind.Tap, "Train Speed Button", Vector2.Zero, 4),
+                new ScriptAction(2.5, ScriptActionKind.TapScreen, null, new Vector2(10, 20.5f), 3),
+                new ScriptAction(3, ScriptActionKind.KeyEscape, null, Vector2.Zero, 5),
+            ],
+            script.Actions);
+    }
+
+    [Theory]
+    [InlineData("soon tap A", "'soon' is not a time")]
+    [InlineData("-1 tap A", "'-1' is not a time")]
+    [InlineData("NaN tap A", "'NaN' is not a time")]
+    [InlineData("1", "an action is missing")]
+    [InlineData("1 tap", "tap needs the name")]
+    [InlineData("1 tap-screen 10", "tap-screen needs two numbers")]
+    [InlineData("1 tap-screen x 10", "tap-screen needs two numbers")]
+    [InlineData("1 key space", "the only key")]
+    [InlineData("1 swipe A", "unknown action 'swipe'")]
+    public void A_malformed_line_is_refused_with_its_number_and_the_problem(string line, string problem)
+    {
+        var error = Assert.Throws<ScriptException>(() => InputScript.Parse(["0 tap Fine", line], "demo.txt"));
+
+        Assert.StartsWith("demo.txt:2: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_name_is_refused_with_its_line()
+    {
+        var script = InputScript.Parse(["0 tap Known", "1 tap Unknown"], "demo.txt");
+
+        var error = Assert.Throws<ScriptException>(() => script.CheckNames(new HashSet<string> { "Known" }, "demo.txt"));
+
+        Assert.Equal("demo.txt:2: no UI element or scene object is named 'Unknown'", error.Message);
+    }
+
+    [Theory]
+    [InlineData("1\ttap\tTrain Speed Button")]
+    [InlineData("1 \t tap\t \tTrain Speed Button\t")]
+    [InlineData("\t1\ttap Train Speed Button")]
+    public void Tabs_separate_words_like_spaces(string line)
+    {
+        var action = Assert.Single(InputScript.Parse([line]).Actions);
+
+        Assert.Equal(new ScriptAction(1, ScriptActionKind.Tap, "Train Speed Button", Vector2.Zero, 1), action);
+    }
+
+    [Fact]
+    public void A_script_file_is_read_with_any_line_ending_and_tabs()
+    {
+        using var folder = new ScratchFolder();
+        var file = Path.Combine(folder.Path, "tabs.txt");
+        File.WriteAllText(file, "# taps\r\n1\ttap\tA\r\n2\ttap-screen\t10\t20\n3\tkey\tescape\n");
+
+        var script = InputScript.Load(file);
+
+        Assert.Equal(
+            [
+                new ScriptAction(1, ScriptActionKind.Tap, "A", Vector2.Zero, 2),
+                new ScriptAction(2, ScriptActionKind.TapScreen, null, new Vector2(10, 20), 3),
+                new ScriptAction(3, ScriptActionKind.KeyEscape, null, Vector2.Zero, 4),
+            ],
+            script.Actions);
+    }
+
+    [Fact]
+    public void A_script_file_larger_than_the_cap_is_refused_before_it_is_parsed()
+    {
+        using var folder = new ScratchFolder();
+        var file = Path.Combine(folder.Path, "huge.txt");
+        File.WriteAllText(file, string.Concat(Enumerable.Repeat("# padding line of a script that never ends\n", (InputScript.MaxFileBytes / 40) + 1)));
+
+        var error = Assert.Throws<ScriptException>(() => InputScript.Load(file));
+
+        Assert.Contains("larger than 1 MiB", error.Message, StringComparison.Ordinal);
+        Assert.Contains(file, error.Message, StringComparison.Ordinal);
+    }
+
+    [EndlessDeviceFact]
+    public void An_endless_device_as_the_script_stops_at_the_cap()
+    {
+        var error = Assert.Throws<ScriptException>(() => InputScript.Load(EndlessDeviceFactAttribute.Device));
+
+        Assert.Contains("larger than 1 MiB", error.Message, StringComparison.Ordinal);
+    }
+}

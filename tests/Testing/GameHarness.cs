@@ -1,0 +1,96 @@
+using System.Reactive.Subjects;
+using Audio;
+using Corvane.Common.Composition;
+using Corvane.Common.User;
+using Tovrins.Engine;
+using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Input.Scripting;
+using Tovrins.Engine.Logging;
+using Tovrins.Engine.Scenes;
+
+namespace Testing;
+
+/// <summary>
+/// The whole game in a headless host, with a fresh data folder, a readable log, a credit stream of its own and a
+/// sound-manager slot of its own (for the calling test's flow), so games of tests running side by side never see
+/// each other's credit movements or sound manager. Game code reads no other process-wide face.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly ScratchFolder _data = new();
+    private readonly IDisposable _soundSlot = SoundManager.UseSlot(new SoundManagerSlot());
+
+    public GameHarness()
+    {
+        Log = new MemoryLogSink();
+        World = new World(new Log(Log));
+        Host = new HeadlessHost(World);
+        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits }, new TovrinsSceneContent());
+    }
+
+    /// <summary>The credit movements of this game's profile.</summary>
+    public Subject<CreditMovement> Credits { get; } = new();
+
+    public MemoryLogSink Log { get; }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public TovrinsGame Game { get; }
+
+    public string DataFolder => _data.Path;
+
+    public Scene GameScene => World.Scenes.ActiveScene is { BuildIndex: TovrinsGame.GameSceneIndex } scene
+        ? scene
+        : throw new InvalidOperationException("The game scene is not loaded yet.");
+
+    public Layer SceneLayer => GameScene.FindComponents<SceneContext>().Single().Layer
+        ?? throw new InvalidOperationException("The game scene's context has not run.");
+
+    /// <summary>Runs frames until the game scene is active and its layer has started.</summary>
+    public GameHarness LoadGameScene()
+    {
+        Host.RunUntil(
+            () => World.Scenes.ActiveScene?.BuildIndex == TovrinsGame.GameSceneIndex,
+            maxFrames: 120,
+            what: "game scene loaded");
+        return this;
+    }
+
+    /// <summary>The profile the game logged in with.</summary>
+    public Corvane.Common.User.User LoggedUser()
+    {
+        Corvane.Common.User.User? user = null;
+        using (Game.ApplicationLayer.Resolve<Corvane.Common.User.IUserLoggedStream>().Subscribe(u => user = u))
+        {
+        }
+
+        return user ?? throw new InvalidOperationException("No player is logged in yet.");
+    }
+
+    /// <summary>
+    /// Taps the object named <paramref name="name"/> as a player would: a one-line input script aimed at it, run until
+    /// the tap has been delivered, and one more frame for what the tap started.
+    /// </summary>
+    public void Tap(string name)
+    {
+        var input = new ScriptedInput(InputScript.Parse([$"{World.Time.UnscaledTime:0.####} tap {name}"]), World);
+        Host.Input = input;
+        Host.RunUntil(() => input.IsFinished, maxFrames: 10, what: $"tap on {name}");
+        Host.RunFrames(1);
+        Host.Input = null;
+    }
+
+    public Layer EnvironmentLayer(int environmentIdx) =>
+        GameScene.Find($"Environment{environmentIdx}")!.GetComponent<GameObjectContext>()!.Layer
+        ?? throw new InvalidOperationException($"Environment {environmentIdx} has no layer.");
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        Host.Dispose();
+        _soundSlot.Dispose();
+        _data.Dispose();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Testing;
+using Tovrins.CommandLine;
+
+namespace Tovrins.Tests.CommandLine;
+
+/// <summary>
+/// `profile import` of files no game could have written: each is refused with the field named and exit 2, and the
+/// data folder, holding a real profile, stays byte for byte as it was.
+/// </summary>
+public sealed class HostileImportTests : IDisposable
+{
+    private readonly ScratchFolder _scratch = new();
+
+    public HostileImportTests()
+    {
+        DataDir = Path.Combine(_scratch.Path, "data");
+        var good = Path.Combine(_scratch.Path, "good.json");
+        File.WriteAllText(good, Profile(_ => { }));
+        var error = new StringWriter();
+        Assert.True(App.Run(["profile", "import", good, "--data-dir", DataDir], new StringWriter(), error) == 0, error.ToString());
+    }
+
+    private string DataDir { get; }
+
+    public static TheoryData<string, string> HostileFiles() => new()
+    {
+        { Profile(p => p["language"] = new string('x', 3 * 1024 * 1024)), "larger than 1 MiB" },
+        { Profile(p => p["environmentsData"] = Environments(1_000_000)), "larger than 1 MiB" },
+        { Profile(p => p["environmentsData"] = Environments(5)), "environmentsData holds 5 environments; the game has 4" },
+        { Profile(p => p["environmentsData"]![0]!["speedLevel"] = 600), "environmentsData[0].speedLevel is 600, past the ladder's maximum" },
+        { Profile(p => p["environmentsData"]![0]!["trainLevel"] = 11), "environmentsData[0].trainLevel is 11, past the ladder's maximum (10)" },
+        { Profile(p => p["environmentsData"]![0]!["stationLevel"] = 7), "environmentsData[0].stationLevel is 7, past the ladder's maximum (6)" },
+        { Profile(p => p["environmentsData"]![0]!["ticketLevel"] = int.MaxValue), "environmentsData[0].ticketLevel is 2147483647" },
+        { Profile(p => p["lastEnvironmentUnlocked"] = 4), "lastEnvironmentUnlocked is 4, past the last environment (3)" },
+        { Profile(p => p["guid"] = Guid.Empty.ToString("D")), "guid is the empty identifier" },
+        { Profile(p => p["time"] = DateTime.MaxValue.Ticks), "time is in the future" },
+        { Profile(p => p["time"] = -1), "time is not a moment" },
+        { Profile(p => p["boostTimeLeft"] = 0.0).Replace("\"boostTimeLeft\":0", "\"boostTimeLeft\":NaN", StringComparison.Ordinal), "not valid JSON" },
+        { Profile(p => p["language"] = "en\n\u0000"), "language is not a language code" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_hostile_profile_is_refused_with_the_field_named_and_the_folder_unchanged(string json, string problem)
+    {
+        var file = Path.Combine(_scratch.Path, "hostile.json");
+        File.WriteAllText(file, json);
+
+        AssertRefused(file, problem);
+    }
+
+    [EndlessDeviceFact]
+    public void An_endless_device_as_the_file_stops_at_the_size_cap() =>
+        AssertRefused(EndlessDeviceFactAttribute.Device, "larger than 1 MiB");
+
+    public void Dispose() => _scratch.Dispose();
+
+    private void AssertRefused(string file, string problem)
+    {
+        var before = Hash(DataDir);
+        var error = new StringWriter();
+
+        var code = App.Run(["profile", "import", file, "--data-dir", DataDir], new StringWriter(), error);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains(problem, error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Nothing was changed", error.ToString(), StringComparison.Ordinal);
+        Assert.Equal(before, Hash(DataDir));
+    }
+
+    private static Dictionary<string, string> Hash(string folder) =>
+        Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(folder, f), f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))));
+
+    private static JsonArray Environments(int count)
+    {
+        var all = new JsonArray();
+        for (var i = 0; i < count; i++)
+        {
+            all.Add(new JsonObject
+            {
+                ["credits"] = 1,
+                ["ticketLevel"] = 0,
+                ["speedLevel"] = 0,
+                ["trainLevel"] = 0,
+                ["workLevel"] = 0,
+                ["stationLevel"] = 0,
+                ["cityLevel"] = 0,
+                ["lifeLevel"] = 0,
+            });
+        }
+
+        return all;
+    }
+
+    private static string Profile(Action<JsonObject> change)
+    {
+        var profile = new JsonObject
+        {
+            ["guid"] = "3f2504e0-4f89-41d3-9a0c-0305e82c3301",
+            ["version"] = 0,
+            ["time"] = DateTime.UtcNow.Ticks,
+            ["language"] = "en",
+            ["currentLevel"] = 2,
+            ["currentWagonCount"] = 1,
+            ["boostTimeLeft"] = 0.0,
+            ["extendedBoostActive"] = false,
+            ["environmentsData"] = Environments(2),
+            ["lastEnvironmentUnlocked"] = 1,
+        };
+        change(profile);
+        return profile.ToJsonString();
+    }
+}
