@@ -20,6 +20,9 @@ public sealed class RemoteConfig : IRemoteConfig, IConfigRecordSource
     private readonly IRemoteConfigService _remoteConfig;
     private readonly ILog _log;
 
+    // Records looked up for checks that span several records; every dependent record asks for the same few.
+    private readonly Dictionary<(string Key, Type Type), object?> _found = [];
+
     public RemoteConfig(string defaultJson, IRemoteConfigService remoteConfig, ILog log)
     {
         _defaultJson = defaultJson;
@@ -61,14 +64,30 @@ public sealed class RemoteConfig : IRemoteConfig, IConfigRecordSource
     public T? Find<T>(string key)
         where T : class
     {
+        lock (_found)
+        {
+            if (_found.TryGetValue((key, typeof(T)), out var known))
+            {
+                return (T?)known;
+            }
+        }
+
+        T? found;
         try
         {
-            return ReadChecked<T>(key);
+            found = ReadChecked<T>(key);
         }
         catch (Exception)
         {
-            return GetDefaultValue<T>(key);
+            found = GetDefaultValue<T>(key);
         }
+
+        lock (_found)
+        {
+            _found[(key, typeof(T))] = found;
+        }
+
+        return found;
     }
 
     public T? FindDefault<T>(string key)
