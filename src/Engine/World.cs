@@ -3,6 +3,7 @@ using System.Reactive.Subjects;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.Timing;
 
@@ -49,6 +50,9 @@ public sealed class World : IDisposable
     public InputFrame Input { get; } = new();
 
     public IInputRouter? InputRouter { get; set; }
+
+    /// <summary>Renders cameras into textures (captures); the window host sets its renderer while the window is open.</summary>
+    public IOffscreenRenderer Offscreen { get; set; } = new NullOffscreenRenderer();
 
     /// <summary>Fires once per frame, after Update.</summary>
     public IObservable<Unit> EveryFrame => _everyFrame;

@@ -9,6 +9,7 @@ using Tovrins.Engine.Raylib.Input;
 using Tovrins.Engine.Raylib.Platform;
 using Tovrins.Engine.Raylib.Rendering;
 using Tovrins.Engine.Raylib.Text;
+using Tovrins.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Tovrins.Engine.Raylib.Hosting;
@@ -72,6 +73,7 @@ public sealed class RaylibWindowHost : GameHost
         try
         {
             _renderer = new RaylibRenderer(_fonts, World.Log);
+            World.Offscreen = _renderer;
             _fonts.CreateAtlases = true;
             RunLoop(limits);
         }
@@ -202,6 +204,7 @@ public sealed class RaylibWindowHost : GameHost
 
     private void CloseWindow()
     {
+        World.Offscreen = new NullOffscreenRenderer();
         _renderer?.Dispose();
         _renderer = null;
         _fonts.ReleaseAtlases();
