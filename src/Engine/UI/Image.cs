@@ -1,5 +1,5 @@
-using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Pooling;
+using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.UI;
