@@ -21,7 +21,11 @@ internal sealed class ViewFixture : IDisposable
     private readonly Layer _application;
     private readonly CompositeDisposable _connections = [];
 
-    public ViewFixture(int viewCount, Action<int, ViewBehaviour, ViewInstaller>? configure = null, Action<IBinder>? sceneBindings = null)
+    public ViewFixture(
+        int viewCount,
+        Action<int, ViewBehaviour, ViewInstaller>? configure = null,
+        Action<IBinder>? sceneBindings = null,
+        Action<ViewFixture>? beforeRun = null)
     {
         Kit = new KitWorld();
         var scene = Kit.Scene;
@@ -53,6 +57,7 @@ internal sealed class ViewFixture : IDisposable
             BackButtons.Add(back);
         }
 
+        beforeRun?.Invoke(this);
         _application = Layer.CreateRoot(new Installer(b =>
         {
             b.BindObject(Kit.World);
@@ -77,7 +82,7 @@ internal sealed class ViewFixture : IDisposable
 
     public ViewManager.ViewManager Manager { get; }
 
-    public Layer Layer { get; }
+    public Layer Layer { get; private set; } = null!;
 
     public List<ViewBehaviour> Views { get; } = [];
 
