@@ -43,8 +43,7 @@ internal sealed class CanvasPainter : IDisposable
 
     /// <summary>
     /// Draws the root canvases, or with <paramref name="onlyFor"/> only those bound to that camera (a capture).
-    /// A canvas bound to a camera leaves out the elements on layers its camera does not see; culled elements are
-    /// never drawn.
+    /// Culled elements are never drawn.
     /// </summary>
     public void Draw(Scene? scene, Tovrins.Engine.Rendering.Camera? onlyFor)
     {
@@ -62,11 +61,10 @@ internal sealed class CanvasPainter : IDisposable
             _graphics.Clear();
             canvas.CollectGraphics(_graphics);
             var scaleFactor = canvas.ScaleFactor;
-            var camera = canvas.Camera;
             for (var g = 0; g < _graphics.Count; g++)
             {
                 var graphic = _graphics[g];
-                if (graphic.Cull || (camera != null && !camera.Sees(graphic.GameObject)))
+                if (graphic.Cull)
                 {
                     continue;
                 }

@@ -28,7 +28,7 @@ public sealed class Canvas : Component, ICloneableComponent
     /// <summary>Off: nothing in this canvas takes rays (the input lock of views and popups).</summary>
     public bool RaycastEnabled { get; set; } = true;
 
-    /// <summary>The camera this canvas belongs to: a capture of that camera includes it, and its culling mask applies.</summary>
+    /// <summary>The camera this canvas belongs to: a capture of that camera draws it over the camera's picture.</summary>
     public Rendering.Camera? Camera { get; set; }
 
     /// <summary>The window this canvas fits; the world's screen unless set (tools and tests).</summary>

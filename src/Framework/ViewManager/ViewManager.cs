@@ -20,7 +20,7 @@ public sealed partial class ViewManager : Component, IRaycastLock
     public const string AskShowViewOutsideFormat = "AskShowView outside id {0}";
     public const string NeedBehaviourWarning = "AskForView need a behaviour, calling fallback";
 
-    /// <summary>Objects on this layer are left out of captures that filter uncaptured objects.</summary>
+    /// <summary>Objects on this layer (meshes and UI elements) are left out of captures that filter uncaptured objects.</summary>
     public const int UncapturedLayer = 8;
 
     /// <summary>UI elements on objects with this tag are left out of captures that filter uncaptured objects.</summary>
@@ -258,7 +258,8 @@ public sealed partial class ViewManager : Component, IRaycastLock
 
     private void CollectUncaptured(GameObject node)
     {
-        if (string.Equals(node.Tag, UncapturedTag, StringComparison.Ordinal) && node.GetComponent<Graphic>() is { } graphic)
+        if ((node.Layer == UncapturedLayer || string.Equals(node.Tag, UncapturedTag, StringComparison.Ordinal))
+            && node.GetComponent<Graphic>() is { Cull: false } graphic)
         {
             _uncaptured.Add(graphic);
         }

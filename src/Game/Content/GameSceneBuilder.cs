@@ -52,7 +52,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
         WorldTextOverlay.Install(scene, camera);
         var stationEffect = FeedbackEffects.CreateStationRewardEffect(scene, scene.World.Scheduler, environments[0].StationRewardAnchor.Transform, sounds);
-        FeedbackEffects.CreateSceneClickHandler(scene, scene.World.Scheduler, camera, environments[0].TapSurfaceMask, sounds);
+        var sceneClicks = FeedbackEffects.CreateSceneClickHandler(scene, scene.World.Scheduler, camera, environments[0].TapSurfaceMask, sounds);
 
         var hud = GameHud.Build(scene, localisation);
         var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
@@ -79,6 +79,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _cameraShake = shake,
             _preferenceControls = preferenceControls,
         });
+        GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         contextObject.AddComponent(context);
