@@ -109,22 +109,29 @@ public class ViewManagerTests
         Assert.Same(first, second);
     }
 
-    [Fact]
-    public void ACaptureLeavesOutTheUncapturedObjectsOnlyWhileItRenders()
+    /// <summary>Filtering leaves out the uncaptured layer and tag only while the capture renders.</summary>
+    [Theory]
+    [InlineData(true, "Uncaptured", 0, true)]
+    [InlineData(true, "Untagged", 8, true)]
+    [InlineData(true, "Untagged", 0, false)]
+    [InlineData(false, "Uncaptured", 8, false)]
+    public void ACaptureLeavesOutTheUncapturedObjectsOnlyWhileItRenders(bool filter, string tag, int layer, bool culledInCapture)
     {
-        using var views = new ViewFixture(2, (_, behaviour, _) => behaviour._filterUncaptured = true);
+        using var views = new ViewFixture(2, (_, behaviour, _) => behaviour._filterUncaptured = filter);
         var camera = views.Manager._views[0].camera!;
         var mask = camera.CullingMask;
-        var tagged = views.AccessButtons[0].GameObject.GetComponent<Tovrins.Engine.UI.Image>()!;
-        tagged.GameObject.Tag = ViewManager.ViewManager.UncapturedTag;
+        var element = views.AccessButtons[0].GameObject.GetComponent<Tovrins.Engine.UI.Image>()!;
+        element.GameObject.Tag = tag;
+        element.GameObject.Layer = layer;
         var seen = new List<(int Mask, bool Culled)>();
-        views.Kit.World.Offscreen = new RecordingOffscreen(c => seen.Add((c.CullingMask, tagged.Cull)));
+        views.Kit.World.Offscreen = new RecordingOffscreen(c => seen.Add((c.CullingMask, element.Cull)));
 
         views.Manager.AskShowView(1, Action.Click);
 
-        Assert.Equal([(mask & ~(1 << ViewManager.ViewManager.UncapturedLayer), true)], seen);
+        var expectedMask = filter ? mask & ~(1 << ViewManager.ViewManager.UncapturedLayer) : mask;
+        Assert.Equal([(expectedMask, culledInCapture)], seen);
         Assert.Equal(mask, camera.CullingMask);
-        Assert.False(tagged.Cull);
+        Assert.False(element.Cull);
         Assert.Null(camera.TargetTexture);
     }
 
