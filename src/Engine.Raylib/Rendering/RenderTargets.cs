@@ -23,6 +23,15 @@ internal sealed class RenderTargets : IDisposable
             return reused;
         }
 
+        // The window changed size: free textures of the old size would never be asked for again.
+        foreach (var stale in _pool.Drain())
+        {
+            if (_targets.Remove(stale, out var framebuffer))
+            {
+                RL.UnloadRenderTexture(framebuffer);
+            }
+        }
+
         var texture = new RenderTexture(width, height, depthBits, antiAliasing);
         var target = RL.LoadRenderTexture(width, height);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);

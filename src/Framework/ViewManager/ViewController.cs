@@ -53,14 +53,16 @@ public sealed class ViewController : BaseController
 
     public override void Initialize()
     {
-        if (_viewAccessStream != null)
-        {
-            _disposable.Add(_viewAccessStream.Select(change => IntroSequence(change.action)).Switch().Subscribe(_ => StartIdle()));
-        }
-
+        // Exits first: a switch from this view to itself (the start-up switch of view 0) stops the idle animations
+        // before its access starts them again, instead of stopping what the access has just started.
         if (_viewExitStream != null && _idleAnimations is { Count: > 0 })
         {
             _disposable.Add(_viewExitStream.Subscribe(_ => StopIdle()));
+        }
+
+        if (_viewAccessStream != null)
+        {
+            _disposable.Add(_viewAccessStream.Select(change => IntroSequence(change.action)).Switch().Subscribe(_ => StartIdle()));
         }
 
         Keep(_viewAccessedStream);

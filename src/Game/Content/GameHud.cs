@@ -76,8 +76,9 @@ public sealed class GameHud
         var ticket = FooterButtonFactory.Create(footer, "TicketRevenueButton", "game/footer/Tickets", 1, localisation);
         var length = FooterButtonFactory.Create(footer, "TrainLengthButton", "game/footer/Length", 2, localisation);
 
-        var privacy = UiBuilder.Button(canvas.GameObject, "PrivacyButton", string.Empty, Vector2.Zero, new Vector2(240f, 104f), Palette.PanelDark, Palette.Cream, 44f, 52f);
-        HudLayout.Anchor(privacy.GameObject, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(36f, -290f), new Vector2(240f, 104f));
+        // Inside the top bar, where no world object lies under it to take a tap away from.
+        var privacy = UiBuilder.Button(top, "PrivacyButton", string.Empty, Vector2.Zero, new Vector2(230f, 84f), Palette.Night, Palette.Cream, 40f, 42f);
+        HudLayout.Anchor(privacy.GameObject, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -22f), new Vector2(230f, 84f));
         privacy.GameObject.AddComponent(new LocalizedText(localisation, privacy.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/settings/Privacy"));
 
         var pending = UiBuilder.CreateElement(canvas.GameObject, "PendingControls");

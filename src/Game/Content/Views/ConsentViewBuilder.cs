@@ -19,7 +19,7 @@ public static class ConsentViewBuilder
     public static ConsentView Build(Scene scene, ViewManager manager, LocalisationManager localisation)
     {
         var cameraObject = scene.CreateRoot("PopupCamera");
-        var camera = cameraObject.AddComponent(new Camera { BackgroundColor = Palette.Night, CullingMask = LayerMask.Nothing, Depth = 1f });
+        var camera = cameraObject.AddComponent(new Camera { BackgroundColor = Palette.Night, CullingMask = LayerMask.Nothing });
         var canvas = UiBuilder.CreateCanvas(scene, "PopupView", sortingOrder: 20);
         canvas.Camera = camera;
         UiBuilder.Panel(canvas.GameObject, "Backdrop", Palette.Night).RaycastTarget = false;
