@@ -94,6 +94,9 @@ public sealed class World : IDisposable
     /// <summary>The systems advanced after the scheduler's due work, in the order they tick.</summary>
     public IReadOnlyList<IFrameSystem> FrameSystems => _frameSystems;
 
+    /// <summary>Renders cameras into textures (captures); the window host sets its renderer while the window is open.</summary>
+    public IOffscreenRenderer Offscreen { get; set; } = new NullOffscreenRenderer();
+
     /// <summary>Fires once per frame, after Update.</summary>
     public IObservable<Unit> EveryFrame => _everyFrame;
 

@@ -11,6 +11,7 @@ using Tovrins.Engine.Raylib.Input;
 using Tovrins.Engine.Raylib.Platform;
 using Tovrins.Engine.Raylib.Rendering;
 using Tovrins.Engine.Raylib.Text;
+using Tovrins.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Tovrins.Engine.Raylib.Hosting;
@@ -78,6 +79,7 @@ public sealed class RaylibWindowHost : GameHost
         try
         {
             _renderer = new RaylibRenderer(_fonts, _assets, World.Log);
+            World.Offscreen = _renderer;
             _fonts.CreateAtlases = true;
             RunLoop(limits);
         }
@@ -208,6 +210,7 @@ public sealed class RaylibWindowHost : GameHost
 
     private void CloseWindow()
     {
+        World.Offscreen = new NullOffscreenRenderer();
         _renderer?.Dispose();
         _renderer = null;
         _fonts.ReleaseAtlases();

@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace Tovrins.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the window's input into the frame: the left mouse button is the touch, Escape is the back key, window
+/// Reads the window's input into the frame: the left mouse button is the touch, Escape (or the mouse's back button) is the back key, window
 /// focus changes become pause/resume and the close button asks to quit. Raylib's state reflects the events polled
 /// at the end of the previous frame.
 /// </summary>
@@ -29,7 +29,7 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         frame.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
-        frame.BackPressed |= ReadBackKey();
+        frame.BackPressed |= ReadBackKey() || RL.IsMouseButtonPressed(MouseButton.Back);
 
         var focused = RL.IsWindowFocused();
         if (focused != _focused)

@@ -32,15 +32,21 @@ internal sealed class CanvasPainter : IDisposable
     private readonly SpriteCache _sprites;
     private readonly ILog _log;
     private readonly HashSet<string> _warnedSheets = new(StringComparer.Ordinal);
+    private readonly RenderTargets _targets;
 
-    public CanvasPainter(FontLibrary fonts, AssetRoot assetRoot, ILog log)
+    public CanvasPainter(FontLibrary fonts, AssetRoot assetRoot, ILog log, RenderTargets targets)
     {
         _text = new TextPainter(fonts);
         _sprites = new SpriteCache(assetRoot, log);
         _log = log;
+        _targets = targets;
     }
 
-    public void Draw(Scene? scene)
+    /// <summary>
+    /// Draws the root canvases, or with <paramref name="onlyFor"/> only those bound to that camera (a capture).
+    /// Culled elements are never drawn.
+    /// </summary>
+    public void Draw(Scene? scene, Tovrins.Engine.Rendering.Camera? onlyFor)
     {
         _canvases.Clear();
         SceneComponents.Collect(scene, _canvases);
@@ -48,12 +54,23 @@ internal sealed class CanvasPainter : IDisposable
         for (var c = 0; c < _canvases.Count; c++)
         {
             var canvas = _canvases[c];
+            if (onlyFor != null && canvas.Camera != onlyFor)
+            {
+                continue;
+            }
+
             _graphics.Clear();
             canvas.CollectGraphics(_graphics);
             var scaleFactor = canvas.ScaleFactor;
             for (var g = 0; g < _graphics.Count; g++)
             {
-                switch (_graphics[g])
+                var graphic = _graphics[g];
+                if (graphic.Cull)
+                {
+                    continue;
+                }
+
+                switch (graphic)
                 {
                     case Image image:
                         DrawImage(image, scaleFactor);
@@ -97,6 +114,12 @@ internal sealed class CanvasPainter : IDisposable
             return;
         }
 
+        if (_targets.TryGet(image.Texture, out var picture))
+        {
+            DrawPicture(picture.Texture, visible, color);
+            return;
+        }
+
         if (image.Sprite is { } sprite && _sprites.Get(sprite) is { } texture)
         {
             DrawSprite(texture, rect, visible, color);
@@ -113,6 +136,19 @@ internal sealed class CanvasPainter : IDisposable
         {
             RL.DrawRectangleRec(ToRectangle(visible), color);
         }
+    }
+
+    /// <summary>
+    /// Draws a render texture over a rect: its rows are stored bottom-up (negative source height) and its colours
+    /// premultiplied by the way captures are drawn, so it is blended as premultiplied with a premultiplied tint.
+    /// </summary>
+    private static void DrawPicture(Texture2D texture, Rect target, RaylibColor color)
+    {
+        var alpha = color.A / 255f;
+        var tint = new RaylibColor((byte)(color.R * alpha), (byte)(color.G * alpha), (byte)(color.B * alpha), color.A);
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        RL.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), ToRectangle(target), Vector2.Zero, 0f, tint);
+        RL.EndBlendMode();
     }
 
     /// <summary>Draws the part of a sprite that a (possibly filled) image shows.</summary>

@@ -15,7 +15,7 @@ namespace Tovrins.Engine.Raylib.Rendering;
 /// into instanced draws, then its particles and trails, blended over them), then the canvases in sorting order on top. Must be called between BeginDrawing and
 /// EndDrawing, with the window open; reused lists keep a steady frame free of allocations.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly LitShader _shader;
     private readonly Material _material;
@@ -27,6 +27,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Light> _lights = [];
+    private readonly RenderTargets _targets = new();
     private bool _disposed;
 
     internal RaylibRenderer(FontLibrary fonts, AssetRoot assets, ILog log)
@@ -36,7 +37,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _meshes = new MeshCache(log);
-        _canvases = new CanvasPainter(fonts, assets, log);
+        _canvases = new CanvasPainter(fonts, assets, log, _targets);
     }
 
     /// <summary>Instanced draw calls and objects drawn in the last frame (all cameras).</summary>
@@ -80,7 +81,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         LastFrameDraws = (drawCalls, instances);
-        _canvases.Draw(scene);
+        _canvases.Draw(scene, null);
     }
 
     public void Dispose()
@@ -94,6 +95,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _batcher.Reset();
         _meshes.Dispose();
         _canvases.Dispose();
+        _targets.Dispose();
         _shader.Dispose();
     }
 

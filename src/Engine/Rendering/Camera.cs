@@ -31,6 +31,9 @@ public sealed class Camera : Component, ICloneableComponent
     /// <summary>Cameras draw in increasing depth: a higher depth draws later, on top.</summary>
     public float Depth { get; set; }
 
+    /// <summary>Where <see cref="Render"/> draws; null draws to the window with the frame.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     public Component CloneComponent(CloneMap map) => new Camera
     {
         FieldOfView = FieldOfView,
@@ -41,6 +44,15 @@ public sealed class Camera : Component, ICloneableComponent
         CullingMask = CullingMask,
         Depth = Depth,
     };
+
+    /// <summary>Renders this camera once, now, into <see cref="TargetTexture"/> (nothing without one or a world).</summary>
+    public void Render()
+    {
+        if (TargetTexture != null)
+        {
+            World?.Offscreen.Render(this);
+        }
+    }
 
     public bool Sees(GameObject obj) => LayerMask.Contains(CullingMask, obj.Layer);
 

@@ -28,6 +28,9 @@ public sealed class Canvas : Component, ICloneableComponent
     /// <summary>Off: nothing in this canvas takes rays (the input lock of views and popups).</summary>
     public bool RaycastEnabled { get; set; } = true;
 
+    /// <summary>The camera this canvas belongs to: a capture of that camera draws it over the camera's picture.</summary>
+    public Rendering.Camera? Camera { get; set; }
+
     /// <summary>The window this canvas fits; the world's screen unless set (tools and tests).</summary>
     public ScreenInfo Screen
     {
@@ -73,6 +76,7 @@ public sealed class Canvas : Component, ICloneableComponent
         ReferenceResolution = ReferenceResolution,
         SortingOrder = SortingOrder,
         RaycastEnabled = RaycastEnabled,
+        Camera = Camera,
         _screen = _screen,
     };
 

@@ -14,6 +14,9 @@ public abstract class Graphic : Component
     /// <summary>A colour multiplied in by a controlling component (a button's state tint).</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>On: not drawn, whatever its colour (a capture culls the elements it must leave out).</summary>
+    public bool Cull { get; set; }
+
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"UI element '{GameObject.Name}' needs a RectTransform.");
 

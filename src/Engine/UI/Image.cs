@@ -1,4 +1,5 @@
 using Tovrins.Engine.Pooling;
+using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.UI;
@@ -10,6 +11,9 @@ public sealed class Image : Graphic, ICloneableComponent
 
     /// <summary>Asset path of the sprite texture, relative to the assets folder; null draws a plain colour.</summary>
     public string? Sprite { get; set; }
+
+    /// <summary>A runtime picture (a camera's capture) shown instead of the sprite while it is set and created.</summary>
+    public RenderTexture? Texture { get; set; }
 
     /// <summary>Corner radius in canvas units (0: square corners).</summary>
     public float CornerRadius { get; set; }
@@ -37,6 +41,7 @@ public sealed class Image : Graphic, ICloneableComponent
         RaycastTarget = RaycastTarget,
         Tint = Tint,
         Sprite = Sprite,
+        Texture = Texture,
         CornerRadius = CornerRadius,
         Type = Type,
         FillMethod = FillMethod,

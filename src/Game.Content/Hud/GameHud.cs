@@ -27,6 +27,8 @@ public sealed class GameHud
 
     public required FooterButtonBehaviour LengthButton { get; init; }
 
+    public required Button PrivacyButton { get; init; }
+
     /// <summary>A hidden panel for controls that have no screen of their own yet (the settings come later).</summary>
     public required GameObject PendingControls { get; init; }
 
@@ -74,6 +76,11 @@ public sealed class GameHud
         var ticket = FooterButtonFactory.Create(footer, "TicketRevenueButton", "game/footer/Tickets", 1, localisation);
         var length = FooterButtonFactory.Create(footer, "TrainLengthButton", "game/footer/Length", 2, localisation);
 
+        // Inside the top bar, where no world object lies under it to take a tap away from.
+        var privacy = UiBuilder.Button(top, "PrivacyButton", string.Empty, Vector2.Zero, new Vector2(230f, 84f), Palette.Night, Palette.Cream, 40f, 42f);
+        HudLayout.Anchor(privacy.GameObject, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -22f), new Vector2(230f, 84f));
+        privacy.GameObject.AddComponent(new LocalizedText(localisation, privacy.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/settings/Privacy"));
+
         var pending = UiBuilder.CreateElement(canvas.GameObject, "PendingControls");
         pending.SetActive(false);
 
@@ -87,6 +94,7 @@ public sealed class GameHud
             SpeedButton = speed,
             TicketButton = ticket,
             LengthButton = length,
+            PrivacyButton = privacy,
             PendingControls = pending,
         };
     }

@@ -50,9 +50,10 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             soundManager.PlayMusic(music);
         }
 
-        WorldTextOverlay.Install(scene, camera);
+        // The floating texts belong to the world camera's view: a capture of it shows them too.
+        WorldTextOverlay.Install(scene, camera).GameObject.GetComponent<Tovrins.Engine.UI.Canvas>()!.Camera = camera;
         var stationEffect = FeedbackEffects.CreateStationRewardEffect(scene, scene.World.Scheduler, environments[0].StationRewardAnchor.Transform, sounds);
-        FeedbackEffects.CreateSceneClickHandler(scene, scene.World.Scheduler, camera, environments[0].TapSurfaceMask, sounds);
+        var sceneClicks = FeedbackEffects.CreateSceneClickHandler(scene, scene.World.Scheduler, camera, environments[0].TapSurfaceMask, sounds);
 
         var hud = GameHud.Build(scene, localisation);
         var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
@@ -79,6 +80,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _cameraShake = shake,
             _preferenceControls = preferenceControls,
         });
+        GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         contextObject.AddComponent(context);

@@ -8,7 +8,7 @@ namespace Corvane.Common.UI;
 /// <summary>
 /// Draws the scene's <see cref="WorldText"/>s on a screen canvas: after the frame's animations it projects each one
 /// through <see cref="Camera"/>, sizes it by its distance, and shows it as a UI text, in increasing sorting order
-/// (a later one draws on top). Texts behind the camera are hidden. The labels are reused from frame to frame.
+/// (a later one draws on top). Texts behind the camera, or all while it is off, are hidden. The labels are reused from frame to frame.
 /// </summary>
 public sealed class WorldTextOverlay : Component
 {
@@ -37,7 +37,8 @@ public sealed class WorldTextOverlay : Component
         SceneComponents.Collect(GameObject.Scene, _texts);
         SortByOrder(_texts);
         var shown = 0;
-        if (camera != null && _canvas != null && World is { } world)
+        // Texts are seen through their camera: while it is switched off (its view is not shown) none is shown.
+        if (camera is { IsActiveAndEnabled: true } && _canvas != null && World is { } world)
         {
             foreach (var text in _texts)
             {
