@@ -11,18 +11,23 @@ public static class GameProcess
 
     private const string WindowNotCreated = "The window could not be created";
 
+    // raylib prints this and then crashes the process (SIGSEGV) when its own connection to the X server fails, which a
+    // loaded X server does now and then even right after answering the game's display probe.
+    private const string DisplayRefused = "GLFW: Failed to initialize GLFW";
+
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
     /// <summary>
     /// Runs the game in a window, starting it again when only the window's creation failed: on a loaded machine the
-    /// X server can be too slow to hand out a GL context. Every other outcome, and the last attempt's, is returned.
+    /// X server can be too slow to hand out a GL context or a connection. Every other outcome, and the last
+    /// attempt's (marked with its number), is returned.
     /// </summary>
     public static Result RunWindowed(TimeSpan timeout, params string[] args)
     {
         for (var attempt = 1; ; attempt++)
         {
             var result = Run(timeout, null, args);
-            if (attempt == WindowAttempts || result.ExitCode == 0 || !result.Error.Contains(WindowNotCreated, StringComparison.Ordinal))
+            if (attempt == WindowAttempts || result.ExitCode == 0 || !WindowFailed(result))
             {
                 return attempt == 1 ? result : result with { Error = $"(attempt {attempt} of {WindowAttempts}) {result.Error}" };
             }
@@ -48,6 +53,9 @@ public static class GameProcess
         process.BeginErrorReadLine();
         return process;
     }
+
+    private static bool WindowFailed(Result result) =>
+        result.Error.Contains(WindowNotCreated, StringComparison.Ordinal) || result.Output.Contains(DisplayRefused, StringComparison.Ordinal);
 
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>

@@ -46,16 +46,18 @@ public sealed class WindowRunTests : IDisposable
         var screenshot = Path.Combine(_folder, "scripted.png");
         var reportPath = Path.Combine(_folder, "scripted.json");
         var script = Path.Combine(_folder, "play.txt");
-        File.WriteAllLines(script, ["# a short session", "0.8 tap TrainSpeedButton", "1.2 tap-screen 360 640", "1.6 tap Environment0"]);
+        // Script times are seconds of run time, and a window's frames on a loaded machine are long (up to a quarter of
+        // a second each) while the game scene loads: the taps wait well past the loading frames.
+        File.WriteAllLines(script, ["# a short session", "4 tap TrainSpeedButton", "4.4 tap-screen 360 640", "4.8 tap Environment0"]);
 
         var run = GameProcess.RunWindowed(
             TimeSpan.FromMinutes(2),
-            "--frames", "240", "--script", script, "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
+            "--frames", "480", "--script", script, "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Error}");
         Assert.True(CountDistinctColours(screenshot) > 200, "the last frame looks blank");
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
-        Assert.Equal(240, report["frames"]!.GetValue<long>());
+        Assert.Equal(480, report["frames"]!.GetValue<long>());
         Assert.NotNull(report["profile"]!["guid"]);
         Assert.DoesNotContain("is not on screen", File.ReadAllText(Path.Combine(_folder, "data", "tovrins.log")), StringComparison.Ordinal);
     }
