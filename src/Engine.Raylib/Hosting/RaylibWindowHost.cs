@@ -125,11 +125,8 @@ public sealed class RaylibWindowHost : GameHost
 
             RL.EndDrawing();
             Stats.RecordRender(Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds - captureMs);
-            if (firstFrame)
-            {
-                Stats.RecordFirstPresent();
-                firstFrame = false;
-            }
+            Stats.RecordPresent(World.Scenes.ActiveScene);
+            firstFrame = false;
 
             if (!lastFrame)
             {

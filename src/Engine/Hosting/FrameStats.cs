@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.Hosting;
 
 /// <summary>
 /// Per-frame measurements of a run: the game's own work (without rendering and pacing), render time, and bytes
-/// allocated on the main thread after a warm-up.
+/// allocated on the main thread after a warm-up. Frames that step a scene load are kept apart (count, total and
+/// longest), so that the play figures describe play only.
 /// </summary>
 public sealed class FrameStats
 {
@@ -14,6 +16,7 @@ public sealed class FrameStats
     private readonly List<double> _renderMs = new(4096);
     private readonly List<long> _allocatedBytes = new(4096);
     private readonly int _gen0AtStart = GC.CollectionCount(0);
+    private readonly Dictionary<int, double> _scenePresentedMs = [];
     private long _warmUpEnded;
     private long _lastFrame;
 
@@ -21,7 +24,17 @@ public sealed class FrameStats
 
     public double? StartupMs { get; private set; }
 
+    /// <summary>The game's work in each frame of play (loading frames are not among them).</summary>
     public IReadOnlyList<double> FrameMs => _frameMs;
+
+    /// <summary>Frames that stepped a scene load.</summary>
+    public long LoadFrames { get; private set; }
+
+    /// <summary>The game's work in the loading frames, summed.</summary>
+    public double LoadMs { get; private set; }
+
+    /// <summary>The longest loading frame's work: how long the loading screen stood still at most.</summary>
+    public double LoadFrameMaxMs { get; private set; }
 
     public IReadOnlyList<double> RenderMs => _renderMs;
 
@@ -51,16 +64,27 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    internal void RecordFrame(double frameMs, long allocatedBytes)
+    /// <summary>Milliseconds from process start to the first presented frame with this scene active; null before.</summary>
+    public double? ScenePresentedMs(int buildIndex) => _scenePresentedMs.TryGetValue(buildIndex, out var ms) ? ms : null;
+
+    internal void RecordFrame(double frameMs, long allocatedBytes, bool loading)
     {
         Frames++;
-        _frameMs.Add(frameMs);
         _lastFrame = Stopwatch.GetTimestamp();
         if (Frames == WarmUpFrames)
         {
             _warmUpEnded = _lastFrame;
         }
 
+        if (loading)
+        {
+            LoadFrames++;
+            LoadMs += frameMs;
+            LoadFrameMaxMs = Math.Max(LoadFrameMaxMs, frameMs);
+            return;
+        }
+
+        _frameMs.Add(frameMs);
         if (Frames > WarmUpFrames)
         {
             _allocatedBytes.Add(allocatedBytes);
@@ -69,9 +93,22 @@ public sealed class FrameStats
 
     public void RecordRender(double renderMs) => _renderMs.Add(renderMs);
 
-    /// <summary>Records the first presented frame, measured from the start of the process.</summary>
-    public void RecordFirstPresent()
+    /// <summary>
+    /// Records a presented frame: the first one of the run, and the first one of each scene (by build index), measured
+    /// from the start of the process.
+    /// </summary>
+    public void RecordPresent(Scene? activeScene)
     {
-        StartupMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        StartupMs ??= SinceProcessStart();
+        if (activeScene != null && !_scenePresentedMs.ContainsKey(activeScene.BuildIndex))
+        {
+            _scenePresentedMs[activeScene.BuildIndex] = SinceProcessStart();
+        }
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 }
