@@ -28,6 +28,8 @@ public sealed class RaylibWindowHost : GameHost
     private readonly CombinedInput _input;
     private readonly FramePacer _pacer = new();
     private readonly IAudioDevice _audio;
+    private readonly RendererCache? _rendererCache;
+    private RendererFingerprint? _rememberedRenderer;
     private RaylibRenderer? _renderer;
 
     /// <param name="audio">The sound output; null opens the machine's playback device (or the null device).</param>
@@ -39,6 +41,7 @@ public sealed class RaylibWindowHost : GameHost
         _fonts = fonts ?? FontLibrary.Load(FontLibrary.DefaultFontPath);
         _input = new CombinedInput(this);
         _audio = audio ?? RaylibAudioDevice.Open(world.Log);
+        _rendererCache = _options.RendererCachePath is { } cachePath ? new RendererCache(cachePath, world.Log) : null;
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         World.SetService<IAudioDevice>(_audio);
         RegisterTextMeasurer();
@@ -141,6 +144,7 @@ public sealed class RaylibWindowHost : GameHost
         InitHiddenWindow(WantsMultisampling());
         GlRenderer = GlInfo.Renderer();
         Antialiased = GlInfo.Samples() is > 1;
+        RememberRenderer();
 
         var monitor = RL.GetCurrentMonitor();
         var monitorWidth = RL.GetMonitorWidth(monitor);
@@ -170,14 +174,40 @@ public sealed class RaylibWindowHost : GameHost
             return _options.Antialiasing;
         }
 
-        var probed = RendererProbe.Query();
-        if (SoftwareRenderer.Matches(probed))
+        _rememberedRenderer = _rendererCache?.Read();
+        var remembered = _rememberedRenderer is { } entry && entry.Display == RendererFingerprint.CurrentDisplay;
+        var renderer = remembered ? _rememberedRenderer!.Renderer : RendererProbe.Query();
+        if (SoftwareRenderer.Matches(renderer))
         {
-            World.Log.Info($"Antialiasing off on the software renderer {probed}");
+            World.Log.Info($"Antialiasing off on the software renderer {renderer}{(remembered ? " (known from the last start)" : string.Empty)}");
             return false;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Keeps what the open window got for the next start. When it differs from what this start assumed (a new driver,
+    /// another graphics card), the flags chosen this time may not fit; the next start follows the new answer.
+    /// </summary>
+    private void RememberRenderer()
+    {
+        if (_rendererCache == null || GlRenderer == null)
+        {
+            return;
+        }
+
+        var current = new RendererFingerprint(RendererFingerprint.CurrentDisplay, GlRenderer, GlInfo.Version() ?? string.Empty);
+        _rememberedRenderer ??= _rendererCache.Read();
+        if (current != _rememberedRenderer)
+        {
+            if (_rememberedRenderer != null && _rememberedRenderer.Display == current.Display)
+            {
+                World.Log.Info($"The OpenGL renderer changed since the last start ({_rememberedRenderer.Renderer}, {_rememberedRenderer.Version}); the next start chooses its window flags for {current.Renderer}");
+            }
+
+            _rendererCache.Write(current);
+        }
     }
 
     private void InitHiddenWindow(bool antialiasing)

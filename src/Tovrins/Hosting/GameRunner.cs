@@ -14,6 +14,9 @@ public static class GameRunner
 {
     public const string LogFileName = "tovrins.log";
 
+    /// <summary>The file in the data folder that remembers the OpenGL renderer between starts.</summary>
+    public const string RendererCacheFileName = "renderer.json";
+
     public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error)
     {
         if (!options.Headless && !DisplayProbe.IsUsable(out var why))
@@ -59,7 +62,7 @@ public static class GameRunner
         var world = new World(log);
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
-            : new RaylibWindowHost(world, new WindowOptions { ScreenshotPath = options.Screenshot });
+            : new RaylibWindowHost(world, new WindowOptions { ScreenshotPath = options.Screenshot, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
         var startup = new GameStartup(AssetLocator.DefaultFolder, dataDir, log);
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
