@@ -15,8 +15,9 @@ namespace Tovrins.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Runs the game in a desktop window: a resizable portrait window, real frame time, mouse/keyboard input, and the
-/// scene drawn every frame. While the window has no focus the frame rate drops (the game keeps running). The run
-/// ends when the window is closed, the game asks to quit or the limits are reached.
+/// scene drawn every frame, paced to the target frame rate except while a scene loads. While the window has no
+/// focus the frame rate drops (the game keeps running). The run ends when the window is closed, the game asks to
+/// quit or the limits are reached.
 /// </summary>
 public sealed class RaylibWindowHost : GameHost
 {
@@ -131,7 +132,9 @@ public sealed class RaylibWindowHost : GameHost
             Stats.RecordPresent(World.Scenes.ActiveScene);
             firstFrame = false;
 
-            if (!lastFrame)
+            // While a scene loads, the next load step starts as soon as this frame is shown: waiting for the frame
+            // grid would only hold the game scene back.
+            if (!lastFrame && World.Scenes.CurrentLoad == null)
             {
                 _pacer.Wait(RL.IsWindowFocused() ? World.Time.TargetFrameRate : _options.UnfocusedFrameRate);
             }

@@ -1,15 +1,18 @@
-using System.Text.Json;
 using Tovrins.Engine.Logging;
 
 namespace Tovrins.Engine.Raylib.Platform;
 
 /// <summary>
-/// Keeps the last window's <see cref="RendererFingerprint"/> in one small JSON file, so that the next start can choose
-/// its window flags without a throw-away GL context. The window checks the answer once it is open and writes the
-/// file again when the driver strings changed. A file that is missing or cannot be read counts as no answer.
+/// Keeps the last window's <see cref="RendererFingerprint"/> in a small text file (display, renderer and version,
+/// one a line: cheap to read at start, where a serialiser's first use would cost more than the probe it replaces),
+/// so that the next start can choose its window flags without a throw-away GL context. The window checks the answer
+/// once it is open and writes the file again when the driver strings changed. A file that is missing or cannot be
+/// read counts as no answer.
 /// </summary>
 public sealed class RendererCache(string path, ILog log)
 {
+    private const int LineCount = 3;
+
     public string Path { get; } = path;
 
     public RendererFingerprint? Read()
@@ -21,16 +24,16 @@ public sealed class RendererCache(string path, ILog log)
                 return null;
             }
 
-            var entry = JsonSerializer.Deserialize<RendererFingerprint>(File.ReadAllBytes(Path));
-            if (entry is { Display: not null, Renderer: not null, Version: not null })
+            var lines = File.ReadAllLines(Path);
+            if (lines.Length == LineCount && lines[1].Length > 0)
             {
-                return entry;
+                return new RendererFingerprint(lines[0], lines[1], lines[2]);
             }
 
             log.Warning($"The renderer cache {Path} is incomplete; the renderer is probed instead");
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The renderer cache {Path} cannot be read ({e.Message}); the renderer is probed instead");
             return null;
@@ -40,10 +43,11 @@ public sealed class RendererCache(string path, ILog log)
     /// <summary>Writes the fingerprint whole (temporary file, then rename); a failure is logged and changes nothing.</summary>
     public void Write(RendererFingerprint fingerprint)
     {
+        ArgumentNullException.ThrowIfNull(fingerprint);
         var temporary = Path + ".tmp";
         try
         {
-            File.WriteAllBytes(temporary, JsonSerializer.SerializeToUtf8Bytes(fingerprint));
+            File.WriteAllLines(temporary, [OneLine(fingerprint.Display), OneLine(fingerprint.Renderer), OneLine(fingerprint.Version)]);
             File.Move(temporary, Path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -52,6 +56,8 @@ public sealed class RendererCache(string path, ILog log)
             TryDelete(temporary);
         }
     }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static void TryDelete(string file)
     {

@@ -15,7 +15,7 @@ public static class GameRunner
     public const string LogFileName = "tovrins.log";
 
     /// <summary>The file in the data folder that remembers the OpenGL renderer between starts.</summary>
-    public const string RendererCacheFileName = "renderer.json";
+    public const string RendererCacheFileName = "renderer.txt";
 
     public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error)
     {

@@ -15,7 +15,7 @@ public sealed class RendererCacheTests : IDisposable
 
     public RendererCacheTests() => Directory.CreateDirectory(_folder);
 
-    private string CachePath => Path.Combine(_folder, "renderer.json");
+    private string CachePath => Path.Combine(_folder, "renderer.txt");
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -31,19 +31,23 @@ public sealed class RendererCacheTests : IDisposable
         Assert.Equal(fingerprint, cache.Read());
         Assert.Equal([CachePath], Directory.GetFiles(_folder));
         Assert.Empty(_logs.Entries);
+
+        cache.Write(fingerprint with { Version = "two\nlines" });
+        Assert.Equal("two lines", cache.Read()!.Version);
     }
 
     [Theory]
-    [InlineData("not json at all")]
-    [InlineData("{\"Display\":\":0\",\"Renderer\":\"llvmpipe\"}")]
-    [InlineData("[1, 2]")]
     [InlineData("")]
+    [InlineData(":0")]
+    [InlineData(":0\nllvmpipe")]
+    [InlineData(":0\n\n4.5 Mesa")]
+    [InlineData(":0\nllvmpipe\n4.5 Mesa\nsomething else")]
     public void A_damaged_file_is_no_answer_and_is_logged(string content)
     {
         File.WriteAllText(CachePath, content);
 
         Assert.Null(new RendererCache(CachePath, new Log(_logs)).Read());
-        Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("renderer.json", StringComparison.Ordinal));
+        Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("renderer.txt", StringComparison.Ordinal));
     }
 
     [WindowFact]
