@@ -30,6 +30,7 @@ public sealed class RaylibWindowHost : GameHost
     private readonly FramePacer _pacer = new();
     private readonly IAudioDevice _audio;
     private readonly RendererCache? _rendererCache;
+    private readonly bool _multisampling;
     private RendererFingerprint? _rememberedRenderer;
     private RaylibRenderer? _renderer;
 
@@ -46,6 +47,10 @@ public sealed class RaylibWindowHost : GameHost
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         World.SetService<IAudioDevice>(_audio);
         RegisterTextMeasurer();
+
+        // Decided here, before the caller starts its own work on other threads: a probe that overlapped the game's
+        // start on a worker sometimes left GLFW unable to open the display, and raylib crashes when that happens.
+        _multisampling = WantsMultisampling();
     }
 
     public IAudioDevice Audio => _audio;
@@ -144,7 +149,7 @@ public sealed class RaylibWindowHost : GameHost
     private void OpenWindow()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        InitHiddenWindow(WantsMultisampling());
+        InitHiddenWindow(_multisampling);
         GlRenderer = GlInfo.Renderer();
         Antialiased = GlInfo.Samples() is > 1;
         RememberRenderer();
