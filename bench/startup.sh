@@ -17,13 +17,21 @@ median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] 
 field() { grep -o "\"$1\": [0-9.]*" "$2" | grep -o '[0-9.]*$'; }
 
 # One untimed run first: it fills the disk cache and tells which flags the game chose on this renderer.
-dotnet "$game_dll" --frames 90 --data-dir "$scratch/data" >/dev/null 2>&1
+status=0
+dotnet "$game_dll" --frames 90 --data-dir "$scratch/data" >/dev/null 2>&1 || status=$?
+[ "$status" -eq 0 ] || echo "untimed first run failed (exit $status)"
 bare_flags=""
 if grep -q "antialiasing 4x" "$scratch/data/tovrins.log"; then bare_flags="msaa"; fi
 
 for i in $(seq "$runs"); do
     dotnet "$bare_dll" $bare_flags >> "$scratch/bare.txt"
-    dotnet "$game_dll" --frames 90 --data-dir "$scratch/data" --report "$scratch/report.json" >/dev/null 2>&1
+    rm -f "$scratch/report.json"
+    status=0
+    dotnet "$game_dll" --frames 90 --data-dir "$scratch/data" --report "$scratch/report.json" >/dev/null 2>&1 || status=$?
+    if [ "$status" -ne 0 ]; then
+        echo "game run $i failed (exit $status): left out"
+        continue
+    fi
     field startupMs "$scratch/report.json" >> "$scratch/first.txt"
     field gameSceneMs "$scratch/report.json" >> "$scratch/scene.txt"
     field loadFrameMaxMs "$scratch/report.json" >> "$scratch/loadmax.txt"

@@ -11,27 +11,18 @@ using Tovrins.Engine.Scenes;
 /// <summary>
 /// The game scene: camera and sun, the environments (each with its own layer), the HUD, the feedback effects and
 /// sounds, and the scene context whose flow installer binds the HUD objects. Built over several frames, one
-/// environment per step. The worlds' geometry is generated on worker threads (from <see cref="PrepareWorlds"/>, or
-/// from the first step on); the steps only attach it to the scene, which is not thread-safe.
+/// environment per step. The worlds' geometry is generated on worker threads from the first step on, while the
+/// loading screen keeps drawing; the later steps only attach it to the scene, which is not thread-safe.
 /// </summary>
 public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCount = GameSceneBuilder.EnvironmentCount) : ISceneBuilder
 {
     public const int EnvironmentCount = 4;
 
-    private Task<WorldGeometry>[]? _prepared;
-
     public string Name => "Game";
-
-    /// <summary>
-    /// Starts generating every environment's world on worker threads now, ahead of the load (for instance while the
-    /// window opens), so that the next <see cref="Build"/> only attaches it. Calling it again before that is harmless.
-    /// </summary>
-    public void PrepareWorlds(ILog log) => _prepared ??= StartGenerating(log);
 
     public IEnumerable<float> Build(Scene scene)
     {
-        var worlds = _prepared ?? StartGenerating(scene.World.Log);
-        _prepared = null;
+        var worlds = StartGenerating(scene.World.Log);
         var startup = applicationLayer.Resolve<GameStartup>();
         var localisation = applicationLayer.Resolve<LocalisationManager>();
         var sounds = TovrinsSounds.Load(startup.AssetsFolder);

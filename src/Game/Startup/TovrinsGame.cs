@@ -84,9 +84,7 @@ public sealed class TovrinsGame : IDisposable
         var game = new TovrinsGame(world, installer, layer, storage);
         var attribution = new FileAttributionService(startup.DataFolder, startup.Log);
         world.Scenes.Register(LoadingSceneIndex, new LoadingSceneBuilder(layer, attribution));
-        var gameScene = new GameSceneBuilder(layer);
-        gameScene.PrepareWorlds(world.Log);
-        world.Scenes.Register(GameSceneIndex, gameScene);
+        world.Scenes.Register(GameSceneIndex, new GameSceneBuilder(layer));
         world.Scenes.LoadScene(LoadingSceneIndex);
         return game;
     }
