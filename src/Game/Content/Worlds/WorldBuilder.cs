@@ -117,7 +117,7 @@ public sealed class WorldBuilder
 
     private List<Mesh> StaticMeshes(Occupancy occupancy)
     {
-        var mesh = new LowPolyMesh();
+        using var mesh = new LowPolyMesh();
         GroundBuilder.Build(mesh, _theme.Palette, _theme.Style == WorldStyle.Harbour);
         TrackMeshBuilder.Build(mesh, _track, _theme.Palette.Track);
         SceneryBuilder.Build(mesh, _theme, occupancy);
@@ -147,7 +147,7 @@ public sealed class WorldBuilder
                 : (Vector3?)null;
             for (var level = 0; level < levels; level++)
             {
-                var mesh = new LowPolyMesh();
+                using var mesh = new LowPolyMesh();
                 var kit = new BuildingKit(mesh, _theme);
                 var fx = new List<Vector3>();
                 switch (kind)

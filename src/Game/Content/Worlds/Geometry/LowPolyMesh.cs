@@ -7,12 +7,12 @@ using Tovrins.Engine.Rendering;
 /// placement (see <c>Place</c>); <see cref="ToMeshes"/> splits the result into meshes that each stay within the
 /// 16-bit vertex limit, so a whole world's scenery can be gathered into one collector.
 /// </summary>
-public sealed partial class LowPolyMesh
+public sealed partial class LowPolyMesh : IDisposable
 {
-    private readonly List<Vector3> _vertices = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Color> _colors = [];
-    private readonly List<int> _indices = [];
+    private readonly PooledList<Vector3> _vertices = new();
+    private readonly PooledList<Vector3> _normals = new();
+    private readonly PooledList<Color> _colors = new();
+    private readonly PooledList<int> _indices = new();
     private Matrix4x4 _placement = Matrix4x4.Identity;
 
     public int VertexCount => _vertices.Count;
@@ -187,6 +187,15 @@ public sealed partial class LowPolyMesh
         }
 
         return result;
+    }
+
+    /// <summary>Hands the collected triangles' storage back to the shared pool; the collector is empty afterwards.</summary>
+    public void Dispose()
+    {
+        _vertices.Dispose();
+        _normals.Dispose();
+        _colors.Dispose();
+        _indices.Dispose();
     }
 
     private bool FacesAway(int firstIndex, Vector3 eye)
