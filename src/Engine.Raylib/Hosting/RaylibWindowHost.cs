@@ -30,7 +30,7 @@ public sealed class RaylibWindowHost : GameHost
     private readonly FramePacer _pacer = new();
     private readonly IAudioDevice _audio;
     private readonly RendererCache? _rendererCache;
-    private readonly bool _multisampling;
+    private bool? _multisampling;
     private RendererFingerprint? _rememberedRenderer;
     private RaylibRenderer? _renderer;
 
@@ -47,10 +47,6 @@ public sealed class RaylibWindowHost : GameHost
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         World.SetService<IAudioDevice>(_audio);
         RegisterTextMeasurer();
-
-        // Decided here, before the caller starts its own work on other threads: a probe that overlapped the game's
-        // start on a worker sometimes left GLFW unable to open the display, and raylib crashes when that happens.
-        _multisampling = WantsMultisampling();
     }
 
     public IAudioDevice Audio => _audio;
@@ -149,7 +145,7 @@ public sealed class RaylibWindowHost : GameHost
     private void OpenWindow()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        InitHiddenWindow(_multisampling);
+        InitHiddenWindow(ChooseWindowFlags());
         GlRenderer = GlInfo.Renderer();
         Antialiased = GlInfo.Samples() is > 1;
         RememberRenderer();
@@ -170,6 +166,14 @@ public sealed class RaylibWindowHost : GameHost
         World.Log.Info($"Window {width}x{height} on a {monitorWidth}x{monitorHeight} monitor, renderer {GlRenderer ?? "unknown"}, antialiasing {(Antialiased ? "4x" : "off")}");
         UpdateScreen();
     }
+
+    /// <summary>
+    /// Settles the window flags now (probing the renderer unless it is remembered) instead of when the window opens.
+    /// A caller that starts other work alongside the window's opening calls this first: a probe that ran next to
+    /// the game's start on a worker, or with the game's start between it and the window, sometimes left GLFW unable
+    /// to open the display afterwards, and raylib crashes when that happens. Returns whether to ask for multisampling.
+    /// </summary>
+    public bool ChooseWindowFlags() => _multisampling ??= WantsMultisampling();
 
     /// <summary>
     /// Multisampling is fixed when the window is created and cannot be undone, so a software renderer (where it

@@ -70,6 +70,11 @@ public static class GameRunner
         // scheduler from there runs on the main thread from the first frame on. A script needs its names checked
         // before anything starts, so scripted runs start the game first.
         var parallelStart = !options.Headless && script == null;
+        if (parallelStart && host is RaylibWindowHost window)
+        {
+            window.ChooseWindowFlags();
+        }
+
         var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup)) : null;
         TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup);
         try
