@@ -4,12 +4,21 @@ using Raylib_cs;
 
 // The yardstick for start-up time: a bare Raylib-cs window that presents one cleared frame. Prints the
 // milliseconds from process start to that first presented frame, measured as the game measures its own.
+// It asks for the window flags the game asks for: resizable, and 4x multisampling only when given "msaa" (the game
+// turns multisampling off on a software renderer, so the two are compared like with like).
+var flags = ConfigFlags.ResizableWindow;
+if (args.Contains("msaa"))
+{
+    flags |= ConfigFlags.Msaa4xHint;
+}
+
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+Raylib.SetConfigFlags(flags);
 Raylib.InitWindow(720, 1280, "Bare window");
 Raylib.BeginDrawing();
 Raylib.ClearBackground(Color.SkyBlue);
 Raylib.EndDrawing();
-var startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+using var process = Process.GetCurrentProcess();
+var startupMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
 Raylib.CloseWindow();
 Console.WriteLine(startupMs.ToString("0.0", CultureInfo.InvariantCulture));

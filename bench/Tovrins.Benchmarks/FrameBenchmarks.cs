@@ -24,11 +24,13 @@ public class FrameBenchmarks
     public void SetUpGame()
     {
         Directory.CreateDirectory(_dataFolder);
+        FullProfile.Write(_dataFolder);
         var world = new World(NullLog.Instance);
         _host = new HeadlessHost(world);
         _game = TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, _dataFolder, world.Log), new TovrinsSceneContent());
         _host.RunUntil(() => world.Scenes.ActiveScene?.BuildIndex == TovrinsGame.GameSceneIndex, 600, "game scene loaded");
         _host.RunFrames(120);
+        FullProfile.CheckLoaded(_game);
     }
 
     [GlobalCleanup(Target = nameof(SteadyGameFrame))]
@@ -39,7 +41,10 @@ public class FrameBenchmarks
         Directory.Delete(_dataFolder, recursive: true);
     }
 
-    /// <summary>One headless frame of the loaded game scene (no car arrives in a placeholder world).</summary>
+    /// <summary>
+    /// One headless frame of the loaded game scene on a full profile (every destination unlocked, 12-car trains): the
+    /// steady load players reach, car arrivals included.
+    /// </summary>
     [Benchmark]
     public void SteadyGameFrame() => _host!.RunFrames(1);
 

@@ -77,6 +77,14 @@ public class SceneBuildBenchmarks
         return _layer.Children.Count;
     }
 
+    /// <summary>Loads (and thereby replaces) the game scene players get, four environments: generation and layers.</summary>
+    [Benchmark]
+    public int LoadGameScene()
+    {
+        var scene = _world!.Scenes.LoadScene(TovrinsGame.GameSceneIndex);
+        return scene.Roots.Count;
+    }
+
     /// <summary>Loads (and thereby replaces) the six-environment game scene: world generation and layers.</summary>
     [Benchmark]
     public int LoadWholeGameScene()

@@ -18,8 +18,9 @@ namespace Tovrins.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Runs the game in a desktop window: a resizable portrait window, real frame time, mouse/keyboard input, and the
-/// scene drawn every frame. While the window has no focus the frame rate drops (the game keeps running). The run
-/// ends when the window is closed, the game asks to quit or the limits are reached.
+/// scene drawn every frame, paced to the target frame rate except while a scene loads. While the window has no
+/// focus the frame rate drops (the game keeps running). The run ends when the window is closed, the game asks to
+/// quit or the limits are reached.
 /// </summary>
 public sealed class RaylibWindowHost : GameHost
 {
@@ -32,6 +33,9 @@ public sealed class RaylibWindowHost : GameHost
     private readonly FramePacer _pacer = new();
     private readonly IAudioDevice _audio;
     private readonly AssetRoot _assets;
+    private readonly RendererCache? _rendererCache;
+    private bool? _multisampling;
+    private RendererFingerprint? _rememberedRenderer;
     private RaylibRenderer? _renderer;
 
     /// <param name="assets">The game's assets: sprites and sounds are found there.</param>
@@ -47,6 +51,7 @@ public sealed class RaylibWindowHost : GameHost
         _fonts = fonts ?? FontLibrary.Load(assets.Resolve(fontAsset));
         _input = new CombinedInput(this);
         _audio = audio ?? RaylibAudioDevice.Open(world.Log, assets);
+        _rendererCache = _options.RendererCachePath is { } cachePath ? new RendererCache(cachePath, world.Log) : null;
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         World.UsePlatform(new PlatformServices(_audio, TextMeasurer, new RaylibTextLayout(_fonts), new DesktopAddressOpener(world.Log)));
     }
@@ -133,13 +138,12 @@ public sealed class RaylibWindowHost : GameHost
 
             RL.EndDrawing();
             Stats.RecordRender(Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds - captureMs);
-            if (firstFrame)
-            {
-                Stats.RecordFirstPresent();
-                firstFrame = false;
-            }
+            Stats.RecordPresent(World.Scenes.ActiveScene);
+            firstFrame = false;
 
-            if (!lastFrame)
+            // While a scene loads, the next load step starts as soon as this frame is shown: waiting for the frame
+            // grid would only hold the game scene back.
+            if (!lastFrame && World.Scenes.CurrentLoad == null)
             {
                 _pacer.Wait(RL.IsWindowFocused() ? World.Time.TargetFrameRate : _options.UnfocusedFrameRate);
             }
@@ -149,9 +153,10 @@ public sealed class RaylibWindowHost : GameHost
     private void OpenWindow()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        InitHiddenWindow(WantsMultisampling());
+        InitHiddenWindow(ChooseWindowFlags());
         GlRenderer = GlInfo.Renderer();
         Antialiased = GlInfo.Samples() is > 1;
+        RememberRenderer();
 
         var monitor = RL.GetCurrentMonitor();
         var monitorWidth = RL.GetMonitorWidth(monitor);
@@ -171,6 +176,14 @@ public sealed class RaylibWindowHost : GameHost
     }
 
     /// <summary>
+    /// Settles the window flags now (probing the renderer unless it is remembered) instead of when the window opens.
+    /// A caller that starts other work alongside the window's opening calls this first: a probe that ran next to
+    /// the game's start on a worker, or with the game's start between it and the window, sometimes left GLFW unable
+    /// to open the display afterwards, and raylib crashes when that happens. Returns whether to ask for multisampling.
+    /// </summary>
+    public bool ChooseWindowFlags() => _multisampling ??= WantsMultisampling();
+
+    /// <summary>
     /// Multisampling is fixed when the window is created and cannot be undone, so a software renderer (where it
     /// would break the frame budget) is looked for first, with a throw-away context.
     /// </summary>
@@ -181,14 +194,40 @@ public sealed class RaylibWindowHost : GameHost
             return _options.Antialiasing;
         }
 
-        var probed = RendererProbe.Query();
-        if (SoftwareRenderer.Matches(probed))
+        _rememberedRenderer = _rendererCache?.Read();
+        var remembered = _rememberedRenderer is { } entry && entry.Display == RendererFingerprint.CurrentDisplay;
+        var renderer = remembered ? _rememberedRenderer!.Renderer : RendererProbe.Query();
+        if (SoftwareRenderer.Matches(renderer))
         {
-            World.Log.Info($"Antialiasing off on the software renderer {probed}");
+            World.Log.Info($"Antialiasing off on the software renderer {renderer}{(remembered ? " (known from the last start)" : string.Empty)}");
             return false;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Keeps what the open window got for the next start. When it differs from what this start assumed (a new driver,
+    /// another graphics card), the flags chosen this time may not fit; the next start follows the new answer.
+    /// </summary>
+    private void RememberRenderer()
+    {
+        if (_rendererCache == null || GlRenderer == null)
+        {
+            return;
+        }
+
+        var current = new RendererFingerprint(RendererFingerprint.CurrentDisplay, GlRenderer, GlInfo.Version() ?? string.Empty);
+        _rememberedRenderer ??= _rendererCache.Read();
+        if (current != _rememberedRenderer)
+        {
+            if (_rememberedRenderer != null && _rememberedRenderer.Display == current.Display)
+            {
+                World.Log.Info($"The OpenGL renderer changed since the last start ({_rememberedRenderer.Renderer}, {_rememberedRenderer.Version}); the next start chooses its window flags for {current.Renderer}");
+            }
+
+            _rendererCache.Write(current);
+        }
     }
 
     private void InitHiddenWindow(bool antialiasing)

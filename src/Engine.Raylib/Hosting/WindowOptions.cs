@@ -29,4 +29,10 @@ public sealed record WindowOptions
     /// the flags of every window opened in a process, so once one window asked for multisampling, later ones get it too.
     /// </summary>
     public bool AntialiasOnSoftwareRenderer { get; init; }
+
+    /// <summary>
+    /// The file that remembers which OpenGL renderer the last window got (see <see cref="Platform.RendererCache"/>),
+    /// so that a start on the same display needs no probe; null probes every time.
+    /// </summary>
+    public string? RendererCachePath { get; init; }
 }

@@ -9,6 +9,7 @@ namespace Tovrins.Engine.Raylib.Platform;
 internal static unsafe class GlInfo
 {
     private const int GlRenderer = 0x1F01;
+    private const int GlVersion = 0x1F02;
     private const int GlSamples = 0x80A9;
 
     private static readonly string[] LibraryNames = OperatingSystem.IsWindows()
@@ -18,16 +19,10 @@ internal static unsafe class GlInfo
             : ["libGL.so.1", "libGL.so"];
 
     /// <summary>The renderer string (GL_RENDERER), or null when the GL library or a current context is missing.</summary>
-    public static string? Renderer()
-    {
-        if (Export("glGetString") is not { } export)
-        {
-            return null;
-        }
+    public static string? Renderer() => String(GlRenderer);
 
-        var text = ((delegate* unmanaged<int, IntPtr>)export)(GlRenderer);
-        return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
-    }
+    /// <summary>The version string (GL_VERSION, which names the driver's version too), or null as for the renderer.</summary>
+    public static string? Version() => String(GlVersion);
 
     /// <summary>Samples per pixel of the bound framebuffer (0 or 1: no multisampling; null: unknown).</summary>
     public static int? Samples()
@@ -40,6 +35,17 @@ internal static unsafe class GlInfo
         var samples = -1;
         ((delegate* unmanaged<int, int*, void>)export)(GlSamples, &samples);
         return samples >= 0 ? samples : null;
+    }
+
+    private static string? String(int name)
+    {
+        if (Export("glGetString") is not { } export)
+        {
+            return null;
+        }
+
+        var text = ((delegate* unmanaged<int, IntPtr>)export)(name);
+        return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
     }
 
     private static IntPtr? Export(string function)

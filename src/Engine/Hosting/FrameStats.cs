@@ -1,17 +1,20 @@
 using System.Diagnostics;
+using Tovrins.Engine.Scenes;
 
 namespace Tovrins.Engine.Hosting;
 
 /// <summary>
 /// Per-frame measurements of a run: the game's own work (without rendering and pacing), render time, and bytes
 /// allocated on the main thread after a warm-up. Each is kept as a histogram, so memory stays the same however long
-/// the game runs.
+/// the game runs. Frames that step a scene load are kept apart (count, total and longest), so that the play figures
+/// describe play only.
 /// </summary>
 public sealed class FrameStats
 {
     public const int WarmUpFrames = 60;
 
     private readonly int _gen0AtStart = GC.CollectionCount(0);
+    private readonly Dictionary<int, double> _scenePresentedMs = [];
     private long _warmUpEnded;
     private long _lastFrame;
 
@@ -19,7 +22,17 @@ public sealed class FrameStats
 
     public double? StartupMs { get; private set; }
 
+    /// <summary>The game's work in each frame of play (loading frames are not among them).</summary>
     public ValueHistogram FrameMs { get; } = new();
+
+    /// <summary>Frames that stepped a scene load.</summary>
+    public long LoadFrames { get; private set; }
+
+    /// <summary>The game's work in the loading frames, summed.</summary>
+    public double LoadMs { get; private set; }
+
+    /// <summary>The longest loading frame's work: how long the loading screen stood still at most.</summary>
+    public double LoadFrameMaxMs { get; private set; }
 
     public ValueHistogram RenderMs { get; } = new();
 
@@ -50,16 +63,27 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    internal void RecordFrame(double frameMs, long allocatedBytes)
+    /// <summary>Milliseconds from process start to the first presented frame with this scene active; null before.</summary>
+    public double? ScenePresentedMs(int buildIndex) => _scenePresentedMs.TryGetValue(buildIndex, out var ms) ? ms : null;
+
+    internal void RecordFrame(double frameMs, long allocatedBytes, bool loading)
     {
         Frames++;
-        FrameMs.Record(frameMs);
         _lastFrame = Stopwatch.GetTimestamp();
         if (Frames == WarmUpFrames)
         {
             _warmUpEnded = _lastFrame;
         }
 
+        if (loading)
+        {
+            LoadFrames++;
+            LoadMs += frameMs;
+            LoadFrameMaxMs = Math.Max(LoadFrameMaxMs, frameMs);
+            return;
+        }
+
+        FrameMs.Record(frameMs);
         if (Frames > WarmUpFrames)
         {
             AllocatedBytesPerFrame.Record(allocatedBytes);
@@ -68,9 +92,22 @@ public sealed class FrameStats
 
     public void RecordRender(double renderMs) => RenderMs.Record(renderMs);
 
-    /// <summary>Records the first presented frame, measured from the start of the process.</summary>
-    public void RecordFirstPresent()
+    /// <summary>
+    /// Records a presented frame: the first one of the run, and the first one of each scene (by build index), measured
+    /// from the start of the process.
+    /// </summary>
+    public void RecordPresent(Scene? activeScene)
     {
-        StartupMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        StartupMs ??= SinceProcessStart();
+        if (activeScene != null && !_scenePresentedMs.ContainsKey(activeScene.BuildIndex))
+        {
+            _scenePresentedMs[activeScene.BuildIndex] = SinceProcessStart();
+        }
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 }

@@ -38,7 +38,10 @@ public abstract class GameHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Runs one frame of game work and records its cost (time and bytes allocated on this thread).</summary>
+    /// <summary>
+    /// Runs one frame of game work and records its cost (time and bytes allocated on this thread), marked as a loading
+    /// frame when it stepped a scene load.
+    /// </summary>
     protected void StepFrame(double deltaSeconds, IInputSource? input)
     {
         if (BeforeFirstFrame is { } beforeFirstFrame)
@@ -47,10 +50,11 @@ public abstract class GameHost : IDisposable
             beforeFirstFrame();
         }
 
+        var loadStepsBefore = World.Scenes.LoadSteps;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
         World.RunFrame(deltaSeconds, input);
         var elapsedMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        Stats.RecordFrame(elapsedMs, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+        Stats.RecordFrame(elapsedMs, GC.GetAllocatedBytesForCurrentThread() - bytesBefore, loading: World.Scenes.LoadSteps != loadStepsBefore);
     }
 }

@@ -84,7 +84,7 @@ public sealed class HeadlessHost : GameHost
     private void Step()
     {
         StepFrame(FixedStep, _input);
-        Stats.RecordFirstPresent();
+        Stats.RecordPresent(World.Scenes.ActiveScene);
     }
 
     private sealed class CombinedInput(HeadlessHost host) : IInputSource

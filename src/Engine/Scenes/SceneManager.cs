@@ -16,6 +16,9 @@ public sealed class SceneManager
 
     public SceneLoadOperation? CurrentLoad => _loading;
 
+    /// <summary>Steps of asynchronous loads run so far, the finishing one included: a frame that moves it loaded.</summary>
+    public long LoadSteps { get; private set; }
+
     public event Action<Scene>? SceneUnloaded;
 
     public void Register(int buildIndex, ISceneBuilder builder) => _builders[buildIndex] = builder;
@@ -96,7 +99,13 @@ public sealed class SceneManager
 
     internal void StepLoading()
     {
-        if (_loading != null && _loading.Step())
+        if (_loading == null)
+        {
+            return;
+        }
+
+        LoadSteps++;
+        if (_loading.Step())
         {
             Finish(_loading);
         }

@@ -8,9 +8,13 @@ using Tovrins.Engine.Scenes;
 public static class EnvironmentAssembly
 {
     /// <param name="world">Which of the catalogue's worlds to build (environments beyond the catalogue repeat it).</param>
-    public static EnvironmentContent Build(Scene scene, int world, TovrinsSounds sounds, int environmentIdx)
+    public static EnvironmentContent Build(Scene scene, int world, TovrinsSounds sounds, int environmentIdx) =>
+        Build(scene, WorldCatalog.Generate(world, scene.World.Log), sounds, environmentIdx);
+
+    /// <param name="geometry">The world's geometry, generated beforehand (on a worker thread, for example).</param>
+    public static EnvironmentContent Build(Scene scene, WorldGeometry geometry, TovrinsSounds sounds, int environmentIdx)
     {
-        var content = WorldCatalog.Build(scene, world);
+        var content = WorldCatalog.Attach(scene, environmentIdx, geometry);
         content.Root.Name = $"Environment{environmentIdx}";
         var root = content.Root;
         root.AddComponent(new TovrinsEnvironmentInstaller

@@ -4,13 +4,15 @@ using Corvane.Common.Composition;
 using Corvane.Common.UI;
 using Corvane.Common.User;
 using Tovrins.Engine.Localisation;
+using Tovrins.Engine.Logging;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 
 /// <summary>
 /// The game scene: camera and sun, the environments (each with its own layer), the HUD, the feedback effects and
 /// sounds, and the scene context whose flow installer binds the HUD objects. Built over several frames, one
-/// environment per step.
+/// environment per step. The worlds' geometry is generated on worker threads from the first step on, while the
+/// loading screen keeps drawing; the later steps only attach it to the scene, which is not thread-safe.
 /// </summary>
 public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCount = GameSceneBuilder.EnvironmentCount) : ISceneBuilder
 {
@@ -20,6 +22,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
     public IEnumerable<float> Build(Scene scene)
     {
+        var worlds = StartGenerating(scene.World.Log);
         var startup = applicationLayer.Resolve<GameStartup>();
         var localisation = applicationLayer.Resolve<LocalisationManager>();
         var sounds = TovrinsSounds.Load(startup.Assets);
@@ -40,7 +43,9 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var environments = new List<EnvironmentContent>();
         for (var i = 0; i < environmentCount; i++)
         {
-            environments.Add(EnvironmentAssembly.Build(scene, i % WorldCatalog.Count, sounds, i));
+            // Waits only when the worker is not done yet; a generation error surfaces here as itself.
+            var geometry = worlds[i].GetAwaiter().GetResult();
+            environments.Add(EnvironmentAssembly.Build(scene, geometry, sounds, i));
             yield return 0.05f + (0.75f * (i + 1) / environmentCount);
         }
 
@@ -85,5 +90,17 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         context.Installers.Add(new UserInstaller());
         contextObject.AddComponent(context);
         yield return 1f;
+    }
+
+    private Task<WorldGeometry>[] StartGenerating(ILog log)
+    {
+        var tasks = new Task<WorldGeometry>[environmentCount];
+        for (var i = 0; i < environmentCount; i++)
+        {
+            var world = i % WorldCatalog.Count;
+            tasks[i] = Task.Run(() => WorldCatalog.Generate(world, log));
+        }
+
+        return tasks;
     }
 }

@@ -6,7 +6,9 @@ using Tovrins.Engine.Scenes;
 
 /// <summary>
 /// Builds one world under a new root at the origin: the static scenery merged into a few vertex-coloured meshes
-/// with one material, the building levels, the train, the coin spots, the station anchor and the tap surface.
+/// with one material, the building levels, the train, the coin spots, the station anchor and the tap surface. The
+/// work comes in two halves: <see cref="Generate"/> makes the geometry without a scene (any thread), and
+/// <see cref="Attach"/> puts it into a scene (main thread).
 /// </summary>
 public sealed class WorldBuilder
 {
@@ -33,12 +35,13 @@ public sealed class WorldBuilder
 
     public TrackSpline Track => _track;
 
-    public EnvironmentContent Build(Scene scene, int environmentIdx, int carCount, AnimationClip lapClip)
+    public EnvironmentContent Build(Scene scene, int environmentIdx, int carCount, AnimationClip lapClip) =>
+        Attach(scene, environmentIdx, carCount, Generate(lapClip));
+
+    /// <summary>Generates the world's meshes and coin places; touches no scene, so it may run on any thread.</summary>
+    public WorldGeometry Generate(AnimationClip lapClip)
     {
-        ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(lapClip);
-        ArgumentOutOfRangeException.ThrowIfLessThan(carCount, 2);
-        var root = scene.CreateRoot($"Environment{environmentIdx}");
         var occupancy = new Occupancy(_track);
         var stationFrame = StationFrame();
         occupancy.Reserve(Vector3.Transform(Vector3.Zero, stationFrame), 3.6f);
@@ -50,10 +53,35 @@ public sealed class WorldBuilder
         }
 
         var coinSpots = CoinSpots.Choose(_track, occupancy);
-        BuildStatic(root, occupancy);
-        var buildings = BuildBuildings(root, stationFrame);
-        var cars = BuildCars(root, carCount, lapClip);
-        var coins = CoinSpots.Build(root, coinSpots, _material);
+        var palette = _theme.Palette;
+        return new WorldGeometry
+        {
+            Theme = _theme,
+            Track = _track,
+            Material = _material,
+            Scenery = StaticMeshes(occupancy),
+            Buildings = BuildingMeshes(stationFrame),
+            Locomotive = CarModels.Locomotive(palette),
+            Wagons = [.. palette.WagonBodies.Select(body => CarModels.Wagon(palette, body))],
+            Trail = CarModels.Trail(),
+            TrailMaterial = new Material(palette.Trail.WithAlpha(0.7f), name: $"{_theme.Id}-trail"),
+            CoinSpots = coinSpots,
+            LapClip = lapClip,
+        };
+    }
+
+    /// <summary>Puts generated geometry into a scene under a new root at the origin (main thread).</summary>
+    public EnvironmentContent Attach(Scene scene, int environmentIdx, int carCount, WorldGeometry geometry)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(geometry);
+        ArgumentOutOfRangeException.ThrowIfLessThan(carCount, 2);
+        var root = scene.CreateRoot($"Environment{environmentIdx}");
+        var stationFrame = StationFrame();
+        AttachStatic(root, geometry);
+        var buildings = AttachBuildings(root, stationFrame, geometry);
+        var cars = AttachCars(root, carCount, geometry);
+        var coins = CoinSpots.Build(root, geometry.CoinSpots, geometry.Material);
         var anchor = new GameObject("StationRewardAnchor", root);
         anchor.Transform.LocalPosition = Vector3.Transform(new Vector3(-0.6f, 4.2f, 0f), stationFrame);
 
@@ -71,7 +99,7 @@ public sealed class WorldBuilder
             Root = root,
             Track = _track,
             Cars = cars,
-            LapClip = lapClip,
+            LapClip = geometry.LapClip,
             Buildings = buildings,
             CoinSpots = coins,
             StationRewardAnchor = anchor,
@@ -87,47 +115,39 @@ public sealed class WorldBuilder
         return Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(origin);
     }
 
-    private void BuildStatic(GameObject root, Occupancy occupancy)
+    private List<Mesh> StaticMeshes(Occupancy occupancy)
     {
-        var mesh = new LowPolyMesh();
+        using var mesh = new LowPolyMesh();
         GroundBuilder.Build(mesh, _theme.Palette, _theme.Style == WorldStyle.Harbour);
         TrackMeshBuilder.Build(mesh, _track, _theme.Palette.Track);
         SceneryBuilder.Build(mesh, _theme, occupancy);
+        return mesh.ToMeshes($"{_theme.Id}-scenery", viewpoint: _viewpoint);
+    }
+
+    private static void AttachStatic(GameObject root, WorldGeometry geometry)
+    {
         var parent = new GameObject("Scenery", root);
-        foreach (var part in mesh.ToMeshes($"{_theme.Id}-scenery", viewpoint: _viewpoint))
+        foreach (var part in geometry.Scenery)
         {
             var obj = new GameObject(part.Name, parent);
-            obj.AddComponent(new MeshRenderer { Mesh = part, Material = _material });
+            obj.AddComponent(new MeshRenderer { Mesh = part, Material = geometry.Material });
         }
     }
 
-    private List<BuildingLevelContent> BuildBuildings(GameObject root, Matrix4x4 stationFrame)
+    private List<BuildingGeometry> BuildingMeshes(Matrix4x4 stationFrame)
     {
-        var result = new List<BuildingLevelContent>();
-        var parent = new GameObject("Buildings", root);
-        var ranges = BuildingLevelTable.Ranges;
+        var result = new List<BuildingGeometry>();
+        var levels = BuildingLevelTable.Ranges.Count;
         foreach (var kind in Enum.GetValues<BuildingKind>())
         {
-            var lot = new GameObject(kind.ToString(), parent);
-            if (kind == BuildingKind.Station)
+            var (position, rotation) = LotPose(kind, stationFrame);
+            var toLot = Matrix4x4.Identity;
+            var eye = _viewpoint is { } v && Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out toLot)
+                ? Vector3.Transform(v, toLot)
+                : (Vector3?)null;
+            for (var level = 0; level < levels; level++)
             {
-                Matrix4x4.Decompose(stationFrame, out _, out var rotation, out var translation);
-                lot.Transform.LocalPosition = translation;
-                lot.Transform.LocalRotation = rotation;
-            }
-            else
-            {
-                lot.Transform.LocalPosition = kind switch
-                {
-                    BuildingKind.Life => _theme.LifeLot,
-                    BuildingKind.City => _theme.CityLot,
-                    _ => _theme.WorkLot,
-                };
-            }
-
-            for (var level = 0; level < ranges.Count; level++)
-            {
-                var mesh = new LowPolyMesh();
+                using var mesh = new LowPolyMesh();
                 var kit = new BuildingKit(mesh, _theme);
                 var fx = new List<Vector3>();
                 switch (kind)
@@ -146,34 +166,64 @@ public sealed class WorldBuilder
                         break;
                 }
 
-                var obj = new GameObject($"{kind}Level{level}", lot);
-                var eye = _viewpoint is { } v && Matrix4x4.Invert(LotMatrix(lot), out var toLot) ? Vector3.Transform(v, toLot) : (Vector3?)null;
-                obj.AddComponent(new MeshRenderer { Mesh = mesh.ToMeshes($"{_theme.Id}-{kind}-{level}", viewpoint: eye).Single(), Material = _material });
-                var points = new List<Transform>();
-                for (var i = 0; i < fx.Count; i++)
-                {
-                    var point = new GameObject($"FxSpawn{i}", obj);
-                    point.Transform.LocalPosition = fx[i] + new Vector3(0f, 0.2f, 0f);
-                    points.Add(point.Transform);
-                }
-
-                result.Add(new BuildingLevelContent(kind, level, obj, ranges[level], points));
+                result.Add(new BuildingGeometry(kind, level, mesh.ToMeshes($"{_theme.Id}-{kind}-{level}", viewpoint: eye).Single(), fx));
             }
         }
 
         return result;
     }
 
-    private static Matrix4x4 LotMatrix(GameObject lot) =>
-        Matrix4x4.CreateFromQuaternion(lot.Transform.LocalRotation) * Matrix4x4.CreateTranslation(lot.Transform.LocalPosition);
-
-    private List<CarContent> BuildCars(GameObject root, int carCount, AnimationClip lapClip)
+    /// <summary>Where a building kind's lot stands: the station on its frame, the others on the theme's lots.</summary>
+    private (Vector3 Position, Quaternion Rotation) LotPose(BuildingKind kind, Matrix4x4 stationFrame)
     {
-        var palette = _theme.Palette;
-        var locomotive = CarModels.Locomotive(palette);
-        var wagons = palette.WagonBodies.Select(body => CarModels.Wagon(palette, body)).ToArray();
-        var trailMesh = CarModels.Trail();
-        var trailMaterial = new Material(palette.Trail.WithAlpha(0.7f), name: $"{_theme.Id}-trail");
+        if (kind == BuildingKind.Station)
+        {
+            Matrix4x4.Decompose(stationFrame, out _, out var rotation, out var translation);
+            return (translation, rotation);
+        }
+
+        var position = kind switch
+        {
+            BuildingKind.Life => _theme.LifeLot,
+            BuildingKind.City => _theme.CityLot,
+            _ => _theme.WorkLot,
+        };
+        return (position, Quaternion.Identity);
+    }
+
+    private List<BuildingLevelContent> AttachBuildings(GameObject root, Matrix4x4 stationFrame, WorldGeometry geometry)
+    {
+        var result = new List<BuildingLevelContent>(geometry.Buildings.Count);
+        var ranges = BuildingLevelTable.Ranges;
+        var parent = new GameObject("Buildings", root);
+        GameObject? lot = null;
+        foreach (var building in geometry.Buildings)
+        {
+            if (lot == null || lot.Name != building.Kind.ToString())
+            {
+                lot = new GameObject(building.Kind.ToString(), parent);
+                (lot.Transform.LocalPosition, lot.Transform.LocalRotation) = LotPose(building.Kind, stationFrame);
+            }
+
+            var obj = new GameObject($"{building.Kind}Level{building.Level}", lot);
+            obj.AddComponent(new MeshRenderer { Mesh = building.Mesh, Material = geometry.Material });
+            var points = new List<Transform>(building.FxPoints.Count);
+            for (var i = 0; i < building.FxPoints.Count; i++)
+            {
+                var point = new GameObject($"FxSpawn{i}", obj);
+                point.Transform.LocalPosition = building.FxPoints[i] + new Vector3(0f, 0.2f, 0f);
+                points.Add(point.Transform);
+            }
+
+            result.Add(new BuildingLevelContent(building.Kind, building.Level, obj, ranges[building.Level], points));
+        }
+
+        return result;
+    }
+
+    private List<CarContent> AttachCars(GameObject root, int carCount, WorldGeometry geometry)
+    {
+        var wagons = geometry.Wagons;
         var parent = new GameObject("Train", root);
         var cars = new List<CarContent>(carCount);
         var rotation = Quaternion.Identity;
@@ -181,12 +231,12 @@ public sealed class WorldBuilder
         {
             var car = new GameObject(i == 0 ? "Locomotive" : $"Wagon{i}", parent);
             var body = new GameObject("Body", car);
-            body.AddComponent(new MeshRenderer { Mesh = i == 0 ? locomotive : wagons[(i - 1) % wagons.Length], Material = _material });
+            body.AddComponent(new MeshRenderer { Mesh = i == 0 ? geometry.Locomotive : wagons[(i - 1) % wagons.Count], Material = geometry.Material });
             var trail = new GameObject("Trail", car);
-            trail.AddComponent(new MeshRenderer { Mesh = trailMesh, Material = trailMaterial });
+            trail.AddComponent(new MeshRenderer { Mesh = geometry.Trail, Material = geometry.TrailMaterial });
             trail.SetActive(false);
             var animation = car.AddComponent(new LegacyAnimation { PlayAutomatically = false });
-            animation.Clip = lapClip;
+            animation.Clip = geometry.LapClip;
 
             // Where the driver starts the train (the locomotive half a lap before the station), until it takes over.
             rotation = TrackFollower.Pose(car.Transform, _track, TrainGeometry.PhaseOf(i, 0.5f), TrackMeshBuilder.RailTop, rotation);

@@ -36,10 +36,24 @@ public static class WorldCatalog
     public static EnvironmentContent Build(Scene scene, int environmentIdx, int carCount = DefaultCarCount, string? clipsFolder = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        return Attach(scene, environmentIdx, Generate(environmentIdx, scene.World.Log, clipsFolder), carCount);
+    }
+
+    /// <summary>The world's geometry and lap clip, made without a scene: safe to run on a worker thread.</summary>
+    /// <param name="clipsFolder">Where the lap clips lie; null for the game's assets.</param>
+    public static WorldGeometry Generate(int environmentIdx, ILog log, string? clipsFolder = null)
+    {
         var theme = Theme(environmentIdx);
         var builder = new WorldBuilder(theme, WorldCamera.Position);
-        var clip = LoadClip(theme, builder.Track, clipsFolder ?? DefaultClipsFolder, scene.World.Log);
-        return builder.Build(scene, environmentIdx, carCount, clip);
+        var clip = LoadClip(theme, builder.Track, clipsFolder ?? DefaultClipsFolder, log);
+        return builder.Generate(clip);
+    }
+
+    /// <summary>Puts generated geometry into a scene as environment <paramref name="environmentIdx"/> (main thread).</summary>
+    public static EnvironmentContent Attach(Scene scene, int environmentIdx, WorldGeometry geometry, int carCount = DefaultCarCount)
+    {
+        ArgumentNullException.ThrowIfNull(geometry);
+        return new WorldBuilder(geometry.Theme, WorldCamera.Position).Attach(scene, environmentIdx, carCount, geometry);
     }
 
     /// <summary>The stored lap clip; when it is missing or unreadable, one recorded now (and a warning).</summary>

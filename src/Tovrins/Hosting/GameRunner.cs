@@ -15,6 +15,9 @@ public static class GameRunner
 {
     public const string LogFileName = "tovrins.log";
 
+    /// <summary>The file in the data folder that remembers the OpenGL renderer between starts.</summary>
+    public const string RendererCacheFileName = "renderer.txt";
+
     public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error)
     {
         if (options.ListNames)
@@ -78,7 +81,7 @@ public static class GameRunner
         using var signals = new StopSignals(world.RequestQuit);
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
-            : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot });
+            : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
         var startup = new GameStartup(assets, dataDir, log);
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
@@ -86,6 +89,11 @@ public static class GameRunner
         // scheduler from there runs on the main thread from the first frame on. A script needs its names checked
         // before anything starts, so scripted runs start the game first.
         var parallelStart = !options.Headless && script == null;
+        if (parallelStart && host is RaylibWindowHost window)
+        {
+            window.ChooseWindowFlags();
+        }
+
         var content = new TovrinsSceneContent();
         var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup, content)) : null;
         TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup, content);

@@ -18,6 +18,9 @@ public static class RunReport
             ["frames"] = stats.Frames,
             ["gameSeconds"] = Math.Round(world.Time.Time, 6),
             ["startupMs"] = stats.StartupMs is { } startup ? Math.Round(startup, 1) : null,
+            ["gameSceneMs"] = stats.ScenePresentedMs(TovrinsGame.GameSceneIndex) is { } scene ? Math.Round(scene, 1) : null,
+            ["loadMs"] = Round(stats.LoadMs),
+            ["loadFrameMaxMs"] = Round(stats.LoadFrameMaxMs),
             ["frameMs"] = new JsonObject
             {
                 ["median"] = Round(stats.FrameMs.Percentile(50)),

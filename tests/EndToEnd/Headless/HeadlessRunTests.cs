@@ -25,6 +25,9 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(5.0, report["gameSeconds"]!.GetValue<double>(), 3);
         Assert.Null(report["renderMs"]);
         Assert.True(report["frameMs"]!["max"]!.GetValue<double>() >= report["frameMs"]!["median"]!.GetValue<double>());
+        Assert.True(report["gameSceneMs"]!.GetValue<double>() >= report["startupMs"]!.GetValue<double>(), "the game scene comes after the first frame");
+        Assert.True(report["loadFrameMaxMs"]!.GetValue<double>() > 0, "loadFrameMaxMs");
+        Assert.True(report["loadMs"]!.GetValue<double>() >= report["loadFrameMaxMs"]!.GetValue<double>(), "loadMs sums the loading frames");
         Assert.True(File.Exists(Path.Combine(_folder, "data", "tovrins.log")), "no log file in the data folder");
     }
 

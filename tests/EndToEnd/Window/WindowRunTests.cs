@@ -28,6 +28,8 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(120, report["frames"]!.GetValue<long>());
         Assert.True(report["gameSeconds"]!.GetValue<double>() > 0);
         Assert.InRange(report["startupMs"]!.GetValue<double>(), 1, 60_000);
+        Assert.InRange(report["gameSceneMs"]!.GetValue<double>(), report["startupMs"]!.GetValue<double>(), 60_000);
+        Assert.True(report["loadFrameMaxMs"]!.GetValue<double>() > 0, "loadFrameMaxMs");
         foreach (var figure in new[] { "median", "p99", "max" })
         {
             Assert.True(report["frameMs"]![figure]!.GetValue<double>() >= 0, $"frameMs.{figure}");

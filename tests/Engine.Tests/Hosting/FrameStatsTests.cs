@@ -10,14 +10,14 @@ public class FrameStatsTests
         var stats = new FrameStats();
         for (var frame = 0; frame < 1000; frame++)
         {
-            stats.RecordFrame(frame % 40 * 0.37, frame % 3 * 64);
+            stats.RecordFrame(frame % 40 * 0.37, frame % 3 * 64, loading: false);
             stats.RecordRender(frame % 17 * 0.11);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 10_000_000; frame++)
         {
-            stats.RecordFrame(frame % 40 * 0.37, frame % 3 * 64);
+            stats.RecordFrame(frame % 40 * 0.37, frame % 3 * 64, loading: false);
             stats.RecordRender(frame % 17 * 0.11);
         }
 

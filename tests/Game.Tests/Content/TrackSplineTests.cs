@@ -58,7 +58,7 @@ public sealed class TrackSplineTests
     public void Track_mesh_fits_in_one_mesh(int environmentIdx)
     {
         var theme = WorldCatalog.Theme(environmentIdx);
-        var collector = new LowPolyMesh();
+        using var collector = new LowPolyMesh();
         TrackMeshBuilder.Build(collector, new TrackSpline(theme.TrackPoints), theme.Palette.Track);
         var mesh = collector.ToMesh("track");
         Assert.InRange(mesh.Vertices.Length, 1000, Tovrins.Engine.Rendering.Mesh.MaxVertices);
@@ -68,7 +68,7 @@ public sealed class TrackSplineTests
     [Fact]
     public void A_large_collector_splits_into_meshes_within_the_vertex_limit()
     {
-        var collector = new LowPolyMesh();
+        using var collector = new LowPolyMesh();
         for (var i = 0; i < 4000; i++)
         {
             collector.Box(new Vector3(i, 0f, 0f), Vector3.One, Tovrins.Engine.Rendering.Color.White);
@@ -78,5 +78,29 @@ public sealed class TrackSplineTests
         Assert.True(meshes.Count >= 2);
         Assert.All(meshes, m => Assert.InRange(m.Vertices.Length, 1, Tovrins.Engine.Rendering.Mesh.MaxVertices));
         Assert.Equal(collector.TriangleCount, meshes.Sum(m => m.TriangleCount));
+    }
+
+    [Theory]
+    [InlineData(300, false)]
+    [InlineData(301, true)]
+    [InlineData(65535, true)]
+    public void Split_meshes_hold_the_same_triangles_in_order_as_one_mesh(int maxVertices, bool fromAViewpoint)
+    {
+        using var collector = new LowPolyMesh();
+        for (var i = 0; i < 60; i++)
+        {
+            collector.Box(new Vector3(i * 1.5f, 0f, -i), new Vector3(1f, 0.5f + (i % 3), 1f), Tovrins.Engine.Rendering.Color.FromBytes((byte)(i * 4), 90, 200));
+        }
+
+        var eye = fromAViewpoint ? new Vector3(10f, 20f, 30f) : (Vector3?)null;
+        var whole = collector.ToMeshes("whole", viewpoint: eye).Single();
+        var parts = collector.ToMeshes("part", maxVertices, eye);
+
+        Assert.Equal(Corners(whole), parts.SelectMany(Corners));
+        Assert.All(parts, m => Assert.InRange(m.Vertices.Length, 1, maxVertices));
+        Assert.All(parts, m => Assert.Equal(m.Vertices.Length, m.Colors!.Length));
+
+        static IEnumerable<(Vector3, Vector3, Tovrins.Engine.Rendering.Color)> Corners(Tovrins.Engine.Rendering.Mesh mesh) =>
+            mesh.Indices.Select(i => (mesh.Vertices[i], mesh.Normals[i], mesh.Colors![i]));
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Tovrins.Engine.Rendering;
 
@@ -6,12 +7,12 @@ using Tovrins.Engine.Rendering;
 /// placement (see <c>Place</c>); <see cref="ToMeshes"/> splits the result into meshes that each stay within the
 /// 16-bit vertex limit, so a whole world's scenery can be gathered into one collector.
 /// </summary>
-public sealed partial class LowPolyMesh
+public sealed partial class LowPolyMesh : IDisposable
 {
-    private readonly List<Vector3> _vertices = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Color> _colors = [];
-    private readonly List<int> _indices = [];
+    private readonly PooledList<Vector3> _vertices = new();
+    private readonly PooledList<Vector3> _normals = new();
+    private readonly PooledList<Color> _colors = new();
+    private readonly PooledList<int> _indices = new();
     private Matrix4x4 _placement = Matrix4x4.Identity;
 
     public int VertexCount => _vertices.Count;
@@ -112,7 +113,7 @@ public sealed partial class LowPolyMesh
         var meshes = ToMeshes(name);
         return meshes.Count switch
         {
-            0 => Build(name, [], [], [], []),
+            0 => Build(name, [], [], [], 0, [], 0),
             1 => meshes[0],
             _ => throw new InvalidOperationException($"'{name}' has {VertexCount} vertices: too many for one mesh."),
         };
@@ -125,51 +126,76 @@ public sealed partial class LowPolyMesh
     /// </param>
     public List<Mesh> ToMeshes(string name, int maxVertices = Mesh.MaxVertices, Vector3? viewpoint = null)
     {
+        // Scratch space comes from the shared pools and is sized for the worst case (every vertex kept), so that the
+        // only arrays allocated are the meshes' own, at their exact sizes.
         var result = new List<Mesh>();
-        var remap = new Dictionary<int, int>();
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Color>();
-        var indices = new List<int>();
-        for (var t = 0; t < _indices.Count; t += 3)
+        var chunkCapacity = Math.Min(_vertices.Count, maxVertices);
+        var remap = ArrayPool<int>.Shared.Rent(Math.Max(1, _vertices.Count));
+        var vertices = ArrayPool<Vector3>.Shared.Rent(Math.Max(1, chunkCapacity));
+        var normals = ArrayPool<Vector3>.Shared.Rent(Math.Max(1, chunkCapacity));
+        var colors = ArrayPool<Color>.Shared.Rent(Math.Max(1, chunkCapacity));
+        var indices = ArrayPool<int>.Shared.Rent(Math.Max(1, _indices.Count));
+        try
         {
-            if (viewpoint is { } eye && FacesAway(t, eye))
+            Array.Fill(remap, -1, 0, _vertices.Count);
+            var vertexCount = 0;
+            var indexCount = 0;
+            for (var t = 0; t < _indices.Count; t += 3)
             {
-                continue;
-            }
-
-            if (vertices.Count + 3 > maxVertices)
-            {
-                result.Add(Build($"{name}{result.Count}", vertices, normals, colors, indices));
-                remap.Clear();
-                vertices.Clear();
-                normals.Clear();
-                colors.Clear();
-                indices.Clear();
-            }
-
-            for (var k = 0; k < 3; k++)
-            {
-                var source = _indices[t + k];
-                if (!remap.TryGetValue(source, out var target))
+                if (viewpoint is { } eye && FacesAway(t, eye))
                 {
-                    target = vertices.Count;
-                    remap[source] = target;
-                    vertices.Add(_vertices[source]);
-                    normals.Add(_normals[source]);
-                    colors.Add(_colors[source]);
+                    continue;
                 }
 
-                indices.Add(target);
+                if (vertexCount + 3 > maxVertices)
+                {
+                    result.Add(Build($"{name}{result.Count}", vertices, normals, colors, vertexCount, indices, indexCount));
+                    Array.Fill(remap, -1, 0, _vertices.Count);
+                    vertexCount = 0;
+                    indexCount = 0;
+                }
+
+                for (var k = 0; k < 3; k++)
+                {
+                    var source = _indices[t + k];
+                    var target = remap[source];
+                    if (target < 0)
+                    {
+                        target = vertexCount++;
+                        remap[source] = target;
+                        vertices[target] = _vertices[source];
+                        normals[target] = _normals[source];
+                        colors[target] = _colors[source];
+                    }
+
+                    indices[indexCount++] = target;
+                }
+            }
+
+            if (indexCount > 0)
+            {
+                result.Add(Build(result.Count == 0 ? name : $"{name}{result.Count}", vertices, normals, colors, vertexCount, indices, indexCount));
             }
         }
-
-        if (indices.Count > 0)
+        finally
         {
-            result.Add(Build(result.Count == 0 ? name : $"{name}{result.Count}", vertices, normals, colors, indices));
+            ArrayPool<int>.Shared.Return(remap);
+            ArrayPool<Vector3>.Shared.Return(vertices);
+            ArrayPool<Vector3>.Shared.Return(normals);
+            ArrayPool<Color>.Shared.Return(colors);
+            ArrayPool<int>.Shared.Return(indices);
         }
 
         return result;
+    }
+
+    /// <summary>Hands the collected triangles' storage back to the shared pool; the collector is empty afterwards.</summary>
+    public void Dispose()
+    {
+        _vertices.Dispose();
+        _normals.Dispose();
+        _colors.Dispose();
+        _indices.Dispose();
     }
 
     private bool FacesAway(int firstIndex, Vector3 eye)
@@ -181,10 +207,10 @@ public sealed partial class LowPolyMesh
         return Vector3.Dot(normal, eye - a) <= 0f;
     }
 
-    private static Mesh Build(string name, List<Vector3> vertices, List<Vector3> normals, List<Color> colors, List<int> indices)
+    private static Mesh Build(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int vertexCount, int[] indices, int indexCount)
     {
         var mesh = new Mesh(name);
-        mesh.SetData([.. vertices], [.. normals], [.. indices], colors: [.. colors]);
+        mesh.SetData(vertices.AsSpan(0, vertexCount).ToArray(), normals.AsSpan(0, vertexCount).ToArray(), indices.AsSpan(0, indexCount).ToArray(), colors: colors.AsSpan(0, vertexCount).ToArray());
         return mesh;
     }
 

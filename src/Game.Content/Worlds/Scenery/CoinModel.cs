@@ -8,7 +8,7 @@ public static class CoinModel
 
     public static Mesh Build()
     {
-        var m = new LowPolyMesh();
+        using var m = new LowPolyMesh();
         var light = Color.FromHex("#FFE07A");
         var rim = Color.FromHex("#E0A02A");
         using (m.Place(Matrix4x4.CreateRotationX(MathF.PI * 0.5f)))
@@ -29,7 +29,7 @@ public static class CoinModel
     /// <summary>A soft round shadow lying on the ground under a coin.</summary>
     public static Mesh Shadow()
     {
-        var m = new LowPolyMesh();
+        using var m = new LowPolyMesh();
         m.Disc(Vector3.Zero, 0.45f, 12, Color.Black.WithAlpha(0.22f));
         return m.ToMesh("coin-shadow");
     }

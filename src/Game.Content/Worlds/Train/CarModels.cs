@@ -14,7 +14,7 @@ public static class CarModels
 
     public static Mesh Locomotive(WorldPalette p)
     {
-        var m = new LowPolyMesh();
+        using var m = new LowPolyMesh();
         Chassis(m, p);
         using (m.Place(Matrix4x4.CreateRotationX(-MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, 0.72f, -0.18f)))
         {
@@ -37,7 +37,7 @@ public static class CarModels
 
     public static Mesh Wagon(WorldPalette p, Color body)
     {
-        var m = new LowPolyMesh();
+        using var m = new LowPolyMesh();
         Chassis(m, p);
         m.Box(new Vector3(0f, 0.36f, 0f), new Vector3(0.84f, 0.7f, 1.6f), body);
         m.Box(new Vector3(0f, 1.06f, 0f), new Vector3(0.92f, 0.06f, 1.66f), Color.Lerp(body, Color.White, 0.35f));
@@ -56,7 +56,7 @@ public static class CarModels
     /// <summary>Soft puffs trailing behind a car (towards +Z), drawn translucent.</summary>
     public static Mesh Trail()
     {
-        var m = new LowPolyMesh();
+        using var m = new LowPolyMesh();
         for (var i = 0; i < 5; i++)
         {
             var size = 0.36f - (i * 0.055f);
