@@ -15,9 +15,6 @@ public sealed class DisplayConnection : IDisposable
         _display = display;
     }
 
-    /// <summary>Whether the connection is still held (false after <see cref="Dispose"/>).</summary>
-    public bool IsOpen => _display != IntPtr.Zero;
-
     public void Dispose()
     {
         if (_display != IntPtr.Zero)
