@@ -75,12 +75,12 @@ public sealed class RaylibWindowHost : GameHost
     public override void Run(RunLimits limits)
     {
         ArgumentNullException.ThrowIfNull(limits);
-        if (!DisplayProbe.IsUsable(out var reason))
+        // The probe's connection stays open until raylib has its own: see DisplayConnection.
+        using (var display = DisplayProbe.Connect(out var reason) ?? throw new InvalidOperationException($"Cannot open a window: {reason}."))
         {
-            throw new InvalidOperationException($"Cannot open a window: {reason}.");
+            OpenWindow();
         }
 
-        OpenWindow();
         try
         {
             _renderer = new RaylibRenderer(_fonts, _assets, World.Log);

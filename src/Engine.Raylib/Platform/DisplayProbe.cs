@@ -11,17 +11,28 @@ public static class DisplayProbe
 
     public static bool IsUsable(out string reason)
     {
+        using var connection = Connect(out reason);
+        return connection != null;
+    }
+
+    /// <summary>
+    /// Checks the display like <see cref="IsUsable"/> and, when it is usable, keeps the connection open for the
+    /// caller to close once its window exists (see <see cref="DisplayConnection"/>). Null when it is not usable;
+    /// on a platform without an X server the connection holds nothing.
+    /// </summary>
+    public static DisplayConnection? Connect(out string reason)
+    {
         if (!OperatingSystem.IsLinux())
         {
             reason = "desktop platform";
-            return true;
+            return new DisplayConnection(IntPtr.Zero);
         }
 
         var displayName = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(displayName))
         {
             reason = "DISPLAY is not set";
-            return false;
+            return null;
         }
 
         try
@@ -31,40 +42,36 @@ public static class DisplayProbe
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             reason = $"libX11 is not available ({e.GetType().Name})";
-            return false;
+            return null;
         }
     }
 
-    private static bool ProbeX11(string displayName, out string reason)
+    private static DisplayConnection? ProbeX11(string displayName, out string reason)
     {
         var display = X11Native.OpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero)
         {
             reason = $"cannot open X display '{displayName}'";
-            return false;
+            return null;
         }
 
-        try
+        var connection = new DisplayConnection(display);
+        if (X11Native.QueryExtension(display, "GLX", out _, out _, out _) == 0)
         {
-            if (X11Native.QueryExtension(display, "GLX", out _, out _, out _) == 0)
-            {
-                reason = $"X display '{displayName}' has no GLX extension";
-                return false;
-            }
-
-            var depth = X11Native.DefaultDepth(display, X11Native.DefaultScreen(display));
-            if (depth < MinimumDepth)
-            {
-                reason = $"X display '{displayName}' has colour depth {depth}, at least {MinimumDepth} is needed";
-                return false;
-            }
-
-            reason = $"X display '{displayName}' with GLX, depth {depth}";
-            return true;
+            connection.Dispose();
+            reason = $"X display '{displayName}' has no GLX extension";
+            return null;
         }
-        finally
+
+        var depth = X11Native.DefaultDepth(display, X11Native.DefaultScreen(display));
+        if (depth < MinimumDepth)
         {
-            _ = X11Native.CloseDisplay(display);
+            connection.Dispose();
+            reason = $"X display '{displayName}' has colour depth {depth}, at least {MinimumDepth} is needed";
+            return null;
         }
+
+        reason = $"X display '{displayName}' with GLX, depth {depth}";
+        return connection;
     }
 }

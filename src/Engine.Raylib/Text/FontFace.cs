@@ -66,6 +66,9 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
 
     internal long LastUsedFrame { get; set; }
 
+    /// <summary>Whether the glyph atlas texture has been made (it can be drawn).</summary>
+    internal bool HasAtlas => _hasAtlas;
+
     /// <summary>The atlas-backed raylib font (valid after <see cref="EnsureAtlas"/>).</summary>
     internal Font Font => _font;
 

@@ -19,7 +19,11 @@ public sealed class FontLibrary : IDisposable
     private readonly FontFace?[] _faces = new FontFace?[MaxPixelSize + 1];
     private int _faceCount;
     private long _frame;
-    private bool _atlases;
+
+    // Atlases are GL textures, so only the window's thread (the one that turned them on) makes them. A face asked
+    // for elsewhere, as when the game is put together on a worker while the window opens, gets its metrics only;
+    // its atlas is made the first time the window thread asks for it.
+    private int _atlasThread;
 
     public FontLibrary(byte[] fontData)
     {
@@ -33,11 +37,14 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Faces rasterised now.</summary>
     public int LoadedSizes => _faceCount;
 
-    /// <summary>Whether faces get their atlas texture (set once a window exists; measuring needs none).</summary>
+    /// <summary>
+    /// Whether faces get their atlas texture: set on the window's thread once the window exists (measuring needs
+    /// none); atlases are then made on that thread only.
+    /// </summary>
     internal bool CreateAtlases
     {
-        get => _atlases;
-        set => _atlases = value;
+        get => _atlasThread != 0;
+        set => _atlasThread = value ? Environment.CurrentManagedThreadId : 0;
     }
 
     public static int ClampPixelSize(float size) => Math.Clamp((int)MathF.Round(size), MinPixelSize, MaxPixelSize);
@@ -54,7 +61,7 @@ public sealed class FontLibrary : IDisposable
             _faceCount++;
         }
 
-        if (_atlases)
+        if (_atlasThread == Environment.CurrentManagedThreadId)
         {
             face.EnsureAtlas();
         }
@@ -87,7 +94,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Drops every atlas texture (before the window and its GL context go away); metrics stay usable.</summary>
     internal void ReleaseAtlases()
     {
-        _atlases = false;
+        _atlasThread = 0;
         Dispose();
     }
 

@@ -25,7 +25,11 @@ public static class GameRunner
             return ListNames(output, error);
         }
 
-        if (!options.Headless && !DisplayProbe.IsUsable(out var why))
+        // A windowed run keeps this first connection to the X server open to its end: a server resets when its last
+        // client leaves and refuses clients meanwhile, so none of the game's later short connections may be the last.
+        var why = string.Empty;
+        using var display = options.Headless ? null : DisplayProbe.Connect(out why);
+        if (!options.Headless && display == null)
         {
             error.WriteLine($"No usable display ({why}). Run with --headless to play without a window.");
             return ExitCodes.NoDisplay;
