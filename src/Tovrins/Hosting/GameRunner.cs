@@ -71,6 +71,12 @@ public static class GameRunner
             log.Error($"Tovrins cannot start: {e.Message}", e);
             return ExitCodes.Failure;
         }
+        catch (WindowCreationException e)
+        {
+            // A display that answers but gives no OpenGL 3.3 window is a display the game cannot use, not a fault.
+            log.Error($"Tovrins cannot open its window: {e.Message} Run with --headless to play without a window.");
+            return ExitCodes.NoDisplay;
+        }
         catch (Exception e)
         {
             log.Error($"Tovrins stopped after an unexpected error; details are in {fileLog.Path}", e);
