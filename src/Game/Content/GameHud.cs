@@ -13,6 +13,9 @@ public sealed class GameHud
 {
     public required Canvas Canvas { get; init; }
 
+    /// <summary>The panel behind the balance and the level bar.</summary>
+    public required GameObject TopBar { get; init; }
+
     public required Text CreditsLabel { get; init; }
 
     public required LabelParameters LevelParameters { get; init; }
@@ -80,6 +83,7 @@ public sealed class GameHud
         return new GameHud
         {
             Canvas = canvas,
+            TopBar = top,
             CreditsLabel = credits,
             LevelParameters = levelParameters,
             LevelProgress = progress,

@@ -3,6 +3,7 @@ using Audio;
 using Corvane.Common.Composition;
 using Corvane.Common.UI;
 using Corvane.Common.User;
+using Corvane.Theme;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
@@ -32,6 +33,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         cameraObject.AddComponent(new HorizontalFov { targetFov = WorldCamera.FieldOfView, screenRatio = 9f / 16f, range = new Vector2(WorldCamera.FieldOfView, 100f) });
         cameraObject.AddComponent<PortraitCameraFit>();
         var shake = cameraObject.AddComponent<CameraShake>();
+        cameraObject.AddComponent(new CameraColorThemedBehaviour { _colorIndex = TovrinsThemes.Sky, _applyFog = true, _alphaMethod = ColorThemedBehaviour.AlphaMethod.UseTheme });
+        WorldCamera.ApplyFog(scene.World.Render);
 
         var sunObject = scene.CreateRoot("Sun");
         var sun = sunObject.AddComponent<Light>();
@@ -55,6 +58,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         FeedbackEffects.CreateSceneClickHandler(scene, scene.World.Scheduler, camera, environments[0].TapSurfaceMask, sounds);
 
         var hud = GameHud.Build(scene, localisation);
+        hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
         var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
         yield return 0.9f;
 
@@ -81,6 +85,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         });
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
+        context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(Environment.GetEnvironmentVariable(TovrinsThemes.ThemeVariable)) });
         contextObject.AddComponent(context);
         yield return 1f;
     }
