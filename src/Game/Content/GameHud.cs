@@ -18,6 +18,9 @@ public sealed class GameHud
 
     public required Text CreditsLabel { get; init; }
 
+    /// <summary>The row of the three upgrade buttons.</summary>
+    public required GameObject Footer { get; init; }
+
     public required LabelParameters LevelParameters { get; init; }
 
     public required ProgressBarBehaviour LevelProgress { get; init; }
@@ -77,6 +80,13 @@ public sealed class GameHud
         var ticket = FooterButtonFactory.Create(footer, "TicketRevenueButton", "game/footer/Tickets", 1, localisation);
         var length = FooterButtonFactory.Create(footer, "TrainLengthButton", "game/footer/Length", 2, localisation);
 
+        // Clear of a notch or system bars: the top row moves down by the top inset, the footer up by the bottom one;
+        // on windows taller than the design the canvas's reference height follows the window.
+        top.AddComponent(new SafeAreaTopAdd { canvasScaler = canvas });
+        levelUp.GameObject.AddComponent(new SafeAreaTopAdd { canvasScaler = canvas });
+        footer.AddComponent(new SafeAreaBottomAdd { canvasScaler = canvas });
+        canvas.GameObject.AddComponent<HighRatioScreenCorrector>();
+
         var pending = UiBuilder.CreateElement(canvas.GameObject, "PendingControls");
         pending.SetActive(false);
 
@@ -84,6 +94,7 @@ public sealed class GameHud
         {
             Canvas = canvas,
             TopBar = top,
+            Footer = footer,
             CreditsLabel = credits,
             LevelParameters = levelParameters,
             LevelProgress = progress,

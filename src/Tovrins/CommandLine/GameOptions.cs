@@ -21,4 +21,10 @@ public sealed record GameOptions
 
     /// <summary>An input script that plays the run (taps and keys at given times).</summary>
     public string? Script { get; init; }
+
+    /// <summary>Unsafe bands at the window's edges, in pixels ("L,T,R,B"); none by default.</summary>
+    public string? SafeArea { get; init; }
+
+    /// <summary>The window's client size ("WxH") instead of the monitor-based one.</summary>
+    public string? WindowSize { get; init; }
 }
