@@ -4,6 +4,7 @@ using Corvane.Common.Composition;
 using Corvane.Common.UI;
 using Corvane.Common.User;
 using Corvane.Theme;
+using InGameNotification;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
@@ -60,6 +61,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
         var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
+        NotificationPanelBuilder.Build(scene);
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");
@@ -85,6 +87,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         });
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
+        context.Installers.Add(new InGameNotificationSceneInstaller());
         context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(Environment.GetEnvironmentVariable(TovrinsThemes.ThemeVariable)) });
         contextObject.AddComponent(context);
         yield return 1f;
