@@ -132,6 +132,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixModelView(RaylibMatrix.From(camera.GetViewMatrix()));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        _shader.SetCameraPosition(camera.Transform.Position);
         _batcher.Draw(_shader, _material);
         Rlgl.DrawRenderBatchActive();
         _effects.Draw(camera);
@@ -153,6 +154,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         _shader.SetLight(direction, lightColor, new Vector3(ambient.R, ambient.G, ambient.B));
+        var render = world.Render;
+        var fog = render.FogColor;
+        _shader.SetFog(render.Fog, new Vector3(fog.R, fog.G, fog.B), render.FogStartDistance, render.FogEndDistance);
     }
 
     private sealed class CameraDepthOrder : IComparer<Camera>

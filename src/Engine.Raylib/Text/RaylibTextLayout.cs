@@ -49,10 +49,11 @@ public sealed class RaylibTextLayout(FontLibrary fonts) : ITextLayoutService
             var range = _lines[l];
             var x = MathF.Round(rect.X + ((rect.Width - (range.Width * scale)) * request.Horizontal));
             var line = result.AddLine(new TextBlockLine(range.Start, range.Length, x, y, range.Width * scale));
+            var extra = request.Justify ? TextJustification.ExtraPerSpace(displayText, range.Start, range.Length, range.Width * scale, rect.Width, l == _lines.Count - 1) : 0f;
             for (var i = range.Start; i < range.Start + range.Length; i++)
             {
                 var c = displayText[i];
-                var advance = c == '\r' ? 0f : face.Advance(c) * scale;
+                var advance = c == '\r' ? 0f : (face.Advance(c) * scale) + (c == ' ' ? extra : 0f);
                 result.Place(i, line, x, x + advance);
                 x += advance;
             }

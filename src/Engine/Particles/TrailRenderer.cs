@@ -44,6 +44,20 @@ public sealed class TrailRenderer : Component, ICloneableComponent
     /// <summary>Colour over the trail, 0 (newest) to 1 (oldest).</summary>
     public Gradient ColorGradient { get; set; } = Gradient.Constant(Color.White);
 
+    /// <summary>The colour at the newest point; setting it makes the gradient run from it to <see cref="EndColor"/>.</summary>
+    public Color StartColor
+    {
+        get => ColorGradient.Evaluate(0f);
+        set => ColorGradient = Gradient.Between(value, EndColor);
+    }
+
+    /// <summary>The colour at the oldest point; setting it makes the gradient run from <see cref="StartColor"/> to it.</summary>
+    public Color EndColor
+    {
+        get => ColorGradient.Evaluate(1f);
+        set => ColorGradient = Gradient.Between(StartColor, value);
+    }
+
     /// <summary>Off: no new points are recorded (the old ones still age out).</summary>
     public bool Emitting { get; set; } = true;
 

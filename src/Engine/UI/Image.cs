@@ -34,6 +34,16 @@ public sealed class Image : Graphic, ICloneableComponent
 
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>Shows <paramref name="sprite"/> (none: a plain colour).</summary>
+    public void SetSprite(SpriteInfo? sprite) => Sprite = sprite?.Path;
+
+    /// <summary>Sizes the element to the sprite's pixels, one canvas unit per pixel.</summary>
+    public void SetNativeSize(SpriteInfo sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        RectTransform.SetSize(sprite.PixelSize);
+    }
+
     /// <summary>The sprite is an asset path: the copy shows the same one.</summary>
     public Component CloneComponent(CloneMap map) => new Image
     {

@@ -106,7 +106,7 @@ public sealed class Text : Graphic, ICloneableComponent
     {
         var horizontal = HorizontalAlignment switch
         {
-            HorizontalAlignment.Left => 0f,
+            HorizontalAlignment.Left or HorizontalAlignment.Justified => 0f,
             HorizontalAlignment.Right => 1f,
             _ => 0.5f,
         };
@@ -116,7 +116,7 @@ public sealed class Text : Graphic, ICloneableComponent
             VerticalAlignment.Bottom => 1f,
             _ => 0.5f,
         };
-        return new TextLayoutRequest(RectTransform.GetWindowRect(), GetPixelFontSize(), horizontal, vertical, WordWrap, LineSpacing);
+        return new TextLayoutRequest(RectTransform.GetWindowRect(), GetPixelFontSize(), horizontal, vertical, WordWrap, LineSpacing, HorizontalAlignment == HorizontalAlignment.Justified && WordWrap);
     }
 
     /// <summary>

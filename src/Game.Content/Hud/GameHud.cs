@@ -13,7 +13,13 @@ public sealed class GameHud
 {
     public required Canvas Canvas { get; init; }
 
+    /// <summary>The panel behind the balance and the level bar.</summary>
+    public required GameObject TopBar { get; init; }
+
     public required Text CreditsLabel { get; init; }
+
+    /// <summary>The row of the three upgrade buttons.</summary>
+    public required GameObject Footer { get; init; }
 
     public required LabelParameters LevelParameters { get; init; }
 
@@ -64,14 +70,15 @@ public sealed class GameHud
         var progress = bar.AddComponent<ProgressBarBehaviour>();
         progress._currents.Add(fill.GameObject.AddComponent<FilledProgressBarPartBehavior>());
 
-        var levelUp = UiBuilder.Button(canvas.GameObject, "LevelUpButton", string.Empty, Vector2.Zero, new Vector2(560f, 128f), Palette.Gold, Palette.Night, 56f, 64f);
-        HudLayout.Anchor(levelUp.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(560f, 128f));
+        // Just under the top bar and above the far end of every track, so that it never hides a passing train.
+        var levelUp = UiBuilder.Button(canvas.GameObject, "LevelUpButton", string.Empty, Vector2.Zero, new Vector2(560f, 116f), Palette.Gold, Palette.Night, 54f, 58f);
+        HudLayout.Anchor(levelUp.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -268f), new Vector2(560f, 116f));
         var levelUpLabel = levelUp.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         levelUp.GameObject.AddComponent(new LocalizedText(localisation, levelUpLabel, "game/hud/LevelUp"));
         levelUp.GameObject.SetActive(false);
 
         var footer = UiBuilder.CreateElement(canvas.GameObject, "Footer");
-        HudLayout.Anchor(footer, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-56f, 300f));
+        HudLayout.Anchor(footer, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(-56f, 280f));
         var speed = FooterButtonFactory.Create(footer, "TrainSpeedButton", "game/footer/Speed", 0, localisation);
         var ticket = FooterButtonFactory.Create(footer, "TicketRevenueButton", "game/footer/Tickets", 1, localisation);
         var length = FooterButtonFactory.Create(footer, "TrainLengthButton", "game/footer/Length", 2, localisation);
@@ -81,12 +88,21 @@ public sealed class GameHud
         HudLayout.Anchor(privacy.GameObject, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -22f), new Vector2(230f, 84f));
         privacy.GameObject.AddComponent(new LocalizedText(localisation, privacy.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/settings/Privacy"));
 
+        // Clear of a notch or system bars: the top row moves down by the top inset, the footer up by the bottom one;
+        // on windows taller than the design the canvas's reference height follows the window.
+        top.AddComponent(new SafeAreaTopAdd { canvasScaler = canvas });
+        levelUp.GameObject.AddComponent(new SafeAreaTopAdd { canvasScaler = canvas });
+        footer.AddComponent(new SafeAreaBottomAdd { canvasScaler = canvas });
+        canvas.GameObject.AddComponent<HighRatioScreenCorrector>();
+
         var pending = UiBuilder.CreateElement(canvas.GameObject, "PendingControls");
         pending.SetActive(false);
 
         return new GameHud
         {
             Canvas = canvas,
+            TopBar = top,
+            Footer = footer,
             CreditsLabel = credits,
             LevelParameters = levelParameters,
             LevelProgress = progress,

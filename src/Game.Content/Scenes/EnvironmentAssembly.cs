@@ -1,4 +1,6 @@
 using Corvane.Common.Composition;
+using Corvane.Theme;
+using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 
 /// <summary>
@@ -25,6 +27,12 @@ public static class EnvironmentAssembly
         });
         root.AddComponent(new CoinSpotsInstaller { _colliders = content.CoinSpots });
         root.AddComponent<GameObjectContext>();
+
+        // The cars of one world share one trail material: one themed component colours them all.
+        if (content.Cars.Count > 0 && content.Cars[0].Trail.GetComponent<MeshRenderer>()?.Material is { } trailMaterial)
+        {
+            root.AddComponent(new MaterialColorOverrideAlphaThemedBehaviour { _target = trailMaterial, _colorIndex = TovrinsThemes.Trail, _alpha = trailMaterial.Color.A });
+        }
 
         foreach (var building in content.Buildings)
         {

@@ -3,6 +3,8 @@ using Audio;
 using Corvane.Common.Composition;
 using Corvane.Common.UI;
 using Corvane.Common.User;
+using Corvane.Theme;
+using InGameNotification;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Rendering;
@@ -35,6 +37,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         cameraObject.AddComponent(new HorizontalFov { targetFov = WorldCamera.FieldOfView, screenRatio = 9f / 16f, range = new Vector2(WorldCamera.FieldOfView, 100f) });
         cameraObject.AddComponent<PortraitCameraFit>();
         var shake = cameraObject.AddComponent<CameraShake>();
+        cameraObject.AddComponent(new CameraColorThemedBehaviour { _colorIndex = TovrinsThemes.Sky, _applyFog = true, _alphaMethod = ColorThemedBehaviour.AlphaMethod.UseTheme });
+        WorldCamera.ApplyFog(scene.World.Render);
 
         var sunObject = scene.CreateRoot("Sun");
         var sun = sunObject.AddComponent<Light>();
@@ -61,7 +65,9 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var sceneClicks = FeedbackEffects.CreateSceneClickHandler(scene, scene.World.Scheduler, camera, environments[0].TapSurfaceMask, sounds);
 
         var hud = GameHud.Build(scene, localisation);
+        hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
         var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
+        NotificationPanelBuilder.Build(scene);
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");
@@ -88,6 +94,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
+        context.Installers.Add(new InGameNotificationSceneInstaller());
+        context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(Environment.GetEnvironmentVariable(TovrinsThemes.ThemeVariable)) });
         contextObject.AddComponent(context);
         yield return 1f;
     }

@@ -3,8 +3,8 @@ using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 
 /// <summary>
-/// Sets the stage for the environment on screen: its sky, sun and ambient light, and the station reward effect
-/// moved above its station (the effect is one for the whole scene).
+/// Sets the stage for the environment on screen: its sun and ambient light (the sky is the colour theme's), and the
+/// station reward effect moved above its station (the effect is one for the whole scene).
 /// </summary>
 public sealed class SelectedWorldStage : Component
 {
@@ -28,9 +28,9 @@ public sealed class SelectedWorldStage : Component
         }
 
         var content = _environments[environmentIdx];
-        if (_camera != null && _sun != null)
+        if (_sun != null)
         {
-            content.Theme.Lighting.ApplyTo(_camera, _sun, world.Render);
+            content.Theme.Lighting.ApplyTo(null, _sun, world.Render);
         }
 
         if (_stationRewardEffect != null)

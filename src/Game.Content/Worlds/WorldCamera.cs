@@ -18,6 +18,19 @@ public static class WorldCamera
 
     public const float FarClip = 250f;
 
+    /// <summary>Fog begins past the nearest corner of the track and thickens towards the far end and the horizon.</summary>
+    public const float FogStart = 66f;
+
+    public const float FogEnd = 150f;
+
+    public static void ApplyFog(RenderSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Fog = true;
+        settings.FogStartDistance = FogStart;
+        settings.FogEndDistance = FogEnd;
+    }
+
     public static void Apply(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);

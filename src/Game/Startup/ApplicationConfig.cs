@@ -3,6 +3,7 @@ using Corvane.Analytics;
 using Corvane.Common.User;
 using Tovrins.Engine;
 using Tovrins.Engine.Assets;
+using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;
 
 /// <summary>
@@ -37,6 +38,9 @@ public sealed class ApplicationConfig : IVibrationDefaults
     public int targetFps = 60;
     public bool hideIosStatusBar = true;
     public bool gdprCloseIsAccepted = true;
+
+    /// <summary>Unsafe bands at the window's edges, "L,T,R,B" in pixels; none when empty. --safe-area takes precedence.</summary>
+    public string? safeAreaInsets;
 
     /// <summary>Store page prefix used by <see cref="RatingUri"/>.</summary>
     public string storeDetailsPrefix = "https://tovrins.example/store/details?id=";
@@ -121,7 +125,25 @@ public sealed class ApplicationConfig : IVibrationDefaults
     public void ConfigureApplication(World world, IAttributionService attribution)
     {
         world.Time.TargetFrameRate = targetFps;
+        ApplySafeArea(world);
         StartAttribution(attribution);
+    }
+
+    private void ApplySafeArea(World world)
+    {
+        if (string.IsNullOrWhiteSpace(safeAreaInsets) || world.Screen.SafeAreaInsets != SafeAreaInsets.None)
+        {
+            return;
+        }
+
+        if (SafeAreaInsets.TryParse(safeAreaInsets, out var insets, out var problem))
+        {
+            world.Screen.SafeAreaInsets = insets;
+        }
+        else
+        {
+            world.Log.Warning($"The settings value safeAreaInsets is ignored: {problem}");
+        }
     }
 
     private void StartAttribution(IAttributionService attribution)

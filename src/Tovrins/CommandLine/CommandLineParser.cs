@@ -22,6 +22,9 @@ public static class CommandLineParser
         var listNames = new Option<bool>("--list-names") { Description = "Print the names a script can tap, one a line, and exit." };
         var script = new Option<string?>("--script") { Description = "Play the run from an input script: lines of 'TIME tap NAME', 'TIME tap-screen X Y', 'TIME key escape'.", HelpName = "FILE" };
 
+        var safeArea = new Option<string?>("--safe-area") { Description = "Keep the UI clear of bands at the window's edges, in pixels (tests, screenshots).", HelpName = "L,T,R,B" };
+        var windowSize = new Option<string?>("--window-size") { Description = "Open the window at this client size in pixels (window only).", HelpName = "WxH" };
+
         var file = new Argument<string>("FILE") { Description = "The profile file (readable JSON)." };
         var export = new Command("export", "Write the stored profile as readable JSON.") { file };
         var import = new Command("import", "Check a profile file and make it the stored profile (the old one is kept as a backup).") { file };
@@ -29,7 +32,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Tovrins, an idle train game.")
         {
-            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, listNames, profile,
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, listNames, safeArea, windowSize, profile,
         };
 
         // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
@@ -90,6 +93,8 @@ public static class CommandLineParser
             Report = result.GetValue(report),
             Script = result.GetValue(script),
             ListNames = result.GetValue(listNames),
+            SafeArea = result.GetValue(safeArea),
+            WindowSize = result.GetValue(windowSize),
         };
 
         var problem = Validate(options);
@@ -129,6 +134,21 @@ public static class CommandLineParser
         if (options.Screenshot != null && options.Headless)
         {
             return "--screenshot needs the window: a headless run draws nothing.";
+        }
+
+        if (options.SafeArea != null && !Tovrins.Engine.Hosting.SafeAreaInsets.TryParse(options.SafeArea, out _, out var safeAreaProblem))
+        {
+            return $"--safe-area: {safeAreaProblem}";
+        }
+
+        if (options.WindowSize != null && WindowSizeOption.Parse(options.WindowSize) == null)
+        {
+            return $"--window-size must be WIDTHxHEIGHT in pixels, each from {WindowSizeOption.Minimum} to {WindowSizeOption.Maximum}, not '{options.WindowSize}'.";
+        }
+
+        if (options.WindowSize != null && options.Headless)
+        {
+            return "--window-size needs the window: a headless run has none.";
         }
 
         foreach (var (name, path) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--report", options.Report), ("--script", options.Script) })

@@ -24,4 +24,10 @@ public sealed record GameOptions
 
     /// <summary>Print the names a script can tap instead of running.</summary>
     public bool ListNames { get; init; }
+
+    /// <summary>Unsafe bands at the window's edges, in pixels ("L,T,R,B"); none by default.</summary>
+    public string? SafeArea { get; init; }
+
+    /// <summary>The window's client size ("WxH") instead of the monitor-based one.</summary>
+    public string? WindowSize { get; init; }
 }

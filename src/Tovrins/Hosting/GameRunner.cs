@@ -87,11 +87,17 @@ public static class GameRunner
     private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error)
     {
         var world = new World(log);
+        if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
+        {
+            world.Screen.SafeAreaInsets = insets;
+        }
+
         var assets = AssetLocator.NextToProgram;
         using var signals = new StopSignals(world.RequestQuit);
+        var windowSize = options.WindowSize is { } size ? WindowSizeOption.Parse(size) : null;
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
-            : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
+            : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot, Size = windowSize, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
         var startup = new GameStartup(assets, dataDir, log);
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put

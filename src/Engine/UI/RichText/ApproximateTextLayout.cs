@@ -36,9 +36,10 @@ public sealed class ApproximateTextLayout : ITextLayoutService
             var range = _lines[l];
             var x = rect.X + ((rect.Width - range.Width) * request.Horizontal);
             var line = result.AddLine(new TextBlockLine(range.Start, range.Length, x, y, range.Width));
+            var extra = request.Justify ? TextJustification.ExtraPerSpace(displayText, range.Start, range.Length, range.Width, rect.Width, l == _lines.Count - 1) : 0f;
             for (var i = range.Start; i < range.Start + range.Length; i++)
             {
-                var advance = advances.Advance(displayText[i]);
+                var advance = advances.Advance(displayText[i]) + (displayText[i] == ' ' ? extra : 0f);
                 result.Place(i, line, x, x + advance);
                 x += advance;
             }

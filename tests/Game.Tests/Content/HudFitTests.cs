@@ -1,0 +1,117 @@
+using System.Numerics;
+using Testing;
+using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Rendering;
+using Tovrins.Engine.Scenes;
+using Tovrins.Engine.UI;
+
+namespace Game.Tests.Content;
+
+public sealed class HudFitTests
+{
+    // Window sizes from 9:21 to 16:9, with and without unsafe bands (a notch at the top, a bar at the bottom).
+    public static TheoryData<int, int, int, int> Windows() => new()
+    {
+        { 540, 1260, 0, 0 },
+        { 540, 1260, 90, 60 },
+        { 720, 1280, 0, 0 },
+        { 720, 1280, 80, 40 },
+        { 960, 1280, 0, 0 },
+        { 1080, 1440, 60, 30 },
+        { 1280, 960, 0, 0 },
+        { 1280, 720, 0, 0 },
+        { 1280, 720, 40, 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_hud_never_covers_a_station_or_the_track_the_trains_run_on(int width, int height, int top, int bottom)
+    {
+        using var game = new GameHarness();
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.World.Screen.SafeAreaInsets = new SafeAreaInsets(0, top, 0, bottom);
+        game.LoadGameScene();
+        game.Host.Advance(0.2);
+
+        var screen = game.World.Screen;
+        var camera = game.GameScene.Find("GameCamera")!.GetComponent<Camera>()!;
+        var hud = HudRects(game.GameScene);
+        Assert.NotEmpty(hud);
+
+        for (var env = 0; env < GameSceneBuilder.EnvironmentCount; env++)
+        {
+            var root = game.GameScene.Find($"Environment{env}")!;
+            foreach (var point in StationPoints(root).Concat(TrackPoints(WorldThemes.All[env % WorldThemes.All.Count])))
+            {
+                var onScreen = camera.WorldToScreenPoint(point, screen);
+                var pixel = new Vector2(onScreen.X, onScreen.Y);
+                foreach (var (name, rect) in hud)
+                {
+                    Assert.False(rect.Contains(pixel), $"{name} {rect} covers {point} (at {pixel}) of environment {env} in a {width}×{height} window");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(720, 1280, 80, 40)]
+    [InlineData(1280, 720, 40, 20)]
+    public void The_top_row_and_the_footer_stay_inside_the_safe_area(int width, int height, int top, int bottom)
+    {
+        using var game = new GameHarness();
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.World.Screen.SafeAreaInsets = new SafeAreaInsets(0, top, 0, bottom);
+        game.LoadGameScene();
+        game.Host.Advance(0.2);
+
+        var topBar = ((RectTransform)game.GameScene.Find("TopBar")!.Transform).GetWindowRect();
+        var footer = ((RectTransform)game.GameScene.Find("Footer")!.Transform).GetWindowRect();
+        Assert.True(topBar.Y >= top, $"top bar at {topBar.Y}, inset {top}");
+        Assert.True(footer.Max.Y <= height - bottom, $"footer ends at {footer.Max.Y}, safe bottom {height - bottom}");
+    }
+
+    private static List<(string Name, Rect Rect)> HudRects(Scene scene) =>
+        [.. new[] { "TopBar", "LevelUpButton", "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton" }
+            .Select(name => (name, ((RectTransform)scene.Find(name)!.Transform).GetWindowRect()))];
+
+    // Every corner of every mesh of every station level, shown or not.
+    private static IEnumerable<Vector3> StationPoints(GameObject environment)
+    {
+        foreach (var station in environment.GetComponentsInChildren<StationBehaviour>(includeInactive: true))
+        {
+            foreach (var renderer in station.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (renderer.Mesh is not { } mesh)
+                {
+                    continue;
+                }
+
+                var (min, max) = (mesh.Bounds.Min, mesh.Bounds.Max);
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                    yield return Vector3.Transform(local, renderer.Transform.LocalToWorld);
+                }
+            }
+        }
+    }
+
+    // The ribbon a car sweeps: the track's centre line widened by a car's half width and raised by its height.
+    private static IEnumerable<Vector3> TrackPoints(WorldTheme world)
+    {
+        var track = new TrackSpline(world.TrackPoints);
+        for (var i = 0; i < 240; i++)
+        {
+            var phase = i / 240f;
+            var centre = track.PositionAt(phase);
+            var side = track.RightAt(phase) * 0.9f;
+            foreach (var height in new[] { 0f, 1.6f })
+            {
+                yield return centre + side + new Vector3(0f, height, 0f);
+                yield return centre - side + new Vector3(0f, height, 0f);
+            }
+        }
+    }
+}
