@@ -18,6 +18,9 @@ public sealed class SafeAreaSettingTests
     public void The_settings_insets_apply_unless_the_command_line_gave_some(string? setting, string? commandLine, string expected, bool warned)
     {
         using var folder = new ScratchFolder();
+        var shipped = Path.Combine(folder.Path, ApplicationConfig.ShippedRemoteConfig);
+        Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", ApplicationConfig.ShippedRemoteConfig), shipped);
         var json = setting == null ? "{}" : $"{{ \"safeAreaInsets\": \"{setting}\" }}";
         File.WriteAllText(Path.Combine(folder.Path, ApplicationConfig.SettingsFileName), json);
         var sink = new MemoryLogSink();
