@@ -1,3 +1,4 @@
+using Testing;
 using Tovrins.Hosting;
 
 namespace EndToEnd.Headless;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Corvane.Common.Config;
-using Framework.Tests.Storage;
+using Testing;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Timing;
 

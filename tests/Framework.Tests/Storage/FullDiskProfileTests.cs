@@ -1,5 +1,6 @@
 using Corvane.Common;
 using Corvane.Common.User;
+using Testing;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 

@@ -1,9 +1,9 @@
 using Tovrins.Engine.Storage;
 
-namespace Framework.Tests.Storage;
+namespace Testing;
 
 /// <summary>The real disk until <see cref="Full"/> is set; then every write fails as a full disk does (ENOSPC).</summary>
-internal sealed class FullDisk : IDurableFileSystem
+public sealed class FullDisk : IDurableFileSystem
 {
     private int _attempts;
 

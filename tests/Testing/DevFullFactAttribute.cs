@@ -1,4 +1,6 @@
-namespace Framework.Tests.Storage;
+using Xunit;
+
+namespace Testing;
 
 /// <summary>A test that needs /dev/full, whose writes always fail with ENOSPC; skipped where it does not exist.</summary>
 public sealed class DevFullFactAttribute : FactAttribute
