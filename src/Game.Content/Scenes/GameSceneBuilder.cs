@@ -83,6 +83,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
+        context.Installers.Add(new AnalyticsInstaller());
         contextObject.AddComponent(context);
         yield return 1f;
     }

@@ -13,7 +13,7 @@ using Tovrins.Engine.Localisation;
 /// configuration, then the configuration value streams, the logged-user stream and the start-up analytics.
 /// The engine services (world, log, data folder) come first so that every layer can ask for them.
 /// </summary>
-public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, World world, GameStartup startup, StorageRuntime storage, LocalisationManager localisation, GameplayStatistics statistics) : IInstaller, IDisposable
+public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, World world, GameStartup startup, StorageRuntime storage, LocalisationManager localisation, GameplayStatistics statistics, DesktopAnalytics analytics) : IInstaller, IDisposable
 {
     private readonly CompositeDisposable _projectDisposable = new();
 
@@ -61,6 +61,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single().Eager();
 
         container.Install(new LoggedUserInstaller());
+        container.Install(new StartupAnalyticsInstaller(analytics));
     }
 
     private RemoteConfigSettings RemoteConfigSettings()
