@@ -48,7 +48,7 @@ public sealed class RaylibWindowHost : GameHost
         _input = new CombinedInput(this);
         _audio = audio ?? RaylibAudioDevice.Open(world.Log, assets);
         TextMeasurer = new RaylibTextMeasurer(_fonts);
-        World.UsePlatform(new PlatformServices(_audio, TextMeasurer, new RaylibTextLayout(_fonts), new DesktopAddressOpener(world.Log)));
+        World.UsePlatform(new PlatformServices(_audio, TextMeasurer, new RaylibTextLayout(_fonts), new DesktopAddressOpener(world.Log), new RaylibClipboard()));
     }
 
     public IAudioDevice Audio => _audio;

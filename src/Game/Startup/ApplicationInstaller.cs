@@ -30,6 +30,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(storage);
         container.BindObject(storage.PrefsStream);
         container.BindObject(world.Platform.AddressOpener);
+        container.BindObject(world.Platform.Clipboard);
         container.BindObject(world.Platform.Audio);
         container.BindObject(localisation);
         container.BindObject<IObservable<CreditMovement>>(startup.CreditSubject);
@@ -38,6 +39,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(_projectDisposable);
         container.BindObject(applicationConfig);
         container.BindObject<IVibrationDefaults>(applicationConfig);
+        container.BindObject(applicationConfig.ContactSettings);
 
         container.BindObject(RemoteConfigSettings());
         container.Bind<IRemoteConfigService>().To<RemoteConfigService>().Single();
