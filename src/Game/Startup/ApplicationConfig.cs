@@ -44,6 +44,9 @@ public sealed class ApplicationConfig : IVibrationDefaults
     /// <summary>The maker's developer page in the store, opened by the other-games button.</summary>
     public string developerPage = "https://tovrins.example/store/developer?id=Tovrins";
 
+    /// <summary>An OTLP collector (http or https) the analytics events are also exported to; none when empty.</summary>
+    public string? analyticsOtlpEndpoint;
+
     /// <summary>Share-link prefix of the attribution service used by <see cref="AttributionShareLink"/>.</summary>
     public string attributionShareLinkPrefix = string.Empty;
 

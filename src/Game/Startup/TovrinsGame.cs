@@ -72,7 +72,7 @@ public sealed class TovrinsGame : IDisposable
             startup.Log,
             LanguageCatalog.Standard.ForCulture(CultureInfo.CurrentUICulture).Code);
         var statistics = new GameplayStatistics();
-        var analytics = new DesktopAnalytics(startup, storage.PrefsStream, startup.CrashReporter ?? new FileCrashReporter(startup.DataFolder, startup.Log, "unknown", TimeProvider.System));
+        var analytics = new DesktopAnalytics(startup, storage.PrefsStream, startup.CrashReporter ?? new FileCrashReporter(startup.DataFolder, startup.Log, "unknown", TimeProvider.System), config.analyticsOtlpEndpoint);
         AnalyticsService.Configure(analytics.Analytics);
         var installer = new ApplicationInstaller(config, world, startup, storage, localisation, statistics, analytics);
         var layer = Layer.CreateRoot("Application", installer);
