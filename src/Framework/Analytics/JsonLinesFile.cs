@@ -96,6 +96,7 @@ public sealed class JsonLinesFile : IDisposable
     {
         FileStream? stream = null;
         Utf8JsonWriter? json = null;
+        var failing = false;
         try
         {
             while (await _queue.Reader.WaitToReadAsync().ConfigureAwait(false))
@@ -124,10 +125,17 @@ public sealed class JsonLinesFile : IDisposable
                         json.Reset();
                         stream!.WriteByte((byte)'\n');
                         Interlocked.Increment(ref _written);
+                        failing = false;
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {
-                        _log.Warning($"{System.IO.Path.GetFileName(Path)} could not be written: {e.Message}");
+                        // One warning per run of failures: a full disk would otherwise log every record.
+                        if (!failing)
+                        {
+                            _log.Warning($"{System.IO.Path.GetFileName(Path)} could not be written: {e.Message}");
+                        }
+
+                        failing = true;
                         json?.Dispose();
                         stream?.Dispose();
                         (stream, json) = (null, null);

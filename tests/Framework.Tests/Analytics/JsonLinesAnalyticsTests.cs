@@ -93,6 +93,29 @@ public sealed class JsonLinesAnalyticsTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_written_loses_its_records_with_one_warning_and_never_throws()
+    {
+        using var folder = new ScratchFolder();
+        var path = folder.File("analytics.jsonl");
+        Directory.CreateDirectory(path);
+        var sink = new MemoryLogSink();
+        using (var file = new JsonLinesFile(path, new Log(sink)))
+        {
+            var analytics = new JsonLinesAnalyticsService(file, () => true, TimeProvider.System);
+            for (var i = 0; i < 10; i++)
+            {
+                analytics.LogEvent(new AnalyticsEvent("e", []));
+            }
+
+            Assert.True(file.Flush(Patience));
+            Assert.Equal(0, file.Written);
+        }
+
+        var warning = Assert.Single(sink.Entries, e => e.Level == LogLevel.Warning);
+        Assert.StartsWith("analytics.jsonl could not be written", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Records_queued_from_many_threads_all_arrive_whole()
     {
         using var folder = new ScratchFolder();
