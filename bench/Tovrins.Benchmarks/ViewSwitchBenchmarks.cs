@@ -43,6 +43,8 @@ public class ViewSwitchBenchmarks
         _host = new HeadlessHost(world);
         world.UsePlatform(PlatformServices.Headless(world.Log));
         _game = TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, _dataFolder, world.Log), new TovrinsSceneContent());
+        // A returning player, who answered the consent question on an earlier run.
+        _game.ApplicationLayer.Resolve<Corvane.Common.PrefsStream>().SetIntValue(Corvane.Common.GDPR.GdprStateKey, Corvane.Common.GDPR.Accepted);
         _host.RunUntil(() => world.Scenes.ActiveScene?.BuildIndex == TovrinsGame.GameSceneIndex, 600, "game scene loaded");
         _host.RunFrames(60);
         _views = world.Scenes.ActiveScene!.FindComponents<ViewManager>()[0];

@@ -9,6 +9,20 @@ public static class GameProcess
 
     public const int WindowAttempts = 3;
 
+    /// <summary>
+    /// Makes <paramref name="dataFolder"/> a returning player's, who answered the consent question of a first run, so
+    /// that a run goes past the loading scene without anyone confirming the panel.
+    /// </summary>
+    public static void AnswerConsent(string dataFolder)
+    {
+        using var storage = Corvane.Common.StorageRuntime.Open(dataFolder, Tovrins.Engine.Logging.NullLog.Instance);
+        storage.PrefsStream.SetIntValue(Corvane.Common.GDPR.GdprStateKey, Corvane.Common.GDPR.Accepted);
+        if (!storage.Flush())
+        {
+            throw new IOException($"The consent could not be stored in {dataFolder}");
+        }
+    }
+
     private const string WindowNotCreated = "The window could not be created";
 
     // raylib prints this and then crashes the process (SIGSEGV) when its own connection to the X server fails, which a

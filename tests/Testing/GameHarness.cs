@@ -1,5 +1,6 @@
 using System.Reactive.Subjects;
 using Audio;
+using Corvane.Common;
 using Corvane.Common.Composition;
 using Corvane.Common.User;
 using Tovrins.Engine;
@@ -20,12 +21,20 @@ public sealed class GameHarness : IDisposable
     private readonly ScratchFolder _data = new();
     private readonly IDisposable _soundSlot = SoundManager.UseSlot(new SoundManagerSlot());
 
-    public GameHarness()
+    /// <param name="firstRun">
+    /// True plays a first run, which stops on the consent panel of the loading scene; false (the default) plays a
+    /// returning player who answered it already, so the game scene loads without a question.
+    /// </param>
+    public GameHarness(bool firstRun = false)
     {
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
         Host = new HeadlessHost(World);
         Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits }, new TovrinsSceneContent());
+        if (!firstRun)
+        {
+            Game.ApplicationLayer.Resolve<PrefsStream>().SetIntValue(GDPR.GdprStateKey, GDPR.Accepted);
+        }
     }
 
     /// <summary>The credit movements of this game's profile.</summary>

@@ -53,7 +53,7 @@ public sealed class RaylibWindowHost : GameHost
         _audio = audio ?? RaylibAudioDevice.Open(world.Log, assets);
         _rendererCache = _options.RendererCachePath is { } cachePath ? new RendererCache(cachePath, world.Log) : null;
         TextMeasurer = new RaylibTextMeasurer(_fonts);
-        World.UsePlatform(new PlatformServices(_audio, TextMeasurer, new RaylibTextLayout(_fonts), new DesktopAddressOpener(world.Log)));
+        World.UsePlatform(new PlatformServices(_audio, TextMeasurer, new RaylibTextLayout(_fonts), new DesktopAddressOpener(world.Log), new RaylibClipboard()));
     }
 
     public IAudioDevice Audio => _audio;

@@ -1,38 +1,60 @@
-using System.Globalization;
 using System.Text.Json;
-using Tovrins.Engine.Logging;
 
 namespace Corvane.Analytics;
 
 /// <summary>
-/// Desktop substitute of the attribution service: records each start as one JSON line in the data folder. Only
-/// non-secret facts are written (environment, whether a token and a signature are configured).
+/// Desktop substitute of the attribution service: records each call as one line of <see cref="FileName"/> in the data
+/// folder, off the main thread, and nothing while <paramref name="consented"/> says no. Only non-secret facts of the
+/// start are written (environment, whether a token and a signature are configured). The desktop has no advertising
+/// identifier, so <see cref="GetAdid"/> is empty.
 /// </summary>
-public sealed class FileAttributionService(string folder, ILog log) : IAttributionService
+public sealed class FileAttributionService(JsonLinesFile file, Func<bool> consented, TimeProvider clock) : IAttributionService
 {
     public const string FileName = "attribution.jsonl";
 
     public void Start(AttributionSettings settings)
     {
-        var line = JsonSerializer.Serialize(new Dictionary<string, object>
-        {
-            ["event"] = "start",
-            ["time"] = DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture),
-            ["environment"] = settings.Environment.ToString(),
-            ["hasToken"] = !string.IsNullOrEmpty(settings.AppToken),
-            ["signed"] = settings.Signature != null,
-            ["logLevel"] = settings.LogLevel.ToString(),
-            ["sendInBackground"] = settings.SendInBackground,
-            ["eventBuffering"] = settings.EventBuffering,
-            ["deferredDeepLinks"] = settings.LaunchDeferredDeepLinks,
-        });
+        ArgumentNullException.ThrowIfNull(settings);
+        Record("start", null,
+        [
+            new("environment", settings.Environment.ToString()),
+            new("hasToken", !string.IsNullOrEmpty(settings.AppToken)),
+            new("signed", settings.Signature != null),
+            new("logLevel", settings.LogLevel.ToString()),
+            new("sendInBackground", settings.SendInBackground),
+            new("eventBuffering", settings.EventBuffering),
+            new("deferredDeepLinks", settings.LaunchDeferredDeepLinks),
+        ]);
+    }
+
+    public void AddCallbackParameter(string key, string value) => Record("callback_parameter", null, [new(key, value)]);
+
+    public string GetAdid() => string.Empty;
+
+    public void TrackAdRevenue(string source, string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
         try
         {
-            File.AppendAllText(Path.Combine(folder, FileName), line + "\n");
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("The ad revenue is not a JSON object");
+            }
         }
-        catch (IOException e)
+        catch (JsonException e)
         {
-            log.Warning($"Attribution start could not be recorded: {e.Message}");
+            throw new FormatException("The ad revenue is not JSON", e);
+        }
+
+        Record("ad_revenue", source, [new("json", json)]);
+    }
+
+    private void Record(string kind, string? value, AnalyticsParameter[] parameters)
+    {
+        if (consented())
+        {
+            file.Append(new AnalyticsLine(clock.GetUtcNow(), "attribution", kind, value, parameters));
         }
     }
 }

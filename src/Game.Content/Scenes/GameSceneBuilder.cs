@@ -96,6 +96,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         context.Installers.Add(new UserInstaller());
         context.Installers.Add(new InGameNotificationSceneInstaller());
         context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(Environment.GetEnvironmentVariable(TovrinsThemes.ThemeVariable)) });
+        context.Installers.Add(new AnalyticsInstaller());
         contextObject.AddComponent(context);
         yield return 1f;
     }

@@ -45,6 +45,12 @@ public sealed class ApplicationConfig : IVibrationDefaults
     /// <summary>Store page prefix used by <see cref="RatingUri"/>.</summary>
     public string storeDetailsPrefix = "https://tovrins.example/store/details?id=";
 
+    /// <summary>The maker's developer page in the store, opened by the other-games button.</summary>
+    public string developerPage = "https://tovrins.example/store/developer?id=Tovrins";
+
+    /// <summary>An OTLP collector (http or https) the analytics events are also exported to; none when empty.</summary>
+    public string? analyticsOtlpEndpoint;
+
     /// <summary>Share-link prefix of the attribution service used by <see cref="AttributionShareLink"/>.</summary>
     public string attributionShareLinkPrefix = string.Empty;
 
@@ -75,6 +81,9 @@ public sealed class ApplicationConfig : IVibrationDefaults
     public bool DefaultVibrationOn => defaultVibrationOnAndroid;
 
     public string AttributionShareLink => attributionShareLinkPrefix + attributionShareTracker;
+
+    /// <summary>The addresses of the contact, rating, other-games and share actions.</summary>
+    public ContactSettings ContactSettings => new(contactMail ?? string.Empty, RatingUri, developerPage ?? string.Empty, AttributionShareLink);
 
     /// <summary>Reads the settings file of <paramref name="assets"/>; a missing file gives the defaults.</summary>
     /// <exception cref="InvalidDataException">The settings file exists but is not valid, or the local default

@@ -13,7 +13,7 @@ using Tovrins.Engine.Localisation;
 /// configuration, then the configuration value streams, the logged-user stream and the start-up analytics.
 /// The engine services (world, log, data folder) come first so that every layer can ask for them.
 /// </summary>
-public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, World world, GameStartup startup, StorageRuntime storage, LocalisationManager localisation, GameplayStatistics statistics) : IInstaller, IDisposable
+public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, World world, GameStartup startup, StorageRuntime storage, LocalisationManager localisation, GameplayStatistics statistics, DesktopAnalytics analytics) : IInstaller, IDisposable
 {
     private readonly CompositeDisposable _projectDisposable = new();
 
@@ -30,6 +30,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(storage);
         container.BindObject(storage.PrefsStream);
         container.BindObject(world.Platform.AddressOpener);
+        container.BindObject(world.Platform.Clipboard);
         container.BindObject(world.Platform.Audio);
         container.BindObject(localisation);
         container.BindObject<IObservable<CreditMovement>>(startup.CreditSubject);
@@ -38,6 +39,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(_projectDisposable);
         container.BindObject(applicationConfig);
         container.BindObject<IVibrationDefaults>(applicationConfig);
+        container.BindObject(applicationConfig.ContactSettings);
 
         container.BindObject(RemoteConfigSettings());
         container.Bind<IRemoteConfigService>().To<RemoteConfigService>().Single();
@@ -61,6 +63,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single().Eager();
 
         container.Install(new LoggedUserInstaller());
+        container.Install(new StartupAnalyticsInstaller(analytics));
     }
 
     private RemoteConfigSettings RemoteConfigSettings()

@@ -1,4 +1,5 @@
 using System.Reactive.Subjects;
+using Corvane.Analytics;
 using Corvane.Common.User;
 using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;
@@ -11,4 +12,7 @@ public sealed record GameStartup(AssetRoot Assets, string DataFolder, ILog Log)
     /// <see cref="User.CREDIT_SUBJECT"/> unless a test gives its game one of its own.
     /// </summary>
     public Subject<CreditMovement> CreditSubject { get; init; } = User.CREDIT_SUBJECT;
+
+    /// <summary>The crash reporter the executable catches unhandled exceptions with; none makes one in the data folder.</summary>
+    public ICrashReporter? CrashReporter { get; init; }
 }

@@ -1,35 +1,45 @@
 using System.Reactive;
 using System.Reactive.Linq;
 using Corvane.Analytics;
+using Corvane.Common;
 using Corvane.Common.Composition;
+using Corvane.Common.UI;
 using Tovrins.Engine;
+using Tovrins.Engine.Animation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
-/// Drives the loading scene: configures the application, then loads the game scene, filling the progress bar.
-/// Input on the loading canvas is off throughout. (No intro animation or consent panel is shown yet: those steps
-/// are skipped, as when their animations are missing.)
+/// Drives the loading scene: configures the application, plays the intro, asks once per installation for the
+/// player's consent, then loads the game scene, filling the progress bar. The loading canvas takes touches only
+/// while the consent panel waits for its confirmation.
 /// </summary>
 public sealed class LoadGame : Component
 {
     public Image? _progression;
+    public LegacyAnimation? _animations;
+    public AnimationData _gdprAnimation;
+    public ImprovedToggle? _gdprToggle;
+    public Button? _gdprAcceptButton;
     public Canvas? _canvasRaycaster;
     public IAttributionService? _attribution;
 
     private ApplicationConfig? _applicationConfig;
+    private PrefsStream? _prefs;
+    private IAnalyticsService? _analytics;
     private IDisposable? _subscription;
 
     [Inject]
-    public void Init(ApplicationConfig applicationConfig) => _applicationConfig = applicationConfig;
+    public void Init(ApplicationConfig applicationConfig, PrefsStream prefs, IAnalyticsService analytics)
+    {
+        _applicationConfig = applicationConfig;
+        _prefs = prefs;
+        _analytics = analytics;
+    }
 
     protected override void Start()
     {
-        if (_canvasRaycaster != null)
-        {
-            _canvasRaycaster.RaycastEnabled = false;
-        }
-
+        SetRaycast(false);
         var world = World!;
         if (_applicationConfig != null && _attribution != null)
         {
@@ -41,7 +51,65 @@ public sealed class LoadGame : Component
 
     protected override void OnDestroy() => _subscription?.Dispose();
 
-    private IObservable<Unit> CreateObservable(World world) => LoadSceneAsync(world);
+    /// <summary>
+    /// The intro's default clip, then the consent step. The consent panel waits for the intro's end, so that it never
+    /// covers it; a returning player, who sees no panel, gets the game scene loading while the intro plays, so the
+    /// intro costs the start nothing.
+    /// </summary>
+    private IObservable<Unit> CreateObservable(World world)
+    {
+        var intro = _animations;
+        if (intro == null)
+        {
+            return CreateGdprObservable(world);
+        }
+
+        return Observable.Defer(() =>
+        {
+            intro.Play();
+            if (GDPR.HasState(RequirePrefs()))
+            {
+                return CreateGdprObservable(world);
+            }
+
+            return intro.WhilePlaying().DefaultIfEmpty().Take(1).Select(_ => CreateGdprObservable(world)).Switch();
+        });
+    }
+
+    /// <summary>
+    /// The consent panel on a first run: it comes in with its toggle on, then takes touches; its confirmation stores
+    /// the toggle's value and starts the load. A returning player (or a scene without the panel) goes straight on.
+    /// </summary>
+    private IObservable<Unit> CreateGdprObservable(World world)
+    {
+        var panel = _gdprAnimation;
+        var button = _gdprAcceptButton;
+        if (panel.animation == null || button == null || !GDPR.ShouldShow(RequirePrefs()))
+        {
+            return LoadSceneAsync(world);
+        }
+
+        return Observable.Defer(() =>
+        {
+            var toggle = _gdprToggle;
+            panel.animation.GameObject.SetActive(true);
+            toggle?.SetSelected(true);
+            panel.Play();
+            var toggleValues = (toggle?.AsObservable() ?? Observable.Never<bool>()).StartWith(true);
+            return panel.WhilePlaying().DefaultIfEmpty().Take(1)
+                .Do(_ => SetRaycast(true))
+                .Select(_ => CreateClickObservable(button).WithLatestFrom(toggleValues, (_, accepted) => accepted))
+                .Switch()
+                .Take(1)
+                .Do(accepted =>
+                {
+                    SetRaycast(false);
+                    GDPR.SetAccepted(RequirePrefs(), _analytics ?? NullAnalyticsService.Instance, accepted, closed: false);
+                })
+                .Select(_ => LoadSceneAsync(world))
+                .Switch();
+        });
+    }
 
     /// <summary>Starts the asynchronous load of the game scene and reports its progress once per frame until done.</summary>
     private IObservable<Unit> LoadSceneAsync(World world) => Observable.Defer(() =>
@@ -57,4 +125,18 @@ public sealed class LoadGame : Component
 
     private Action<float>? CreateProgress() =>
         _progression is { Type: ImageType.Filled } image ? value => image.FillAmount = value : null;
+
+    /// <summary>A pre-click button delivers its click after its animation; a plain button at once.</summary>
+    private static IObservable<Unit> CreateClickObservable(Button button) =>
+        button.GameObject.GetComponent<AnimationPreClickButton>() is { } preClick ? preClick.OnClickAsObservable() : button.OnClick;
+
+    private PrefsStream RequirePrefs() => _prefs ?? PrefsStream._INSTANCE;
+
+    private void SetRaycast(bool enabled)
+    {
+        if (_canvasRaycaster != null)
+        {
+            _canvasRaycaster.RaycastEnabled = enabled;
+        }
+    }
 }

@@ -24,9 +24,11 @@ public sealed class TovrinsGame : IDisposable
     private readonly ProfileReport _profileReport;
     private readonly IDisposable _flushOnPause;
     private readonly LocalisationManager _localisation;
+    private readonly DesktopAnalytics _analytics;
 
-    private TovrinsGame(World world, ApplicationInstaller applicationInstaller, Layer applicationLayer, StorageRuntime storage)
+    private TovrinsGame(World world, ApplicationInstaller applicationInstaller, Layer applicationLayer, StorageRuntime storage, DesktopAnalytics analytics)
     {
+        _analytics = analytics;
         _world = world;
         _applicationInstaller = applicationInstaller;
         ApplicationLayer = applicationLayer;
@@ -54,6 +56,9 @@ public sealed class TovrinsGame : IDisposable
 
     public IReadOnlyList<IReportContributor> ReportContributors => _reportContributors;
 
+    /// <summary>The analytics, attribution and crash reporter of the run.</summary>
+    public DesktopAnalytics Analytics => _analytics;
+
     /// <summary>Puts the game together in <paramref name="world"/>, with its scenes built by <paramref name="content"/>.</summary>
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
     public static TovrinsGame Start(World world, GameStartup startup, ISceneContent content)
@@ -67,12 +72,13 @@ public sealed class TovrinsGame : IDisposable
             startup.Log,
             LanguageCatalog.Standard.ForCulture(CultureInfo.CurrentUICulture).Code);
         var statistics = new GameplayStatistics();
-        var installer = new ApplicationInstaller(config, world, startup, storage, localisation, statistics);
+        var analytics = new DesktopAnalytics(startup, storage.PrefsStream, startup.CrashReporter ?? new FileCrashReporter(startup.DataFolder, startup.Log, "unknown", TimeProvider.System), config.analyticsOtlpEndpoint);
+        AnalyticsService.Configure(analytics.Analytics);
+        var installer = new ApplicationInstaller(config, world, startup, storage, localisation, statistics, analytics);
         var layer = Layer.CreateRoot("Application", installer);
         layer.Start();
-        var game = new TovrinsGame(world, installer, layer, storage);
-        var attribution = new FileAttributionService(startup.DataFolder, startup.Log);
-        world.Scenes.Register(LoadingSceneIndex, content.LoadingScene(layer, attribution));
+        var game = new TovrinsGame(world, installer, layer, storage, analytics);
+        world.Scenes.Register(LoadingSceneIndex, content.LoadingScene(layer, analytics.Attribution));
         world.Scenes.Register(GameSceneIndex, content.GameScene(layer));
         world.Scenes.LoadScene(LoadingSceneIndex);
         return game;
@@ -88,6 +94,7 @@ public sealed class TovrinsGame : IDisposable
         _applicationInstaller.Dispose();
         _storage.Flush();
         _storage.Dispose();
+        _analytics.Dispose();
         _localisation.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+using Corvane.Analytics;
 using Tovrins.CommandLine;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
@@ -51,6 +53,9 @@ public static class GameRunner
 
         using var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName));
         var log = new Log(fileLog, new ConsoleLogSink(error));
+        var crashes = new FileCrashReporter(dataDir, log, Version, TimeProvider.System);
+        crashes.MentionPreviousReports();
+        using var catchUnhandled = crashes.CatchUnhandled();
         try
         {
             // Damaged settings refuse the start like a bad option does; the game itself logs their warnings.
@@ -64,7 +69,7 @@ public static class GameRunner
 
         try
         {
-            return RunGame(options, dataDir, log, script, error);
+            return RunGame(options, dataDir, log, script, error, crashes);
         }
         catch (Exception e) when (e is InvalidDataException)
         {
@@ -79,12 +84,16 @@ public static class GameRunner
         }
         catch (Exception e)
         {
+            crashes.Report(e);
             log.Error($"Tovrins stopped after an unexpected error; details are in {fileLog.Path}", e);
             return ExitCodes.Failure;
         }
     }
 
-    private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error)
+    private static string Version =>
+        typeof(GameRunner).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error, FileCrashReporter crashes)
     {
         var world = new World(log);
         if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
@@ -98,7 +107,7 @@ public static class GameRunner
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
             : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot, Size = windowSize, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
-        var startup = new GameStartup(assets, dataDir, log);
+        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
         // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame

@@ -18,6 +18,7 @@ public sealed class DataFolderInUseTests : IDisposable
     [Fact]
     public void A_second_game_and_the_profile_commands_refuse_a_folder_in_use_with_5_and_a_killed_game_blocks_nothing()
     {
+        GameProcess.AnswerConsent(Data);
         var created = GameProcess.Run(Timeout, "--headless", "--frames", "10", "--data-dir", Data);
         Assert.True(created.ExitCode == 0, $"exit {created.ExitCode}; stderr: {created.Error}");
         var export = Path.Combine(_folder, "profile.json");

@@ -20,6 +20,7 @@ public sealed class ProfileExportTests : IDisposable
     [InlineData(true)]
     public void An_export_leaves_every_file_of_the_folder_as_it_was_also_with_a_damaged_key(bool damageKey)
     {
+        GameProcess.AnswerConsent(Data);
         var run = GameProcess.Run(Timeout, "--headless", "--frames", "10", "--data-dir", Data);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Error}");
         if (damageKey)

@@ -7,7 +7,11 @@ public sealed class WindowRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-e2e", Guid.NewGuid().ToString("N"));
 
-    public WindowRunTests() => Directory.CreateDirectory(_folder);
+    public WindowRunTests()
+    {
+        Directory.CreateDirectory(_folder);
+        GameProcess.AnswerConsent(Path.Combine(_folder, "data"));
+    }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 

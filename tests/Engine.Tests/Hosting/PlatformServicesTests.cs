@@ -10,7 +10,7 @@ namespace Engine.Tests.Hosting;
 
 public sealed class PlatformServicesTests
 {
-    public static TheoryData<string> Services => new() { "Audio", "TextMeasurer", "TextLayout", "AddressOpener" };
+    public static TheoryData<string> Services => new() { "Audio", "TextMeasurer", "TextLayout", "AddressOpener", "Clipboard" };
 
     [Theory]
     [MemberData(nameof(Services))]
@@ -22,13 +22,15 @@ public sealed class PlatformServicesTests
             missing == "Audio" ? null! : headless.Audio,
             missing == "TextMeasurer" ? null! : headless.TextMeasurer,
             missing == "TextLayout" ? null! : headless.TextLayout,
-            missing == "AddressOpener" ? null! : headless.AddressOpener));
+            missing == "AddressOpener" ? null! : headless.AddressOpener,
+            missing == "Clipboard" ? null! : headless.Clipboard));
         var replaced = Assert.Throws<InvalidOperationException>(() => missing switch
         {
             "Audio" => headless with { Audio = null! },
             "TextMeasurer" => headless with { TextMeasurer = null! },
             "TextLayout" => headless with { TextLayout = null! },
-            _ => headless with { AddressOpener = null! },
+            "AddressOpener" => headless with { AddressOpener = null! },
+            _ => headless with { Clipboard = null! },
         });
 
         Assert.Contains($"no {missing} ", built.Message, StringComparison.Ordinal);
@@ -47,6 +49,7 @@ public sealed class PlatformServicesTests
         Assert.IsType<NullAudioDevice>(world.Platform.Audio);
         Assert.IsType<ApproximateTextMeasurer>(world.Platform.TextMeasurer);
         Assert.IsType<ApproximateTextLayout>(world.Platform.TextLayout);
+        Assert.IsType<MemoryClipboard>(world.Platform.Clipboard);
         Assert.Throws<InvalidOperationException>(() => world.UsePlatform(PlatformServices.Headless(NullLog.Instance)));
     }
 

@@ -28,6 +28,8 @@ internal sealed class FullTrainsGame : IDisposable
         World = new World(new Log(Log));
         Host = new HeadlessHost(World);
         Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log), new TovrinsSceneContent());
+        // A returning player, who answered the consent question on an earlier run.
+        Game.ApplicationLayer.Resolve<Corvane.Common.PrefsStream>().SetIntValue(Corvane.Common.GDPR.GdprStateKey, Corvane.Common.GDPR.Accepted);
         Statistics = Game.ApplicationLayer.Resolve<GameplayStatistics>();
         Statistics.EnsureEnvironments(Environments);
         Host.RunUntil(() => World.Scenes.ActiveScene?.BuildIndex == TovrinsGame.GameSceneIndex, maxFrames: 120, what: "game scene loaded");

@@ -120,5 +120,15 @@ public sealed class ApplicationConfigTests
         public AttributionSettings? Started { get; private set; }
 
         public void Start(AttributionSettings settings) => Started = settings;
+
+        public void AddCallbackParameter(string key, string value)
+        {
+        }
+
+        public string GetAdid() => string.Empty;
+
+        public void TrackAdRevenue(string source, string json)
+        {
+        }
     }
 }

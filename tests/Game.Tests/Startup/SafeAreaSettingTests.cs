@@ -38,8 +38,23 @@ public sealed class SafeAreaSettingTests
 
     private sealed class IdleAttribution : IAttributionService
     {
+        public void AddCallbackParameter(string key, string value)
+        {
+            throw new NotImplementedException();
+        }
+
+        public string GetAdid()
+        {
+            throw new NotImplementedException();
+        }
+
         public void Start(AttributionSettings settings)
         {
+        }
+
+        public void TrackAdRevenue(string source, string json)
+        {
+            throw new NotImplementedException();
         }
     }
 }

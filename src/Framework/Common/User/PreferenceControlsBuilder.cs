@@ -57,7 +57,8 @@ public static class PreferenceControlsBuilder
         return new PreferenceControls(toggle, buttons);
     }
 
-    private static ImprovedToggle BuildToggle(GameObject parent, Vector2 position)
+    /// <summary>An on/off switch of 220 × 110 at <paramref name="position"/> in <paramref name="parent"/>.</summary>
+    public static ImprovedToggle BuildToggle(GameObject parent, Vector2 position)
     {
         var obj = UiBuilder.CreateElement(parent, "Toggle");
         var rect = (RectTransform)obj.Transform;

@@ -23,5 +23,9 @@ public sealed class UserInstaller : IInstaller
         container.BindClassAndInterfaces<UserLanguageButtonsController>().Single().Eager();
         container.BindClassAndInterfaces<LanguageSelectedStream>().Single();
         container.Bind<ILocalizationService>().To<LocalizationController>().Single();
+
+        container.BindClassAndInterfaces<UserWantsToContactController>().Single().Eager();
+        container.BindClassAndInterfaces<UserWantsToRateController>().Single().Eager();
+        container.BindClassAndInterfaces<UserWantsToSeeOurGamesController>().Single().Eager();
     }
 }

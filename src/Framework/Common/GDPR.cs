@@ -1,0 +1,93 @@
+using System.Diagnostics.CodeAnalysis;
+using Ads;
+using Corvane.Analytics;
+using Corvane.Common.Composition;
+
+namespace Corvane.Common;
+
+/// <summary>
+/// The player's stored consent to personalised advertising (and to analytics): 1 accepted, -1 declined, no key when
+/// the player was never asked. Stored in the preference store of the run; <see cref="StateStream"/> publishes it.
+/// </summary>
+[SuppressMessage("Naming", "CA1707", Justification = "The record's name is the consent's own.")]
+public sealed class GDPR(IAdUserConsentService adUserConsentService) : IInitializable
+{
+    public const string GdprStateKey = "GdprState";
+    public const string UserPropertyKey = "gdpr";
+    public const int Accepted = 1;
+    public const int Declined = -1;
+
+    private readonly IAdUserConsentService _adUserConsentService = adUserConsentService;
+
+    /// <summary>True exactly when the stored state is accepted; never asked reads as false.</summary>
+    public static bool WasAccepted => IsAccepted(PrefsStream._INSTANCE);
+
+    /// <summary>The stored state now and at every change: 1, -1, or 0 while the player was never asked.</summary>
+    public static IObservable<int> StateStream => PrefsStream._INSTANCE.GetIntStreamForKey(GdprStateKey);
+
+    /// <summary>
+    /// True exactly when no state is stored; then it stores accepted at once, so the question is offered once per
+    /// installation and a run that ends on it counts as accepted.
+    /// </summary>
+    public static bool ShouldShow() => ShouldShow(PrefsStream._INSTANCE);
+
+    /// <summary>Stores the player's choice and tells the analytics ("Yes", "Close" or "No").</summary>
+    public static void SetAccepted(bool accepted, bool closed) =>
+        SetAccepted(PrefsStream._INSTANCE, AnalyticsService._INSTANCE, accepted, closed);
+
+    /// <summary><see cref="WasAccepted"/> on the given store.</summary>
+    public static bool IsAccepted(PrefsStream prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        return prefs.GetIntValue(GdprStateKey, 0) == Accepted;
+    }
+
+    /// <summary>True when the player was asked already (a state is stored); asks nothing and stores nothing.</summary>
+    public static bool HasState(PrefsStream prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        return prefs.GetIntValue(GdprStateKey, 0) != 0;
+    }
+
+    /// <summary><see cref="ShouldShow()"/> on the given store.</summary>
+    public static bool ShouldShow(PrefsStream prefs)
+    {
+        if (HasState(prefs))
+        {
+            return false;
+        }
+
+        prefs.SetIntValue(GdprStateKey, Accepted);
+        return true;
+    }
+
+    /// <summary><see cref="SetAccepted(bool, bool)"/> on the given store and analytics.</summary>
+    public static void SetAccepted(PrefsStream prefs, IAnalyticsService analytics, bool accepted, bool closed)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        ArgumentNullException.ThrowIfNull(analytics);
+        prefs.SetIntValue(GdprStateKey, accepted ? Accepted : Declined);
+        analytics.SetUserProperty(UserPropertyKey, !accepted ? "No" : closed ? "Close" : "Yes");
+    }
+
+    /// <summary>Hands the stored choice to the ad plug-in; with no stored state it does nothing.</summary>
+    public void SetState()
+    {
+        var state = PrefsStream._INSTANCE.GetIntValue(GdprStateKey, 0);
+        if (state == 0)
+        {
+            return;
+        }
+
+        if (state == Accepted)
+        {
+            _adUserConsentService.SetAccepted();
+        }
+        else
+        {
+            _adUserConsentService.SetDeclined();
+        }
+    }
+
+    public void Initialize() => SetState();
+}

@@ -1,0 +1,19 @@
+using Corvane.Analytics;
+
+namespace Framework.Tests.Analytics;
+
+/// <summary>Keeps every call, with the thread it came on.</summary>
+internal sealed class RecordingAnalytics : IAnalyticsService
+{
+    public List<(string Key, string Value)> Properties { get; } = [];
+
+    public List<(AnalyticsEvent Event, int Thread)> Events { get; } = [];
+
+    public List<string> UserIds { get; } = [];
+
+    public void SetUserId(string userId) => UserIds.Add(userId);
+
+    public void SetUserProperty(string key, string value) => Properties.Add((key, value));
+
+    public void LogEvent(AnalyticsEvent analyticsEvent) => Events.Add((analyticsEvent, Environment.CurrentManagedThreadId));
+}
