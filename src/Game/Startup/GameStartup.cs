@@ -13,6 +13,12 @@ public sealed record GameStartup(AssetRoot Assets, string DataFolder, ILog Log)
     /// </summary>
     public Subject<CreditMovement> CreditSubject { get; init; } = User.CREDIT_SUBJECT;
 
+    /// <summary>
+    /// Whether a first run asks for advertising consent. A run with nobody to answer (headless without a script) does
+    /// not: the question stays open, nothing is stored, and the analytics stay off until a player answers it.
+    /// </summary>
+    public bool AskConsent { get; init; } = true;
+
     /// <summary>The crash reporter the executable catches unhandled exceptions with; none makes one in the data folder.</summary>
     public ICrashReporter? CrashReporter { get; init; }
 }

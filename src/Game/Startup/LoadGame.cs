@@ -28,13 +28,15 @@ public sealed class LoadGame : Component
     private PrefsStream? _prefs;
     private IAnalyticsService? _analytics;
     private IDisposable? _subscription;
+    private bool _askConsent = true;
 
     [Inject]
-    public void Init(ApplicationConfig applicationConfig, PrefsStream prefs, IAnalyticsService analytics)
+    public void Init(ApplicationConfig applicationConfig, PrefsStream prefs, IAnalyticsService analytics, GameStartup startup)
     {
         _applicationConfig = applicationConfig;
         _prefs = prefs;
         _analytics = analytics;
+        _askConsent = startup.AskConsent;
     }
 
     protected override void Start()
@@ -67,7 +69,7 @@ public sealed class LoadGame : Component
         return Observable.Defer(() =>
         {
             intro.Play();
-            if (GDPR.HasState(RequirePrefs()))
+            if (!_askConsent || GDPR.HasState(RequirePrefs()))
             {
                 return CreateGdprObservable(world);
             }
@@ -84,7 +86,7 @@ public sealed class LoadGame : Component
     {
         var panel = _gdprAnimation;
         var button = _gdprAcceptButton;
-        if (panel.animation == null || button == null || !GDPR.ShouldShow(RequirePrefs()))
+        if (!_askConsent || panel.animation == null || button == null || !GDPR.ShouldShow(RequirePrefs()))
         {
             return LoadSceneAsync(world);
         }

@@ -107,7 +107,7 @@ public static class GameRunner
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
             : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot, Size = windowSize, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
-        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes };
+        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
         // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame
