@@ -6,6 +6,7 @@ using Testing;
 
 namespace Game.Tests.Analytics;
 
+[Collection(ProcessWideAnalyticsCollection.Name)]
 public sealed class StartupAnalyticsEventsControllerTests
 {
     [Fact]
