@@ -1,0 +1,77 @@
+using System.Globalization;
+using Corvane.Common.Rx;
+using Tovrins.Engine;
+
+namespace Ads.House;
+
+/// <summary>
+/// Puts the card on screen for each break, counts it down in whole seconds and shows the close button when the break
+/// may be closed. The countdown texts are made once, so a playing break allocates nothing per frame.
+/// </summary>
+public sealed class HouseBreakCardController(World world, HouseBreakPlayer player, HouseBreakCard card) : BaseController
+{
+    private const int CountdownTexts = 601;
+    private readonly string[] _seconds = Enumerable.Range(0, CountdownTexts).Select(s => s.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private int _shownSecond = -1;
+
+    public override void Initialize()
+    {
+        card._panel?.SetActive(false);
+        _disposable.Add(player.Started.Subscribe(Show));
+        _disposable.Add(player.Ended.Subscribe(_ => card._panel?.SetActive(false)));
+        _disposable.Add(world.EveryFrame.Subscribe(_ => Refresh()));
+        if (card._closeButton != null)
+        {
+            _disposable.Add(card._closeButton.OnClick.Subscribe(_ => player.Close()));
+        }
+    }
+
+    private void Show(HouseBreakPlayback playback)
+    {
+        if (card._topics.Count > 0)
+        {
+            var (title, text) = card._topics[playback.Number % card._topics.Count];
+            SetText(card._title, title);
+            SetText(card._body, text);
+        }
+
+        _shownSecond = -1;
+        card._panel?.SetActive(true);
+        card._entrance?.Play();
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (card._bannerStrip != null && card._bannerStrip.ActiveSelf != player.BannerVisible)
+        {
+            card._bannerStrip.SetActive(player.BannerVisible);
+        }
+
+        if (player.Playing is not { } playing)
+        {
+            return;
+        }
+
+        var second = Math.Min(CountdownTexts - 1, (int)MathF.Ceiling(playing.SecondsLeft));
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            SetText(card._countdown, _seconds[second]);
+        }
+
+        var closeButton = card._closeButton?.GameObject;
+        if (closeButton != null && closeButton.ActiveSelf != playing.CanClose)
+        {
+            closeButton.SetActive(playing.CanClose);
+        }
+    }
+
+    private static void SetText(Tovrins.Engine.UI.Text? label, string value)
+    {
+        if (label != null)
+        {
+            label.Value = value;
+        }
+    }
+}
