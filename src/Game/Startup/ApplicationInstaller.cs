@@ -60,6 +60,11 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.Bind<IRateMeConfigStream>().To<RateMeConfigStream>().Single().Eager();
         container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single().Eager();
 
+        // This game shows no banner: one object answers both banner questions with false.
+        container.Bind<BannerDisabledStream>().Cached();
+        container.Bind<IBannerEnabledStream>().FromFactory(r => r.Resolve<BannerDisabledStream>()).Cached();
+        container.Bind<IBannerCanBeShownStream>().FromFactory(r => r.Resolve<BannerDisabledStream>()).Cached();
+
         container.Install(new LoggedUserInstaller());
     }
 
