@@ -43,6 +43,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.Bind<IRemoteConfigService>().To<RemoteConfigService>().Single();
         container.Bind<IRemoteConfigStream>().To<RemoteConfigStream>().Single().Eager();
         container.Bind<IAdParametersConfigStream>().To<AdParametersConfigStream>().Single().Eager();
+        container.Bind<Ads.House.IHouseBreakConfigStream>().To<Ads.House.HouseBreakConfigStream>().Single().Eager();
         container.Bind<ICoinsBoostConfigStream>().To<CoinsBoostConfigStream>().Single().Eager();
         container.Bind<IBonusConfigStream>().To<BonusConfigStream>().Single().Eager();
         container.Bind<ILevelUpConfigStream>().To<LevelUpConfigStream>().Single().Eager();

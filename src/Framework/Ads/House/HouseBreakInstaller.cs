@@ -6,13 +6,15 @@ using Corvane.Common.Composition;
 
 namespace Ads.House;
 
-/// <summary>The house break player's own installer: its settings, the player behind every service and event stream, its card.</summary>
+/// <summary>
+/// The house break player's own installer: the player behind every service and event stream, and its card. Its
+/// settings stream (<see cref="IHouseBreakConfigStream"/>) is bound with the other configuration streams.
+/// </summary>
 public sealed class HouseBreakInstaller(HouseBreakCard? card) : IInstaller
 {
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        container.Bind<IHouseBreakConfigStream>().To<HouseBreakConfigStream>().Single().Eager();
         container.Bind<HouseBreakPlayer>().Single().Eager();
         container.Bind<IAdRewardedService>().FromFactory(r => r.Resolve<HouseBreakPlayer>()).Single();
         container.Bind<IAdInterstitialService>().FromFactory(r => r.Resolve<HouseBreakPlayer>()).Single();
