@@ -22,7 +22,6 @@ public sealed class HouseBreakGameTests
             }
         });
         var panel = game.GameScene.Find("HouseBreakPanel")!;
-        var countdown = game.GameScene.Find("Countdown")!.GetComponent<Tovrins.Engine.UI.Text>()!;
         game.Host.Advance(1);
         var answers = new List<ShowRewardedResponse>();
 
@@ -30,7 +29,8 @@ public sealed class HouseBreakGameTests
         game.Host.Advance(1.5);
 
         Assert.True(panel.ActiveInHierarchy);
-        Assert.Equal("4", countdown.Value);
+        Assert.True(game.GameScene.Find("Second4")!.ActiveInHierarchy);
+        Assert.False(game.GameScene.Find("Second5")!.ActiveInHierarchy);
         Assert.Empty(paid);
         game.Host.Advance(10);
 

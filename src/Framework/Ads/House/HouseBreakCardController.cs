@@ -1,17 +1,20 @@
 using System.Globalization;
 using Corvane.Common.Rx;
 using Tovrins.Engine;
+using Tovrins.Engine.UI;
 
 namespace Ads.House;
 
 /// <summary>
 /// Puts the card on screen for each break, counts it down in whole seconds and shows the close button when the break
-/// may be closed. The countdown texts are made once, so a playing break allocates nothing per frame.
+/// may be closed. Each number of the countdown is a label of its own under the countdown text, made the first time
+/// it is needed and then only switched on and off: a playing break allocates nothing per frame (setting a text's
+/// value parses it anew).
 /// </summary>
 public sealed class HouseBreakCardController(World world, HouseBreakPlayer player, HouseBreakCard card) : BaseController
 {
     private const int CountdownTexts = 601;
-    private readonly string[] _seconds = Enumerable.Range(0, CountdownTexts).Select(s => s.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private readonly Text?[] _seconds = new Text?[CountdownTexts];
     private int _shownSecond = -1;
 
     public override void Initialize()
@@ -35,7 +38,6 @@ public sealed class HouseBreakCardController(World world, HouseBreakPlayer playe
             SetText(card._body, text);
         }
 
-        _shownSecond = -1;
         card._panel?.SetActive(true);
         card._entrance?.Play();
         Refresh();
@@ -56,8 +58,7 @@ public sealed class HouseBreakCardController(World world, HouseBreakPlayer playe
         var second = Math.Min(CountdownTexts - 1, (int)MathF.Ceiling(playing.SecondsLeft));
         if (second != _shownSecond)
         {
-            _shownSecond = second;
-            SetText(card._countdown, _seconds[second]);
+            ShowSecond(second);
         }
 
         var closeButton = card._closeButton?.GameObject;
@@ -67,7 +68,25 @@ public sealed class HouseBreakCardController(World world, HouseBreakPlayer playe
         }
     }
 
-    private static void SetText(Tovrins.Engine.UI.Text? label, string value)
+    private void ShowSecond(int second)
+    {
+        if (_shownSecond >= 0)
+        {
+            _seconds[_shownSecond]?.GameObject.SetActive(false);
+        }
+
+        _shownSecond = second;
+        if (card._countdown is not { } countdown)
+        {
+            return;
+        }
+
+        var label = _seconds[second] ??= UiBuilder.Text(
+            countdown.GameObject, "Second" + second.ToString(CultureInfo.InvariantCulture), second.ToString(CultureInfo.InvariantCulture), countdown.FontSize, countdown.Color);
+        label.GameObject.SetActive(true);
+    }
+
+    private static void SetText(Text? label, string value)
     {
         if (label != null)
         {

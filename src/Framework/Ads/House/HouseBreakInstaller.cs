@@ -1,7 +1,6 @@
 using Ad.Banner;
 using Ad.Interstitial;
 using Ad.Rewarded;
-using Ad.UserConsent;
 using Corvane.Common.Composition;
 
 namespace Ads.House;
@@ -15,11 +14,7 @@ public sealed class HouseBreakInstaller(HouseBreakCard? card) : IInstaller
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        container.Bind<HouseBreakPlayer>().Single().Eager();
-        container.Bind<IAdRewardedService>().FromFactory(r => r.Resolve<HouseBreakPlayer>()).Single();
-        container.Bind<IAdInterstitialService>().FromFactory(r => r.Resolve<HouseBreakPlayer>()).Single();
-        container.Bind<IAdBannerService>().FromFactory(r => r.Resolve<HouseBreakPlayer>()).Single();
-        container.Bind<IAdUserConsentService>().FromFactory(r => r.Resolve<HouseBreakPlayer>()).Single();
+        container.BindClassAndInterfaces<HouseBreakPlayer>().Single().Eager();
         container.Bind<IAdRewardedFetchedStream>().To<HouseAdRewardedFetchedStream>().Single();
         container.Bind<IAdRewardedFetchErrorStream>().To<HouseAdRewardedFetchErrorStream>().Single();
         container.Bind<IAdRewardedShownStream>().To<HouseAdRewardedShownStream>().Single();
