@@ -2,6 +2,7 @@ using System.Reactive;
 using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using Ad.Rewarded;
+using Corvane.Common;
 using Corvane.Common.Rx;
 using Tovrins.Engine;
 
@@ -18,6 +19,7 @@ public sealed class RewardedReadyStream : RepeatableStream<bool>, IRewardedReady
     public RewardedReadyStream(
         CompositeDisposable disposable,
         World world,
+        PrefsStream prefs,
         IAdParametersConfigStream parameters,
         IAdRewardedFetchedStream fetched,
         IAdRewardedFetchErrorStream fetchErrors,
@@ -35,7 +37,7 @@ public sealed class RewardedReadyStream : RepeatableStream<bool>, IRewardedReady
             .Concat(Observable.Interval(Tick, world.UnscaledScheduler).Select(_ => Unit.Default))
             .Merge(world.ApplicationPause.Where(paused => !paused).Select(_ => Unit.Default));
         SetObservable(available
-            .CombineLatest(ticks, parameters, (isAvailable, _, config) => isAvailable && config.rewardedConfig.CooldownOk())
+            .CombineLatest(ticks, parameters, (isAvailable, _, config) => isAvailable && config.rewardedConfig.CooldownOk(prefs, DateTime.UtcNow))
             .DistinctUntilChanged());
     }
 }

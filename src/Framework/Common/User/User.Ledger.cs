@@ -19,7 +19,8 @@ public sealed partial class User
     /// </summary>
     public void VideoRewardReceived(int amount, Ads.ShowRewardedRequest source)
     {
-        Ads.RewardedConfig.AddCooldownSeen();
+        // This run's store and clock: games side by side in one process (tests) each count their own videos.
+        Ads.RewardedConfig.AddCooldownSeen(_services.Prefs ?? PrefsStream.GetInstance(), _services.Clock.GetUtcNow().UtcDateTime);
         Receive(CurrentEnvironmentId, amount, CreditMovementReason.RewardedVideo, source.Source, avoidSave: false);
     }
 
