@@ -1,7 +1,9 @@
 using System.Reactive.Disposables;
+using Corvane.Common;
 using Corvane.Common.Composition;
 using Tovrins.Engine;
 using Tovrins.Engine.Scenes;
+using Tovrins.Engine.UI;
 
 namespace Ads;
 
@@ -27,6 +29,19 @@ public sealed class AdsInstaller : Component, IInstaller
 
     /// <summary>The view manager's index of the rewarded view; -1 when the scene has none.</summary>
     public int rewardedViewIndex = -1;
+
+    /// <summary>Runs the default rewarded view's controller with the outcome settings below.</summary>
+    public bool useDefaultRewardedViewController;
+
+    public AnimationData rewardedWonAnimaton;
+    public AnimationData rewardedCancelAnimaton;
+    public Button? rewardedWonButton;
+    public Button? rewardedCancelButton;
+    public Button? rewardedForceQuitButton;
+    public bool backOnGainRewarded;
+    public bool backOnCancelRewarded;
+    public int viewOnGainRewarded;
+    public int viewOnCancelRewarded;
 
     /// <summary>Binds and starts the consent hand-over to the plug-in.</summary>
     public bool handOverConsent = true;
@@ -69,5 +84,35 @@ public sealed class AdsInstaller : Component, IInstaller
             resolver.Resolve<World>().Screen,
             resolver.Resolve<Ad.Banner.IAdBannerShownStream>(),
             resolver.Resolve<IBannerEnabledStream>())).Single().Eager();
+
+        if (useDefaultRewardedViewController)
+        {
+            InstallRewardedView(container);
+        }
+    }
+
+    private void InstallRewardedView(IBinder container)
+    {
+        InstallOutcome(container, RewardedWonKey, rewardedWonButton, rewardedWonAnimaton, backOnGainRewarded, viewOnGainRewarded);
+        InstallOutcome(container, RewardedCancelKey, rewardedCancelButton, rewardedCancelAnimaton, backOnCancelRewarded, viewOnCancelRewarded);
+        container.BindObject(rewardedForceQuitButton ?? throw new InvalidOperationException(
+            $"{nameof(AdsInstaller)} on '{GameObject.Name}' runs the default rewarded view without {nameof(rewardedForceQuitButton)}.")).WithId(RewardedQuitKey);
+        container.Bind<RewardedViewController>().Single().Eager();
+    }
+
+    private static void InstallOutcome(IBinder container, string key, Button? button, AnimationData animation, bool goBack, int goToView)
+    {
+        if (button != null)
+        {
+            container.BindObject(button).WithId(key);
+        }
+
+        if (animation.animation != null)
+        {
+            container.BindObject(animation).WithId(key);
+        }
+
+        container.BindObject(goBack).WithId(key);
+        container.BindObject(goToView).WithId(key);
     }
 }
