@@ -55,6 +55,15 @@ public sealed class PrefsStream(IPreferenceStore store)
 
     public bool GetBoolValue(string key, bool defaultValue) => store.HasKey(key) ? store.GetInt(key, 0) == 1 : defaultValue;
 
+    public bool HasKey(string key) => store.HasKey(key);
+
+    /// <summary>Removes the key and saves.</summary>
+    public void DeleteKey(string key)
+    {
+        store.DeleteKey(key);
+        store.Save();
+    }
+
     /// <summary>Stores the int plus one and returns the value before.</summary>
     public int IncreaseIntValue(string key)
     {

@@ -89,7 +89,7 @@ public sealed class StorageRuntime : IDisposable, IReportContributor
 
     /// <summary>What the player profile needs, on this runtime's stores, publishing on <paramref name="credits"/>.</summary>
     public UserServices CreateUserServices(IProfileLocalization localization, TimeProvider clock, Subject<CreditMovement> credits) =>
-        new(DataStorage, localization, Log, clock, credits);
+        new(DataStorage, localization, Log, clock, credits) { Prefs = PrefsStream };
 
     /// <summary>Brings every pending write to disk now: call on quit and on pause. False when a write failed.</summary>
     public bool Flush() => Writer.Flush();

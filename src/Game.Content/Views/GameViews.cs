@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ads;
+using Ads.House;
 using Corvane.Common;
 using Corvane.ViewManager;
 using Popups;
@@ -49,6 +51,8 @@ public static class GameViews
             viewAccesses = [new PopupsInstaller.ViewAccess(popup.Behaviour, 0)],
         });
         contextObject.AddComponent(new ConsentInstaller { _privacyButton = hud.PrivacyButton });
+        contextObject.AddComponent(new AdsInstaller { plugin = new HouseBreakInstaller(HouseBreakCardBuilder.Build(scene)) });
+        contextObject.AddComponent(new InterstitialCooldownInstaller { _buttons = [hud.LevelUpButton] });
         return manager;
     }
 

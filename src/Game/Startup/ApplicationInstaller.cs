@@ -45,6 +45,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.Bind<IRemoteConfigService>().To<RemoteConfigService>().Single();
         container.Bind<IRemoteConfigStream>().To<RemoteConfigStream>().Single().Eager();
         container.Bind<IAdParametersConfigStream>().To<AdParametersConfigStream>().Single().Eager();
+        container.Bind<Ads.House.IHouseBreakConfigStream>().To<Ads.House.HouseBreakConfigStream>().Single().Eager();
         container.Bind<ICoinsBoostConfigStream>().To<CoinsBoostConfigStream>().Single().Eager();
         container.Bind<IBonusConfigStream>().To<BonusConfigStream>().Single().Eager();
         container.Bind<ILevelUpConfigStream>().To<LevelUpConfigStream>().Single().Eager();
@@ -61,6 +62,11 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.Bind<IEnvironmentConfigStream>().To<EnvironmentConfigStream>().Single().Eager();
         container.Bind<IRateMeConfigStream>().To<RateMeConfigStream>().Single().Eager();
         container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single().Eager();
+
+        // This game shows no banner: one object answers both banner questions with false.
+        container.Bind<BannerDisabledStream>().Cached();
+        container.Bind<IBannerEnabledStream>().FromFactory(r => r.Resolve<BannerDisabledStream>()).Cached();
+        container.Bind<IBannerCanBeShownStream>().FromFactory(r => r.Resolve<BannerDisabledStream>()).Cached();
 
         container.Install(new LoggedUserInstaller());
         container.Install(new StartupAnalyticsInstaller(analytics));

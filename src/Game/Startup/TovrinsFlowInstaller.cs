@@ -63,6 +63,7 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
 
         // The player's experience level; it belongs with the preference streams but is the game's own type.
         container.Bind<IUserProgressStream>().To<UserProgressStream>().Single().Eager();
+        container.Bind<IObservable<int>>().WithId(Ads.AdsInstaller.UserProgressId).FromFactory(r => r.Resolve<IUserProgressStream>()).Single();
     }
 
     private static void InstallServices(IBinder container)

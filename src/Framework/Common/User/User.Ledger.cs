@@ -13,6 +13,17 @@ public sealed partial class User
     public void CreditRewardReceived(int envId, int amount, bool avoidSave) =>
         Receive(envId, amount, CreditMovementReason.Progression, string.Empty, avoidSave);
 
+    /// <summary>
+    /// A rewarded video paid: it counts for the rewarded cap first, then the amount is income in the current
+    /// environment under the request's source, saved.
+    /// </summary>
+    public void VideoRewardReceived(int amount, Ads.ShowRewardedRequest source)
+    {
+        // This run's store and clock: games side by side in one process (tests) each count their own videos.
+        Ads.RewardedConfig.AddCooldownSeen(_services.Prefs ?? PrefsStream.GetInstance(), _services.Clock.GetUtcNow().UtcDateTime);
+        Receive(CurrentEnvironmentId, amount, CreditMovementReason.RewardedVideo, source.Source, avoidSave: false);
+    }
+
     /// <summary>Takes <paramref name="amount"/> from the balance; true when the credits were taken and saved.</summary>
     public bool UseCredits(int envId, int amount, string objectId, CreditMovementReason reason)
     {

@@ -13,4 +13,8 @@ public sealed record UserServices(
     IProfileLocalization Localization,
     ILog Log,
     TimeProvider Clock,
-    Subject<CreditMovement> CreditSubject);
+    Subject<CreditMovement> CreditSubject)
+{
+    /// <summary>The run's typed preferences (the rewarded cap is kept there); the process-wide one when not given.</summary>
+    public PrefsStream? Prefs { get; init; }
+}

@@ -1,0 +1,4 @@
+namespace Ad.Banner;
+
+/// <summary>A banner failed.</summary>
+public interface IAdBannerErrorStream : IObservable<AdBannerError>;

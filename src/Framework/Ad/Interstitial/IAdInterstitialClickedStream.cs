@@ -1,0 +1,4 @@
+namespace Ad.Interstitial;
+
+/// <summary>The player clicked an interstitial.</summary>
+public interface IAdInterstitialClickedStream : IObservable<AdInterstitialInfo>;

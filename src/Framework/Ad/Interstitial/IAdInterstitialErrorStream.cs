@@ -1,0 +1,4 @@
+namespace Ad.Interstitial;
+
+/// <summary>Showing an interstitial failed.</summary>
+public interface IAdInterstitialErrorStream : IObservable<AdInterstitialError>;

@@ -1,0 +1,4 @@
+namespace Ad.Interstitial;
+
+/// <summary>An interstitial was closed.</summary>
+public interface IAdInterstitialHiddenStream : IObservable<AdInterstitialInfo>;

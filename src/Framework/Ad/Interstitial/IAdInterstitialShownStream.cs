@@ -1,0 +1,4 @@
+namespace Ad.Interstitial;
+
+/// <summary>An interstitial started.</summary>
+public interface IAdInterstitialShownStream : IObservable<AdInterstitialInfo>;

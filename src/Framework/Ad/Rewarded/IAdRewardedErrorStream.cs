@@ -1,0 +1,4 @@
+namespace Ad.Rewarded;
+
+/// <summary>Showing failed.</summary>
+public interface IAdRewardedErrorStream : IObservable<AdRewardedError>;

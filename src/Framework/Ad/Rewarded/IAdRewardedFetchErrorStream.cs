@@ -1,0 +1,4 @@
+namespace Ad.Rewarded;
+
+/// <summary>Loading failed.</summary>
+public interface IAdRewardedFetchErrorStream : IObservable<AdRewardedError>;

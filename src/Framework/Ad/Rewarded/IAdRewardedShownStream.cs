@@ -1,0 +1,4 @@
+namespace Ad.Rewarded;
+
+/// <summary>Playback started.</summary>
+public interface IAdRewardedShownStream : IObservable<AdRewardedInfo>;

@@ -1,0 +1,22 @@
+using Tovrins.Engine.Animation;
+using Tovrins.Engine.Scenes;
+using Tovrins.Engine.UI;
+
+namespace Ads.House;
+
+/// <summary>The full-screen card a break is drawn on, and the slim banner strip; set by the scene builder.</summary>
+public sealed class HouseBreakCard : Component
+{
+    public const string CloseButtonName = "HouseBreakCloseButton";
+
+    public GameObject? _panel;
+    public Text? _title;
+    public Text? _body;
+    public Text? _countdown;
+    public Button? _closeButton;
+    public LegacyAnimation? _entrance;
+    public GameObject? _bannerStrip;
+
+    /// <summary>What the breaks are about, taken in turn: pairs of title and text.</summary>
+    public IReadOnlyList<(string Title, string Text)> _topics = [];
+}

@@ -1,0 +1,7 @@
+namespace Ads.House;
+
+public enum HouseBreakKind
+{
+    Rewarded = 0,
+    Interstitial = 1,
+}

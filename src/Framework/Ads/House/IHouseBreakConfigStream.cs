@@ -1,0 +1,3 @@
+namespace Ads.House;
+
+public interface IHouseBreakConfigStream : IObservable<HouseBreakConfig>;

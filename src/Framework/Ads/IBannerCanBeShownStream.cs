@@ -1,0 +1,3 @@
+namespace Ads;
+
+public interface IBannerCanBeShownStream : IObservable<bool>;

@@ -1,0 +1,3 @@
+namespace Ads;
+
+public interface IBannerEnabledStream : IObservable<bool>;

@@ -1,0 +1,5 @@
+using System.Reactive;
+
+namespace Ads;
+
+public interface IInterstitialEndedStream : IObservable<Unit>;

@@ -1,0 +1,4 @@
+namespace Ads;
+
+/// <summary>One response for every served rewarded request.</summary>
+public interface IRewardedEndedStream : IObservable<ShowRewardedResponse>;

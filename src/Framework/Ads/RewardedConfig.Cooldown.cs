@@ -1,0 +1,52 @@
+using System.Globalization;
+using Corvane.Common;
+
+namespace Ads;
+
+public partial struct RewardedConfig
+{
+    /// <summary>Whether the cap of the current period still allows a video.</summary>
+    public readonly bool CooldownOk() => CooldownOk(PrefsStream.GetInstance(), DateTime.UtcNow);
+
+    public readonly bool CooldownOk(PrefsStream prefs, DateTime utcNow)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        if (!prefs.HasKey(CoolDownStartKey) || !prefs.HasKey(CoolDownValueKey))
+        {
+            return true;
+        }
+
+        var stored = prefs.GetLongValue(CoolDownStartKey, long.MinValue);
+        if (stored == long.MinValue || stored < DateTime.MinValue.Ticks || stored > DateTime.MaxValue.Ticks)
+        {
+            prefs.DeleteKey(CoolDownStartKey);
+            return true;
+        }
+
+        var elapsed = (utcNow - new DateTime(stored, DateTimeKind.Utc)).TotalMinutes;
+        if (elapsed >= 0 && elapsed < coolDownInMinutes)
+        {
+            return prefs.GetIntValue(CoolDownValueKey, 0) < countPerPeriod;
+        }
+
+        // The period is over, or the clock went back before its start.
+        prefs.DeleteKey(CoolDownStartKey);
+        return true;
+    }
+
+    /// <summary>Counts one credited video; the first after a period ended starts a new period.</summary>
+    public static void AddCooldownSeen() => AddCooldownSeen(PrefsStream.GetInstance(), DateTime.UtcNow);
+
+    public static void AddCooldownSeen(PrefsStream prefs, DateTime utcNow)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        if (prefs.HasKey(CoolDownStartKey))
+        {
+            prefs.SetIntValue(CoolDownValueKey, prefs.GetIntValue(CoolDownValueKey, 0) + 1);
+            return;
+        }
+
+        prefs.SetStringValue(CoolDownStartKey, utcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+        prefs.SetIntValue(CoolDownValueKey, 1);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Ads.House;
+using Tovrins.Engine.Animation;
+using Tovrins.Engine.Scenes;
+using Tovrins.Engine.UI;
+
+/// <summary>
+/// The house break's card, over every view: a dimmed backdrop that takes all taps, a card about the game with a small
+/// train running along a rail, the countdown and the close button; and the slim banner strip at the bottom.
+/// </summary>
+public static class HouseBreakCardBuilder
+{
+    public const string EntranceClip = "HouseBreakEntrance";
+    public const string TrainClip = "HouseBreakTrain";
+    private const float EntranceSeconds = 0.3f;
+    private const float TrainLapSeconds = 2.4f;
+    private const float RailHalfWidth = 300f;
+
+    /// <summary>What the breaks talk about: the road ahead, what to build next, a tip.</summary>
+    public static readonly IReadOnlyList<(string Title, string Text)> Topics =
+    [
+        ("A new line ahead", "Every level brings the next town closer. Keep the trains running to open a new line."),
+        ("Build the next station", "A bigger station pays more for every car. Upgrade it when the button turns green."),
+        ("Tip: tap to speed up", "Tap the landscape to give your train a short burst of speed."),
+        ("Longer trains", "Each car added to the train earns its own ticket at every stop."),
+    ];
+
+    public static HouseBreakCard Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = UiBuilder.CreateCanvas(scene, "HouseBreakCanvas", sortingOrder: 100);
+        var panel = UiBuilder.CreateElement(canvas.GameObject, "HouseBreakPanel");
+        ((RectTransform)panel.Transform).Stretch();
+        UiBuilder.Panel(panel, "HouseBreakBackdrop", Palette.PanelDark);
+
+        var card = UiBuilder.CreateElement(panel, "Card");
+        HudLayout.Anchor(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1100f));
+        card.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 56f });
+        var title = UiBuilder.Text(card, "Title", string.Empty, 76f, Palette.Night);
+        HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(-100f, 120f));
+        var body = UiBuilder.Text(card, "Text", string.Empty, 50f, Palette.Night);
+        body.WordWrap = true;
+        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(-130f, 360f));
+
+        var rail = UiBuilder.Panel(card, "Rail", Palette.Rail);
+        HudLayout.Anchor(rail.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(RailHalfWidth * 2f + 80f, 12f));
+        var train = UiBuilder.Panel(card, "Train", Palette.Station, cornerRadius: 16f);
+        HudLayout.Anchor(train.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-RailHalfWidth, -120f), new Vector2(120f, 60f));
+        card.AddComponent(new LegacyAnimation { Clip = TrainRun(), PlayAutomatically = true });
+
+        var countdown = UiBuilder.Text(card, "Countdown", string.Empty, 64f, Palette.Station);
+        HudLayout.Anchor(countdown.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(120f, 90f));
+        var close = UiBuilder.Button(card, HouseBreakCard.CloseButtonName, "Close", Vector2.Zero, new Vector2(560f, 140f), Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
+        HudLayout.Anchor(close.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 140f));
+        var entrance = panel.AddComponent(new LegacyAnimation { Clip = Entrance(), PlayAutomatically = false });
+        panel.SetActive(false);
+
+        var strip = UiBuilder.CreateElement(canvas.GameObject, "HouseBannerStrip");
+        HudLayout.Anchor(strip, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 90f));
+        strip.AddComponent(new Image { Color = Palette.Night, RaycastTarget = false });
+        var stripLabel = UiBuilder.Text(strip, "Label", "Tovrins: keep the trains running", 40f, Palette.Gold);
+        stripLabel.RaycastTarget = false;
+        strip.SetActive(false);
+
+        return canvas.GameObject.AddComponent(new HouseBreakCard
+        {
+            _panel = panel,
+            _title = title,
+            _body = body,
+            _countdown = countdown,
+            _closeButton = close,
+            _entrance = entrance,
+            _bannerStrip = strip,
+            _topics = Topics,
+        });
+    }
+
+    /// <summary>The card grows from 80 % with a small overshoot while it fades in.</summary>
+    private static AnimationClip Entrance()
+    {
+        var clip = new AnimationClip(EntranceClip) { WrapMode = WrapMode.Once };
+        var scale = AnimationCurve.Smooth((0f, 0.8f), (0.2f, 1.04f), (EntranceSeconds, 1f));
+        clip.SetCurve("Card", "localScale.x", scale);
+        clip.SetCurve("Card", "localScale.y", scale);
+        clip.SetCurve("Card", "color.a", AnimationCurve.Linear((0f, 0f), (0.15f, 1f), (EntranceSeconds, 1f)));
+        clip.SetLength(EntranceSeconds);
+        return clip;
+    }
+
+    /// <summary>The little train runs from one end of the rail to the other, over and over.</summary>
+    private static AnimationClip TrainRun()
+    {
+        var clip = new AnimationClip(TrainClip) { WrapMode = WrapMode.Loop };
+        clip.SetCurve("Train", "anchoredPosition.x", AnimationCurve.Linear((0f, -RailHalfWidth), (TrainLapSeconds, RailHalfWidth)));
+        clip.SetLength(TrainLapSeconds);
+        return clip;
+    }
+}

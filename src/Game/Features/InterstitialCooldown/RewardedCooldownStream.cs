@@ -1,0 +1,22 @@
+using System.Reactive.Linq;
+using Ads;
+using Corvane.Common.Composition;
+using Corvane.Common.Rx;
+using Tovrins.Engine;
+
+/// <summary>
+/// Counts the frame time since the last advertisement: a paid rewarded video or a shown interstitial sets it back to
+/// 0; presses and unpaid videos do not.
+/// </summary>
+public sealed class RewardedCooldownStream : RepeatableStream<float>, IRewardedCooldownStream
+{
+    [Inject]
+    public void Init(World world, IRewardedEndedStream rewardedEnded, IInterstitialShownStream interstitialShown)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        SetObservable(rewardedEnded.Where(response => response.HasReward).Select(_ => (value: 0f, reset: true))
+            .Merge(interstitialShown.Select(_ => (value: 0f, reset: true)))
+            .Merge(world.EveryFrame.Select(_ => (value: world.Time.DeltaTime, reset: false)))
+            .Scan(0f, (total, step) => step.reset ? step.value : total + step.value));
+    }
+}
