@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Ads;
+using Ad.UserConsent;
 using Corvane.Analytics;
 using Corvane.Common.Composition;
 

@@ -1,4 +1,4 @@
-using Ads;
+using Ad.UserConsent;
 
 namespace Framework.Tests.Analytics;
 
@@ -9,4 +9,7 @@ internal sealed class RecordingConsent : IAdUserConsentService
     public void SetAccepted() => Calls.Add("accepted");
 
     public void SetDeclined() => Calls.Add("declined");
+
+    public AdUserConsentStatus GetConsentStatus() =>
+        Calls.Count == 0 ? AdUserConsentStatus.Unknown : Calls[^1] == "accepted" ? AdUserConsentStatus.Consented : AdUserConsentStatus.Denied;
 }
