@@ -44,7 +44,7 @@ public sealed class HouseBreakWindowTests : IDisposable
         IDisposable? answer = null;
         using var ask = FrameAction.At(world, AskFrame, () => answer = SceneLayer(world).Resolve<IRewardedWantToShowStream>().ShowImmediate("Window").Subscribe());
         using (var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = path }, new NullAudioDevice()))
-        using (TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, data, world.Log), new TovrinsSceneContent()))
+        using (TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, data, world.Log) { AskConsent = false }, new TovrinsSceneContent()))
         {
             host.Run(new RunLimits(MaxFrames: frames));
         }
