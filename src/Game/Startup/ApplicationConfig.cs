@@ -45,6 +45,9 @@ public sealed class ApplicationConfig : IVibrationDefaults
     /// <summary>Store page prefix used by <see cref="RatingUri"/>.</summary>
     public string storeDetailsPrefix = "https://tovrins.example/store/details?id=";
 
+    /// <summary>The maker's page of other games in the store, opened by the settings' other-games button.</summary>
+    public string developerPageUri = "https://tovrins.example/store/developer?id=tovrins";
+
     /// <summary>Share-link prefix of the attribution service used by <see cref="AttributionShareLink"/>.</summary>
     public string attributionShareLinkPrefix = string.Empty;
 
