@@ -58,14 +58,24 @@ public sealed class SettingsPanelTests : IDisposable
     public void The_open_panel_takes_the_taps_meant_for_the_hud_behind_it()
     {
         using var game = new GameHarness().LoadGameScene();
-        var speed = game.GameScene.Find("TrainSpeedButton")!.GetComponent<Button>()!;
+        var privacy = game.GameScene.Find("PrivacyButton")!.GetComponent<Button>()!;
         var clicks = 0;
-        using var subscription = speed.OnClick.Subscribe(_ => clicks++);
+        using var subscription = privacy.OnClick.Subscribe(_ => clicks++);
 
+        game.Tap("PrivacyButton");
+        Assert.Equal(1, clicks);
+        game.Host.Advance(0.5);
+        PressEscape(game);
+        game.Host.Advance(1.2);
+
+        var views = game.GameScene.FindComponents<ViewManager>().Single();
+        Assert.Equal((int)ViewConstants.Game, views._currentView);
+        Assert.True(game.GameScene.Find("HUD")!.GetComponent<Canvas>()!.RaycastEnabled);
         game.Tap("SettingsButton");
-        game.Tap("TrainSpeedButton");
+        Assert.True(game.GameScene.Find("SettingsPanel")!.ActiveSelf, "settings did not open");
+        game.Tap("PrivacyButton");
 
-        Assert.Equal(0, clicks);
+        Assert.Equal(1, clicks);
         Assert.True(game.GameScene.Find("SettingsPanel")!.ActiveSelf);
     }
 
