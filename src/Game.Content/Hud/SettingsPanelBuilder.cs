@@ -10,7 +10,8 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
 /// with the title, the vibration switch, the six language buttons (each named in its own language), the rate,
-/// other-games and contact buttons and a close button. The button that opens it sits at the top bar's right end.
+/// other-games and contact buttons and a close button; it pops in when opened. The button that opens it sits at the
+/// top bar's right end.
 /// Every object a player taps carries the name a script uses.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -19,6 +20,7 @@ public static class SettingsPanelBuilder
     public const string OpenButtonName = "SettingsButton";
     public const string CloseButtonName = "SettingsCloseButton";
     public const string PressClip = "SettingsClosePress";
+    public const string EntranceClip = "SettingsEntrance";
 
     private const float CardWidth = 940f;
     private const float CardHeight = 1500f;
@@ -76,6 +78,7 @@ public static class SettingsPanelBuilder
         var closeButton = close.GameObject.AddComponent(new AnimationPreClickButton());
         closeButton._preClickAnimation.Add(new AnimationData(press, PressClip));
 
+        panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
         panel.SetActive(false);
         return new SettingsPanel(panel, open, closeButton, languages, toggle, rate, games, contact);
     }
@@ -120,6 +123,20 @@ public static class SettingsPanelBuilder
     /// <summary>Places an element of <paramref name="size"/> with its centre at <paramref name="centre"/> from the card's top middle.</summary>
     private static void Place(GameObject obj, Vector2 centre, Vector2 size) =>
         HudLayout.Anchor(obj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), centre, size);
+
+    /// <summary>Each time the panel opens, the backdrop darkens and the card grows from 80 % with a small overshoot.</summary>
+    private static AnimationClip Entrance()
+    {
+        const float Seconds = 0.3f;
+        var clip = new AnimationClip(EntranceClip) { WrapMode = WrapMode.Once };
+        var scale = AnimationCurve.Smooth((0f, 0.8f), (0.2f, 1.04f), (Seconds, 1f));
+        clip.SetCurve("Card", "localScale.x", scale);
+        clip.SetCurve("Card", "localScale.y", scale);
+        clip.SetCurve("Card", "color.a", AnimationCurve.Linear((0f, 0f), (0.15f, 1f), (Seconds, 1f)));
+        clip.SetCurve(string.Empty, "color.a", AnimationCurve.Linear((0f, 0f), (0.15f, 0.72f), (Seconds, 0.72f)));
+        clip.SetLength(Seconds);
+        return clip;
+    }
 
     /// <summary>The close button dips to 92 % and back before the panel closes.</summary>
     private static AnimationClip Press()
