@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvane.Common;
 using Corvane.Common.User;
 using Corvane.ViewManager;
+using Popups;
 using Testing;
 using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Localisation;
@@ -77,6 +78,28 @@ public sealed class SettingsPanelTests : IDisposable
 
         Assert.Equal(1, clicks);
         Assert.True(game.GameScene.Find("SettingsPanel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_back_press_on_a_popup_shown_over_the_open_panel_closes_the_popup_and_leaves_the_panel_open()
+    {
+        using var game = new GameHarness().LoadGameScene();
+        var views = game.GameScene.FindComponents<ViewManager>().Single();
+        var panel = game.GameScene.Find("SettingsPanel")!;
+        game.Tap("SettingsButton");
+
+        game.SceneLayer.Resolve<IPresentPopupStream>().ShowNow(ConsentPopupController.Consent);
+        game.Host.Advance(0.5);
+        Assert.Equal((int)ViewConstants.GDPR, views._currentView);
+        PressEscape(game);
+        game.Host.Advance(1.2);
+
+        Assert.Equal((int)ViewConstants.Game, views._currentView);
+        Assert.True(panel.ActiveSelf);
+
+        PressEscape(game);
+        game.Host.Advance(0.2);
+        Assert.False(panel.ActiveSelf);
     }
 
     [Theory]
