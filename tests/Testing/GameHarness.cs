@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reactive.Subjects;
 using Audio;
 using Corvane.Common;
@@ -7,6 +8,7 @@ using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Platform;
 using Tovrins.Engine.Scenes;
 
 namespace Testing;
@@ -25,11 +27,13 @@ public sealed class GameHarness : IDisposable
     /// True plays a first run, which stops on the consent panel of the loading scene; false (the default) plays a
     /// returning player who answered it already, so the game scene loads without a question.
     /// </param>
-    public GameHarness(bool firstRun = false)
+    /// <param name="addressOpener">Takes the addresses the game opens instead of the headless platform's opener.</param>
+    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null)
     {
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
-        Host = new HeadlessHost(World);
+        var platform = PlatformServices.Headless(World.Log);
+        Host = new HeadlessHost(World, platform: addressOpener == null ? platform : platform with { AddressOpener = addressOpener });
         Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits }, new TovrinsSceneContent());
         if (!firstRun)
         {
@@ -84,7 +88,7 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public void Tap(string name)
     {
-        var input = new ScriptedInput(InputScript.Parse([$"{World.Time.UnscaledTime:0.####} tap {name}"]), World);
+        var input = new ScriptedInput(InputScript.Parse([string.Create(CultureInfo.InvariantCulture, $"{World.Time.UnscaledTime:0.####} tap {name}")]), World);
         Host.Input = input;
         Host.RunUntil(() => input.IsFinished, maxFrames: 10, what: $"tap on {name}");
         Host.RunFrames(1);

@@ -35,9 +35,6 @@ public sealed class GameHud
 
     public required Button PrivacyButton { get; init; }
 
-    /// <summary>A hidden panel for controls that have no screen of their own yet (the settings come later).</summary>
-    public required GameObject PendingControls { get; init; }
-
     public static GameHud Build(Scene scene, LocalisationManager localisation)
     {
         var canvas = UiBuilder.CreateCanvas(scene, "HUD", sortingOrder: 10);
@@ -95,9 +92,6 @@ public sealed class GameHud
         footer.AddComponent(new SafeAreaBottomAdd { canvasScaler = canvas });
         canvas.GameObject.AddComponent<HighRatioScreenCorrector>();
 
-        var pending = UiBuilder.CreateElement(canvas.GameObject, "PendingControls");
-        pending.SetActive(false);
-
         return new GameHud
         {
             Canvas = canvas,
@@ -111,7 +105,6 @@ public sealed class GameHud
             TicketButton = ticket,
             LengthButton = length,
             PrivacyButton = privacy,
-            PendingControls = pending,
         };
     }
 }

@@ -66,7 +66,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
-        var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
+        var settings = SettingsPanelBuilder.Build(hud, localisation);
         NotificationPanelBuilder.Build(scene);
         yield return 0.9f;
 
@@ -89,8 +89,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _trainSpeedButton = hud.SpeedButton,
             _trainLengthButton = hud.LengthButton,
             _cameraShake = shake,
-            _preferenceControls = preferenceControls,
         });
+        contextObject.AddComponent(settings.CreateInstaller());
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());

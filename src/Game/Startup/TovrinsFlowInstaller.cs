@@ -31,8 +31,6 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     /// <summary>The game camera's shake, through which the desktop plays haptic feedback.</summary>
     public CameraShake? _cameraShake;
 
-    /// <summary>The vibration toggle and the six language buttons, until the settings screen holds them.</summary>
-    public PreferenceControls? _preferenceControls;
     public Text? _creditsLabel;
     public LabelParameters? _levelInfoLocalizationParams;
     public ProgressBarBehaviour? _levelInfoProgressBar;
@@ -91,10 +89,6 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
         BindIfSet(container, _ticketRevenueButton, TicketRevenueButtonId);
         BindIfSet(container, _trainSpeedButton, TrainSpeedButtonId);
         BindIfSet(container, _trainLengthButton, TrainLengthButtonId);
-        if (_preferenceControls != null)
-        {
-            container.Install(_preferenceControls);
-        }
     }
 
     private static void BindIfSet<T>(IBinder container, T? sceneObject, string id)

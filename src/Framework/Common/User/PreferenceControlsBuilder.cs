@@ -6,10 +6,7 @@ using Tovrins.Engine.UI;
 
 namespace Corvane.Common.User;
 
-/// <summary>
-/// Builds the preference controls as UI objects: a row with the vibration switch, and the six language buttons,
-/// each labelled with its language's own name, in two rows of three.
-/// </summary>
+/// <summary>Builds the preference switch as UI objects (the consent and vibration rows use it).</summary>
 public static class PreferenceControlsBuilder
 {
     private static readonly Color Ink = Color.FromHex("#2B3A55");
@@ -17,45 +14,6 @@ public static class PreferenceControlsBuilder
     private static readonly Color On = Color.FromHex("#3FB96B");
     private static readonly Color Card = Color.FromHex("#F4F1EA");
     private static readonly Color LanguageFace = Color.FromHex("#FFFFFF");
-
-    private static readonly (string Id, string Label)[] Languages =
-    [
-        (LanguageSelectionStream.ButtonLangEnId, "English"),
-        (LanguageSelectionStream.ButtonLangDeId, "Deutsch"),
-        (LanguageSelectionStream.ButtonLangFrId, "Français"),
-        (LanguageSelectionStream.ButtonLangItId, "Italiano"),
-        (LanguageSelectionStream.ButtonLangSpId, "Español"),
-        (LanguageSelectionStream.ButtonLangPtId, "Português"),
-    ];
-
-    /// <param name="parent">A UI object; the controls fill a 900 × 560 block centred in it.</param>
-    /// <param name="vibrationLabel">The label of the switch (a localised term's text).</param>
-    public static PreferenceControls Build(GameObject parent, string vibrationLabel = "Vibration")
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var block = UiBuilder.CreateElement(parent, "Preferences");
-        ((RectTransform)block.Transform).SizeDelta = new Vector2(900f, 560f);
-        block.AddComponent(new Image { Color = Card, CornerRadius = 36f });
-
-        var row = UiBuilder.CreateElement(block, "Vibration");
-        var rowRect = (RectTransform)row.Transform;
-        rowRect.AnchoredPosition = new Vector2(0f, 180f);
-        rowRect.SizeDelta = new Vector2(820f, 140f);
-        var label = UiBuilder.Text(row, "Label", vibrationLabel, 56f, Ink, HorizontalAlignment.Left);
-        ((RectTransform)label.Transform).Stretch(right: 300f);
-        var toggle = BuildToggle(row, new Vector2(260f, 0f));
-
-        var buttons = new Dictionary<string, Button>(StringComparer.Ordinal);
-        for (var i = 0; i < Languages.Length; i++)
-        {
-            var (id, text) = Languages[i];
-            var position = new Vector2(-280f + (280f * (i % 3)), -20f - (150f * (i / 3)));
-            var button = UiBuilder.Button(block, id, text, position, new Vector2(250f, 120f), LanguageFace, Ink, 44f, 28f);
-            buttons[id] = button;
-        }
-
-        return new PreferenceControls(toggle, buttons);
-    }
 
     /// <summary>An on/off switch of 220 × 110 at <paramref name="position"/> in <paramref name="parent"/>.</summary>
     public static ImprovedToggle BuildToggle(GameObject parent, Vector2 position)

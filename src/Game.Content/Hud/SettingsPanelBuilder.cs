@@ -1,0 +1,151 @@
+using System.Numerics;
+using Corvane.Common;
+using Corvane.Common.UI;
+using Tovrins.Engine.Animation;
+using Tovrins.Engine.Localisation;
+using Tovrins.Engine.Rendering;
+using Tovrins.Engine.Scenes;
+using Tovrins.Engine.UI;
+
+/// <summary>
+/// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
+/// with the title, the vibration switch, the six language buttons (each named in its own language), the rate,
+/// other-games and contact buttons and a close button; it pops in when opened. The button that opens it sits at the
+/// top bar's right end.
+/// Every object a player taps carries the name a script uses.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    public const string PanelName = "SettingsPanel";
+    public const string OpenButtonName = "SettingsButton";
+    public const string CloseButtonName = "SettingsCloseButton";
+    public const string PressClip = "SettingsClosePress";
+    public const string EntranceClip = "SettingsEntrance";
+
+    private const float CardWidth = 940f;
+    private const float CardHeight = 1500f;
+
+    /// <summary>The language buttons in two rows of three, with the name each language gives itself.</summary>
+    private static readonly (string Id, string Label)[] Languages =
+    [
+        (SettingsInstaller.LanguageButtonUSId, "English"),
+        (SettingsInstaller.LanguageButtonDEId, "Deutsch"),
+        (SettingsInstaller.LanguageButtonFRId, "Français"),
+        (SettingsInstaller.LanguageButtonITId, "Italiano"),
+        (SettingsInstaller.LanguageButtonESId, "Español"),
+        (SettingsInstaller.LanguageButtonBRId, "Português"),
+    ];
+
+    public static SettingsPanel Build(GameHud hud, LocalisationManager localisation)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        var open = BuildOpenButton(hud.TopBar);
+
+        var panel = UiBuilder.CreateElement(hud.Canvas.GameObject, PanelName);
+        ((RectTransform)panel.Transform).Stretch();
+        panel.AddComponent(new Image { Color = Palette.Night.WithAlpha(0.72f) });
+        var card = UiBuilder.CreateElement(panel, "Card");
+        HudLayout.Anchor(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        card.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 56f });
+
+        Caption(card, "Title", "game/popup/settings/Title", 84f, -90f, 120f, localisation);
+
+        var vibration = UiBuilder.CreateElement(card, "VibrationRow");
+        Row(vibration, -250f, 140f);
+        var vibrationLabel = UiBuilder.Text(vibration, "Label", string.Empty, 58f, Palette.Night, HorizontalAlignment.Left);
+        ((RectTransform)vibrationLabel.Transform).Stretch(right: 280f);
+        vibration.AddComponent(new LocalizedText(localisation, vibrationLabel, "game/popup/settings/Vibration"));
+        var toggle = ToggleSwitchBuilder.Build(vibration, SettingsInstaller.VibrationsToggleId, new Vector2(290f, 0f));
+
+        Caption(card, "LanguageCaption", "game/popup/settings/Language", 52f, -395f, 80f, localisation);
+        var languages = new Dictionary<string, Button>(StringComparer.Ordinal);
+        for (var i = 0; i < Languages.Length; i++)
+        {
+            var (id, label) = Languages[i];
+            var button = UiBuilder.Button(card, id, label, Vector2.Zero, Vector2.Zero, Color.White, Palette.Night, 44f, 28f);
+            Place(button.GameObject, new Vector2(-290f + (290f * (i % 3)), -515f - (145f * (i / 3))), new Vector2(270f, 120f));
+            languages[id] = button;
+        }
+
+        var rate = Action(card, SettingsInstaller.RatingButtonId, "game/popup/settings/RateUs", Palette.Gold, Palette.Night, -840f, localisation);
+        var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -990f, localisation);
+        var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1140f, localisation);
+
+        var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
+        Place(close.GameObject, new Vector2(0f, -1340f), new Vector2(560f, 140f));
+        Localise(close, "game/popup/common/Close", localisation);
+        var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = Press(), PlayAutomatically = false });
+        var closeButton = close.GameObject.AddComponent(new AnimationPreClickButton());
+        closeButton._preClickAnimation.Add(new AnimationData(press, PressClip));
+
+        panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
+        panel.SetActive(false);
+        return new SettingsPanel(panel, open, closeButton, languages, toggle, rate, games, contact);
+    }
+
+    /// <summary>A small dark button with a three-bar icon, inside the top bar where no world object lies under it.</summary>
+    private static Button BuildOpenButton(GameObject topBar)
+    {
+        var button = UiBuilder.Button(topBar, OpenButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.Night, Palette.Cream, 40f, 42f);
+        HudLayout.Anchor(button.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -22f), new Vector2(100f, 84f));
+        for (var i = 0; i < 3; i++)
+        {
+            var bar = UiBuilder.Panel(button.GameObject, "Bar" + i, Palette.Cream, 5f);
+            bar.RaycastTarget = false;
+            HudLayout.Anchor(bar.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 18f - (18f * i)), new Vector2(52f, 10f));
+        }
+
+        return button;
+    }
+
+    private static void Caption(GameObject card, string name, string term, float fontSize, float y, float height, LocalisationManager localisation)
+    {
+        var text = UiBuilder.Text(card, name, string.Empty, fontSize, Palette.Night);
+        Row(text.GameObject, y, height);
+        text.GameObject.AddComponent(new LocalizedText(localisation, text, term));
+    }
+
+    private static Button Action(GameObject card, string name, string term, Color face, Color ink, float y, LocalisationManager localisation)
+    {
+        var button = UiBuilder.Button(card, name, string.Empty, Vector2.Zero, Vector2.Zero, face, ink, 54f, 60f);
+        Place(button.GameObject, new Vector2(0f, y), new Vector2(720f, 120f));
+        Localise(button, term, localisation);
+        return button;
+    }
+
+    private static void Localise(Button button, string term, LocalisationManager localisation) =>
+        button.GameObject.AddComponent(new LocalizedText(localisation, button.GameObject.FindChild("Label")!.GetComponent<Text>()!, term));
+
+    /// <summary>A full-width row of the card, <paramref name="y"/> being its centre measured down from the card's top.</summary>
+    private static void Row(GameObject obj, float y, float height) =>
+        HudLayout.Anchor(obj, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(-120f, height));
+
+    /// <summary>Places an element of <paramref name="size"/> with its centre at <paramref name="centre"/> from the card's top middle.</summary>
+    private static void Place(GameObject obj, Vector2 centre, Vector2 size) =>
+        HudLayout.Anchor(obj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), centre, size);
+
+    /// <summary>Each time the panel opens, the backdrop darkens and the card grows from 80 % with a small overshoot.</summary>
+    private static AnimationClip Entrance()
+    {
+        const float Seconds = 0.3f;
+        var clip = new AnimationClip(EntranceClip) { WrapMode = WrapMode.Once };
+        var scale = AnimationCurve.Smooth((0f, 0.8f), (0.2f, 1.04f), (Seconds, 1f));
+        clip.SetCurve("Card", "localScale.x", scale);
+        clip.SetCurve("Card", "localScale.y", scale);
+        clip.SetCurve("Card", "color.a", AnimationCurve.Linear((0f, 0f), (0.15f, 1f), (Seconds, 1f)));
+        clip.SetCurve(string.Empty, "color.a", AnimationCurve.Linear((0f, 0f), (0.15f, 0.72f), (Seconds, 0.72f)));
+        clip.SetLength(Seconds);
+        return clip;
+    }
+
+    /// <summary>The close button dips to 92 % and back before the panel closes.</summary>
+    private static AnimationClip Press()
+    {
+        var clip = new AnimationClip(PressClip) { WrapMode = WrapMode.Once };
+        var scale = AnimationCurve.Smooth((0f, 1f), (0.08f, 0.92f), (0.16f, 1f));
+        clip.SetCurve(string.Empty, "localScale.x", scale);
+        clip.SetCurve(string.Empty, "localScale.y", scale);
+        clip.SetLength(0.16f);
+        return clip;
+    }
+}
