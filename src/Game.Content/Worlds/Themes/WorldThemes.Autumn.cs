@@ -16,8 +16,8 @@ public static partial class WorldThemes
         WorkLot = new Vector3(0.5f, 0f, -15f),
         Palette = new WorldPalette
         {
-            Ground = C("#C7B46A"),
-            GroundShade = C("#B29D55"),
+            Ground = C("#BDB66E"),
+            GroundShade = C("#A8A15A"),
             Path = C("#E2CFA0"),
             Earth = C("#8C6443"),
             EarthDark = C("#6E4C33"),
