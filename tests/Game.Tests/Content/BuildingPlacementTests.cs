@@ -38,6 +38,17 @@ public sealed class BuildingPlacementTests(BuiltWorlds worlds) : IClassFixture<B
     }
 
     [Fact]
+    public void No_coin_spot_hovers_over_the_autumn_river()
+    {
+        var content = worlds.Contents.Single(c => c.Theme.Style == WorldStyle.Autumn);
+        foreach (var spot in content.CoinSpots)
+        {
+            var at = spot.Transform.Position;
+            Assert.True(MathF.Abs(at.Z - AutumnScenery.RiverCenterZ(at.X)) > AutumnScenery.RiverHalfWidth + CoinSpots.ColliderRadius, $"{spot.GameObject.Name} at {at} hovers over the river");
+        }
+    }
+
+    [Fact]
     public void River_crossings_are_found_wherever_a_track_crosses_the_centre_line()
     {
         // A loop straddling the river crosses it twice; one beside it never does.

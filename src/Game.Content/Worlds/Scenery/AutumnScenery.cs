@@ -26,7 +26,8 @@ public static class AutumnScenery
         ArgumentNullException.ThrowIfNull(occ);
         ArgumentNullException.ThrowIfNull(rng);
         var p = theme.Palette;
-        River(m, occ, p);
+        ReserveRiver(occ);
+        River(m, p);
         var track = new TrackSpline(theme.TrackPoints);
         foreach (var phase in RiverCrossings(track))
         {
@@ -76,7 +77,17 @@ public static class AutumnScenery
         static bool Side(Vector3 q) => q.Z > RiverCenterZ(q.X);
     }
 
-    private static void River(LowPolyMesh m, Occupancy occ, WorldPalette p)
+    /// <summary>Keeps props and coins off the river and its banks.</summary>
+    public static void ReserveRiver(Occupancy occ)
+    {
+        ArgumentNullException.ThrowIfNull(occ);
+        for (var x = WorldLayout.MinX; x <= WorldLayout.MaxX; x += Step)
+        {
+            occ.Reserve(new Vector3(x, 0f, RiverCenterZ(x)), RiverHalfWidth + 0.5f);
+        }
+    }
+
+    private static void River(LowPolyMesh m, WorldPalette p)
     {
         for (var x = WorldLayout.MinX; x < WorldLayout.MaxX - 1e-3f; x += Step)
         {
@@ -86,7 +97,6 @@ public static class AutumnScenery
             Strip(m, x, x1, z0 - RiverHalfWidth - 0.3f, z0 + RiverHalfWidth + 0.3f, z1 - RiverHalfWidth - 0.3f, z1 + RiverHalfWidth + 0.3f, BankY, p.Earth);
             Strip(m, x, x1, z0 - RiverHalfWidth, z0 + RiverHalfWidth, z1 - RiverHalfWidth, z1 + RiverHalfWidth, WaterY, p.Water);
             Strip(m, x, x1, z0 - 0.15f, z0 + 0.2f, z1 - 0.15f, z1 + 0.2f, WaterY + 0.004f, p.WaterLight);
-            occ.Reserve(new Vector3(x, 0f, z0), RiverHalfWidth + 0.5f);
         }
 
         // Where the river leaves the tile it falls down the earth sides.
