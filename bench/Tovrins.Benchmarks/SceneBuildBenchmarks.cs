@@ -77,7 +77,7 @@ public class SceneBuildBenchmarks
         return _layer.Children.Count;
     }
 
-    /// <summary>Loads (and thereby replaces) the game scene players get, four environments: generation and layers.</summary>
+    /// <summary>Loads (and thereby replaces) the game scene players get, every world: generation and layers.</summary>
     [Benchmark]
     public int LoadGameScene()
     {

@@ -18,7 +18,8 @@ using Tovrins.Engine.Scenes;
 /// </summary>
 public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCount = GameSceneBuilder.EnvironmentCount) : ISceneBuilder
 {
-    public const int EnvironmentCount = 4;
+    /// <summary>Every world of the catalogue (the content tests hold the catalogue to this count).</summary>
+    public const int EnvironmentCount = ContentLimits.Environments;
 
     public string Name => "Game";
 

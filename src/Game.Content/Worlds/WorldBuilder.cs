@@ -52,6 +52,12 @@ public sealed class WorldBuilder
             occupancy.Reserve(lot, LotRadius);
         }
 
+        if (_theme.Style == WorldStyle.Autumn)
+        {
+            // Before the coins, so that none hovers over the water.
+            AutumnScenery.ReserveRiver(occupancy);
+        }
+
         var coinSpots = CoinSpots.Choose(_track, occupancy);
         var palette = _theme.Palette;
         return new WorldGeometry

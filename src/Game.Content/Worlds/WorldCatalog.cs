@@ -4,7 +4,7 @@ using Tovrins.Engine.Scenes;
 
 /// <summary>
 /// The entry point for the game scene: builds environment <c>environmentIdx</c> (0 countryside, 1 desert, 2 snow,
-/// 3 harbour city) into a scene and loads its lap clip from the clips folder.
+/// 3 harbour city, 4 autumn forest, 5 blossom garden) into a scene and loads its lap clip from the clips folder.
 /// </summary>
 public static class WorldCatalog
 {

@@ -2,7 +2,7 @@
 public static class ContentLimits
 {
     /// <summary>Worlds the content builds, each an environment.</summary>
-    public const int Environments = 4;
+    public const int Environments = 6;
 
     /// <summary>Cars of every train, the locomotive included.</summary>
     public const int TrainCars = 12;

@@ -5,7 +5,7 @@ using Tovrins.Engine.Scenes;
 
 namespace Game.Tests.Content;
 
-/// <summary>The four worlds built once into one scene, with the default configuration's ladder sizes.</summary>
+/// <summary>Every world of the catalogue built once into one scene, with the default configuration's ladder sizes.</summary>
 public sealed class BuiltWorlds : IDisposable
 {
     public BuiltWorlds()

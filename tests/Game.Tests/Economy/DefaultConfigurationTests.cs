@@ -9,6 +9,9 @@ namespace Game.Tests.Economy;
 /// <summary>The shipped default configuration: complete, readable, inside the 32-bit range, and paced as designed.</summary>
 public sealed class DefaultConfigurationTests(ITestOutputHelper output)
 {
+    /// <summary>The designed numbers keep half the 32-bit range free, so a fetched tweak cannot push them over.</summary>
+    private const int FarInside = int.MaxValue / 2;
+
     [Fact]
     public void Every_entry_is_present_names_every_field_and_reads_without_a_log_line()
     {
@@ -41,7 +44,7 @@ public sealed class DefaultConfigurationTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Prices_and_four_fold_revenues_stay_inside_32_bits_in_every_configured_destination()
+    public void Prices_and_four_fold_revenues_stay_far_inside_32_bits_in_every_configured_destination()
     {
         var r = EconomyRecords.Read(EconomyRecords.DefaultText, NullLog.Instance);
         var destinations = r.Environments.factors!.Length + 1;
@@ -52,7 +55,7 @@ public sealed class DefaultConfigurationTests(ITestOutputHelper output)
             {
                 for (var level = 0; level < ladder.MaximumLevel; level++)
                 {
-                    Assert.InRange(ladder.ComputeCost(level, env, r.Environments), 1, int.MaxValue);
+                    Assert.InRange(ladder.ComputeCost(level, env, r.Environments), 1, FarInside);
                 }
             }
 
@@ -63,7 +66,7 @@ public sealed class DefaultConfigurationTests(ITestOutputHelper output)
                 r.City.ComputeCurrentEffect(r.City.MaximumLevel),
                 r.Life.ComputeCurrentEffect(r.Life.MaximumLevel),
                 r.Environments);
-            Assert.InRange(4L * top, 1, int.MaxValue);
+            Assert.InRange(4L * top, 1, FarInside);
             var lastLevelOfDestination = ((env + 1) * r.Environments.steps) - 1;
             Assert.InRange(r.LevelUp.ComputeRevenue(lastLevelOfDestination, lastLevelOfDestination, env, r.Environments), 1, int.MaxValue / 3);
         }

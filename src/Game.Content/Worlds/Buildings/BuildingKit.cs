@@ -60,6 +60,11 @@ public sealed class BuildingKit
             return baseCenter + new Vector3(0f, 0.14f, 0f);
         }
 
+        if (Theme.Style == WorldStyle.Blossom)
+        {
+            return HipRoof(baseCenter, width, depth, roof);
+        }
+
         // Ridge along the longer side.
         var alongZ = depth >= width;
         var w = alongZ ? width : depth;
@@ -119,10 +124,29 @@ public sealed class BuildingKit
         {
             SceneryKit.Palm(Mesh, at, scale * 0.8f, Palette.Foliage, Palette.Trunk);
         }
+        else if (Theme.Style == WorldStyle.Autumn)
+        {
+            ForestKit.AutumnTree(Mesh, at, scale, Palette.Foliage, Palette.Accent, Palette.Trunk);
+        }
+        else if (Theme.Style == WorldStyle.Blossom)
+        {
+            GardenKit.CherryTree(Mesh, at, scale, Palette.Foliage, Palette.Trunk);
+        }
         else
         {
             SceneryKit.RoundTree(Mesh, at, scale, Palette.Foliage, Palette.Trunk);
         }
+    }
+
+    /// <summary>Wide eaves under a low hipped roof with a short ridge cap; returns the cap's top.</summary>
+    private Vector3 HipRoof(Vector3 baseCenter, float width, float depth, Color roof)
+    {
+        var height = MathF.Min(width, depth) * 0.42f;
+        Mesh.Box(baseCenter, new Vector3(width + 0.55f, 0.08f, depth + 0.55f), Color.Lerp(roof, Color.Black, 0.2f));
+        Mesh.Pyramid(baseCenter + new Vector3(0f, 0.08f, 0f), width + 0.35f, depth + 0.35f, height, roof);
+        var peak = baseCenter + new Vector3(0f, 0.08f + height, 0f);
+        Mesh.Box(peak - new Vector3(0f, 0.06f, 0f), new Vector3(0.12f, 0.12f, 0.12f), Palette.Accent);
+        return peak + new Vector3(0f, 0.06f, 0f);
     }
 
     private void WindowRow(float length, float y, float face, bool alongX, bool skipDoor)

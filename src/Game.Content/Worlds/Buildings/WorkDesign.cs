@@ -2,8 +2,9 @@ using System.Numerics;
 using Tovrins.Engine.Rendering;
 
 /// <summary>
-/// The industry lot, in the world's own trade: a farm (countryside), an oil field (desert), a sawmill (snow) or a
-/// container port (harbour). Each tier adds plant to the one before.
+/// The industry lot, in the world's own trade: a farm (countryside), an oil field (desert), a sawmill (snow), a
+/// container port (harbour), an orchard with a cider mill (autumn) or a tea plantation (blossom).
+/// Each tier adds plant to the one before.
 /// </summary>
 public static class WorkDesign
 {
@@ -19,6 +20,12 @@ public static class WorkDesign
                 break;
             case WorldStyle.Snow:
                 Sawmill(kit, tier, fx);
+                break;
+            case WorldStyle.Autumn:
+                OrchardDesign.Build(kit, tier, fx);
+                break;
+            case WorldStyle.Blossom:
+                TeaGardenDesign.Build(kit, tier, fx);
                 break;
             default:
                 Port(kit, tier, fx);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tovrins.Engine.Rendering;
 
 /// <summary>
-/// Scatters a world's props (trees, cacti, pines, rocks, boats, fences, lamp posts...) around its track and lots,
+/// Scatters a world's props (trees, cacti, pines, rocks, boats, fences, lamp posts, rivers, gardens...) around its track and lots,
 /// deterministically from the theme's seed.
 /// </summary>
 public static class SceneryBuilder
@@ -24,6 +24,12 @@ public static class SceneryBuilder
                 break;
             case WorldStyle.Snow:
                 Snow(m, p, occupancy, rng);
+                break;
+            case WorldStyle.Autumn:
+                AutumnScenery.Build(m, theme, occupancy, rng);
+                break;
+            case WorldStyle.Blossom:
+                BlossomScenery.Build(m, p, occupancy, rng);
                 break;
             default:
                 Harbour(m, p, occupancy, rng);
@@ -172,7 +178,7 @@ public static class SceneryBuilder
         occ.Reserve(center, MathF.Max(size.X, size.Y) * 0.5f);
     }
 
-    private static void Pond(LowPolyMesh m, Occupancy occ, Vector3 center, float radius, WorldPalette p)
+    internal static void Pond(LowPolyMesh m, Occupancy occ, Vector3 center, float radius, WorldPalette p)
     {
         occ.Reserve(center, radius + 0.4f);
         m.Cylinder(center, radius + 0.3f, 0.04f, 10, p.Path, phase: 0.3f);
@@ -181,7 +187,7 @@ public static class SceneryBuilder
     }
 
     /// <summary>Places up to <paramref name="count"/> props on free random ground spots.</summary>
-    private static void Scatter(Occupancy occ, Random rng, int count, float radius, Action<Vector3> place, float xMin = WorldLayout.MinX)
+    internal static void Scatter(Occupancy occ, Random rng, int count, float radius, Action<Vector3> place, float xMin = WorldLayout.MinX)
     {
         var placed = 0;
         for (var attempt = 0; attempt < count * 30 && placed < count; attempt++)

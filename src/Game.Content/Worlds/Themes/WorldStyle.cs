@@ -5,4 +5,6 @@ public enum WorldStyle
     Desert,
     Snow,
     Harbour,
+    Autumn,
+    Blossom,
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Tovrins.Engine.Rendering;
 
-/// <summary>The four destinations, in environment order: countryside, desert, snow and harbour city.</summary>
-public static class WorldThemes
+/// <summary>
+/// The destinations, in environment order: countryside, desert, snow, harbour city, autumn forest and blossom garden.
+/// </summary>
+public static partial class WorldThemes
 {
-    public static IReadOnlyList<WorldTheme> All { get; } = [Countryside(), Desert(), Snow(), Harbour()];
+    public static IReadOnlyList<WorldTheme> All { get; } = [Countryside(), Desert(), Snow(), Harbour(), Autumn(), Blossom()];
 
     private static Color C(string hex) => Color.FromHex(hex);
 
