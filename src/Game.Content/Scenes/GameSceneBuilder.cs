@@ -67,6 +67,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
         var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
+        var stationsPopup = StationsPopupBuilder.Build(hud, localisation);
         NotificationPanelBuilder.Build(scene);
         yield return 0.9f;
 
@@ -91,6 +92,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _cameraShake = shake,
             _preferenceControls = preferenceControls,
         });
+        contextObject.AddComponent(stationsPopup);
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
