@@ -22,15 +22,16 @@ public static class StationsPopupBuilder
     private static readonly Color Maxed = Color.FromHex("#8F5B00");
     private static readonly Color RowFace = Color.FromHex("#F1E4C4");
     private static readonly Vector2 RowSize = new(900f, 220f);
+    private static readonly Vector2 AccessSize = new(232f, 116f);
 
     public static StationsPopupInstaller Build(GameHud hud, LocalisationManager localisation)
     {
         ArgumentNullException.ThrowIfNull(hud);
         var canvas = hud.Canvas.GameObject;
 
-        // Right of the level-up button, below the top bar: clear of the track like the level-up button above it.
-        var access = UiBuilder.Button(canvas, "StationsButton", string.Empty, Vector2.Zero, new Vector2(240f, 116f), Palette.Station, Palette.ButtonText, 44f, 58f);
-        HudLayout.Anchor(access.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -268f), new Vector2(240f, 116f));
+        // Right of the level-up button (which spans the middle 560 units), below the top bar: clear of the track.
+        var access = UiBuilder.Button(canvas, "StationsButton", string.Empty, Vector2.Zero, AccessSize, Palette.Station, Palette.ButtonText, 40f, 58f);
+        HudLayout.Anchor(access.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -268f), AccessSize);
         var accessLabel = access.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         access.GameObject.AddComponent(new LocalizedText(localisation, accessLabel, "game/popup/stations/Title"));
         access.GameObject.AddComponent(new SafeAreaTopAdd { canvasScaler = hud.Canvas });

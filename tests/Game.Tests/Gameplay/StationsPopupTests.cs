@@ -211,6 +211,26 @@ public sealed class StationsPopupTests
         Assert.False(game.GameScene.Find("WorkButton")!.FindChild("MaxLabel")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2520)]
+    [InlineData(1280, 720)]
+    public void The_stations_button_stays_clear_of_the_level_up_button_and_inside_the_window(int width, int height)
+    {
+        using var game = new GameHarness();
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.LoadGameScene();
+        game.Host.Advance(0.2);
+
+        var stations = ((RectTransform)game.GameScene.Find("StationsButton")!.Transform).GetWindowRect();
+        var levelUp = ((RectTransform)game.GameScene.Find("LevelUpButton")!.Transform).GetWindowRect();
+
+        var apart = stations.X >= levelUp.Max.X || stations.Max.X <= levelUp.X || stations.Y >= levelUp.Max.Y || stations.Max.Y <= levelUp.Y;
+        Assert.True(apart, $"the stations button {stations} overlaps the level-up button {levelUp}");
+        Assert.True(stations.X >= 0 && stations.Max.X <= width && stations.Y >= 0 && stations.Max.Y <= height, $"the stations button {stations} leaves the {width}×{height} window");
+    }
+
     private static int Number(string text) => int.Parse(text[1..], System.Globalization.CultureInfo.InvariantCulture);
 
     private static void LevelUp(User user, int progression)
