@@ -159,6 +159,25 @@ public sealed class StationsPopupTests
     }
 
     [Fact]
+    public void A_new_language_relabels_the_open_panel_at_once()
+    {
+        using var game = new GameHarness().LoadGameScene();
+        var localisation = game.Game.ApplicationLayer.Resolve<LocalisationManager>();
+        localisation.SetLanguage("en");
+        game.Host.RunFrames(2);
+        game.Tap("StationsButton");
+        var cost = game.GameScene.Find("CityButton")!.FindChild("Cost")!.GetComponent<Text>()!;
+        var title = game.GameScene.Find("CityRow")!.FindChild("Name")!.GetComponent<Text>()!;
+        Assert.Equal("Level 6", cost.Value);
+        Assert.Equal("City", title.Value);
+
+        localisation.SetLanguage("pt");
+
+        Assert.Equal("Nível 6", cost.Value);
+        Assert.Equal("Cidade", title.Value);
+    }
+
+    [Fact]
     public void The_close_button_hides_the_panel_after_its_press_and_buys_nothing()
     {
         using var game = new GameHarness().LoadGameScene();

@@ -135,6 +135,9 @@ public sealed class StationsPopupController : BaseController
             return latest.Select(static inputs => (inputs, pressed: false))
                 .Merge(creditsStream.WithLatestFromSelectRight(latest).Select(static inputs => (inputs, pressed: false)))
                 .Merge(levelStream.WithLatestFromSelectRight(latest).Select(static inputs => (inputs, pressed: true)))
+
+                // The cost text is written here, not by a localised label: a new language writes it again.
+                .Merge(localisation.LanguageChanged.WithLatestFromSelectRight(latest).Select(static inputs => (inputs, pressed: false)))
                 .Select(state =>
                 {
                     var ((user, config, environmentConfig), pressed) = state;
