@@ -68,6 +68,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
         var settings = SettingsPanelBuilder.Build(hud, localisation);
+        var stationsPopup = StationsPopupBuilder.Build(hud, localisation);
         NotificationPanelBuilder.Build(scene);
         yield return 0.9f;
 
@@ -92,6 +93,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _cameraShake = shake,
         });
         contextObject.AddComponent(settings.CreateInstaller());
+        contextObject.AddComponent(stationsPopup);
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());

@@ -24,7 +24,10 @@ public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
     public ParticleSystem? _bonusXPEffect;
     public ParticlesDataTextEffectBehaviour? _inGameCoinsBonusEffect;
 
-    // Rows of features not built yet (the bonus particles' service, the stations popup) join with their features.
+    /// <summary>Whether the scene has the stations panel, whose controller then lives beside the building levels.</summary>
+    public bool _stationsPopup;
+
+    // Rows of features not built yet (the bonus particles' service) join with their features.
     public void InstallBindings(IBinder container)
     {
         container.BindObject(_environmentIdx).WithId(Id);
@@ -45,6 +48,11 @@ public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
         container.Bind<CityLevelStream>().Single().Eager();
         container.Bind<LifeLevelStream>().Single().Eager();
         container.Bind<WorkLevelStream>().Single().Eager();
+        if (_stationsPopup)
+        {
+            container.BindClassAndInterfaces<StationsPopupController>().Single().Eager();
+        }
+
         BindIfSet(container, _bonusSpeedEffect, TovrinsFlowInstaller.BonusSpeed);
         BindIfSet(container, _bonusCoinsEffect, TovrinsFlowInstaller.BonusCoins);
         BindIfSet(container, _bonusXPEffect, TovrinsFlowInstaller.BonusXP);

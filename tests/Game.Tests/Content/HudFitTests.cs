@@ -73,7 +73,7 @@ public sealed class HudFitTests
     }
 
     private static List<(string Name, Rect Rect)> HudRects(Scene scene) =>
-        [.. new[] { "TopBar", "LevelUpButton", "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton" }
+        [.. new[] { "TopBar", "LevelUpButton", "StationsButton", "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton" }
             .Select(name => (name, ((RectTransform)scene.Find(name)!.Transform).GetWindowRect()))];
 
     // Every corner of every mesh of every station level, shown or not.
