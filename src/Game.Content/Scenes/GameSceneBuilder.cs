@@ -68,6 +68,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
         var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
         NotificationPanelBuilder.Build(scene);
+        var destinations = DestinationsPopupBuilder.Build(hud, camera, sun, environments, localisation);
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");
@@ -90,6 +91,14 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _trainLengthButton = hud.LengthButton,
             _cameraShake = shake,
             _preferenceControls = preferenceControls,
+        });
+        contextObject.AddComponent(new DestinationPopupInstaller
+        {
+            _accessButton = destinations.AccessButton,
+            _popup = destinations.Popup,
+            _closeButton = destinations.CloseButton,
+            _badge = destinations.Badge,
+            _destinationButtons = destinations.DestinationButtons,
         });
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
