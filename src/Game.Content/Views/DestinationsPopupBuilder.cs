@@ -26,6 +26,9 @@ public static class DestinationsPopupBuilder
     private const float CardHeight = 470f;
     private const float Gap = 40f;
     private static readonly Vector2 PictureSize = new(400f, 300f);
+
+    // Narrower than the game's: the track fills the landscape picture top to bottom.
+    private const float PictureFieldOfView = 34f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static DestinationsPopup Build(GameHud hud, Camera worldCamera, Light sun, IReadOnlyList<EnvironmentContent> environments, LocalisationManager localisation)
@@ -66,6 +69,7 @@ public static class DestinationsPopupBuilder
         var pictureCamera = new GameObject("DestinationPictureCamera", popup).AddComponent<Camera>();
         pictureCamera.Enabled = false;
         WorldCamera.Apply(pictureCamera);
+        pictureCamera.FieldOfView = PictureFieldOfView;
         popup.AddComponent(new DestinationPictures
         {
             _pictureCamera = pictureCamera,
