@@ -6,7 +6,8 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// Paints each destination's picture the first time the popup opens: every world is shown alone, in its own light,
 /// to a camera framed like the game's, once into its own texture; then the world on screen and its light come back.
-/// Without a window the textures stay blank and the buttons work the same.
+/// The world on screen is only made invisible meanwhile (its meshes switched off), never deactivated, so that its
+/// running effects and trails go on untouched. Without a window the textures stay blank and the buttons work the same.
 /// </summary>
 public sealed class DestinationPictures : Component
 {
@@ -30,10 +31,16 @@ public sealed class DestinationPictures : Component
 
         Painted = true;
         var count = Math.Min(_environments.Count, _pictures.Length);
-        var shown = new bool[count];
-        for (var i = 0; i < count; i++)
+        var onScreen = -1;
+        for (var i = 0; i < count && onScreen < 0; i++)
         {
-            shown[i] = _environments[i].Root.ActiveSelf;
+            onScreen = _environments[i].Root.ActiveSelf ? i : -1;
+        }
+
+        var shownMeshes = new List<MeshRenderer>();
+        if (onScreen >= 0)
+        {
+            SceneComponents.Collect(_environments[onScreen].Root, shownMeshes);
         }
 
         if (_worldCamera != null)
@@ -43,9 +50,11 @@ public sealed class DestinationPictures : Component
 
         for (var i = 0; i < count; i++)
         {
-            for (var j = 0; j < count; j++)
+            var root = _environments[i].Root;
+            SetVisible(shownMeshes, i == onScreen);
+            if (i != onScreen)
             {
-                _environments[j].Root.SetActive(i == j);
+                root.SetActive(true);
             }
 
             Light(i, world);
@@ -54,18 +63,25 @@ public sealed class DestinationPictures : Component
             _pictureCamera.Render();
             _pictures[i].Texture = texture;
             _pictures[i].Color = Color.White;
+            if (i != onScreen)
+            {
+                root.SetActive(false);
+            }
         }
 
         _pictureCamera.TargetTexture = null;
-        for (var i = 0; i < count; i++)
-        {
-            _environments[i].Root.SetActive(shown[i]);
-        }
-
-        var onScreen = Array.IndexOf(shown, true);
+        SetVisible(shownMeshes, true);
         if (onScreen >= 0)
         {
             Light(onScreen, world);
+        }
+    }
+
+    private static void SetVisible(List<MeshRenderer> meshes, bool visible)
+    {
+        foreach (var mesh in meshes)
+        {
+            mesh.Enabled = visible;
         }
     }
 
