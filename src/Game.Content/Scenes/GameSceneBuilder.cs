@@ -68,7 +68,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
         var preferenceControls = PreferenceControlsBuilder.Build(hud.PendingControls);
         NotificationPanelBuilder.Build(scene);
-        var destinations = DestinationsPopupBuilder.Build(hud, camera, sun, environments, localisation);
+        var destinations = DestinationsPopupBuilder.Build(scene, hud, camera, sun, environments, localisation);
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");

@@ -1,13 +1,14 @@
+using Corvane.Common.Composition;
 using Tovrins.Engine;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
-/// Paints each destination's picture the first time the popup opens: every world is shown alone, in its own light,
-/// to a camera framed like the game's, once into its own texture; then the world on screen and its light come back.
-/// The world on screen is only made invisible meanwhile (its meshes switched off), never deactivated, so that its
-/// running effects and trails go on untouched. Without a window the textures stay blank and the buttons work the same.
+/// Paints each destination's picture once, one world per frame from the start of play, so that no frame (and not
+/// the popup's first opening) pays for them all: the world is shown alone (the others' meshes switched off), in its own light, to a camera framed like
+/// the game's, into its own texture; then everything is put back as it was and the selected world's light returns.
+/// No world that is active is deactivated, so that running effects and trails go on untouched. Without a window the textures stay blank and the buttons work the same.
 /// </summary>
 public sealed class DestinationPictures : Component
 {
@@ -20,66 +21,71 @@ public sealed class DestinationPictures : Component
     public IReadOnlyList<EnvironmentContent> _environments = [];
     public Image[] _pictures = [];
 
-    public bool Painted { get; private set; }
+    private readonly List<MeshRenderer> _shownMeshes = [];
+    private IDisposable? _subscription;
+    private int _selected = -1;
+    private int _next;
 
-    protected override void OnEnable()
+    public bool Painted => _next >= Math.Min(_environments.Count, _pictures.Length);
+
+    [Inject]
+    public void Init(IUserEnvironmentSelectedStream selected) => _subscription = selected.Subscribe(id => _selected = id);
+
+    protected override void OnDestroy() => _subscription?.Dispose();
+
+    protected override void LateUpdate()
     {
         if (Painted || _pictureCamera == null || World is not { } world)
+        {
+            Enabled = false;
+            return;
+        }
+
+        // The worlds are shown or hidden once the selection is known; paint only after that.
+        if (_selected < 0)
         {
             return;
         }
 
-        Painted = true;
-        var count = Math.Min(_environments.Count, _pictures.Length);
-        var onScreen = -1;
-        for (var i = 0; i < count && onScreen < 0; i++)
-        {
-            onScreen = _environments[i].Root.ActiveSelf ? i : -1;
-        }
-
-        var shownMeshes = new List<MeshRenderer>();
-        if (onScreen >= 0)
-        {
-            SceneComponents.Collect(_environments[onScreen].Root, shownMeshes);
-        }
-
-        if (_worldCamera != null)
-        {
-            _pictureCamera.BackgroundColor = _worldCamera.BackgroundColor;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var root = _environments[i].Root;
-            SetVisible(shownMeshes, i == onScreen);
-            if (i != onScreen)
-            {
-                root.SetActive(true);
-            }
-
-            Light(i, world);
-            var texture = world.Offscreen.GetTemporary(Width, Height, 24, 1);
-            _pictureCamera.TargetTexture = texture;
-            _pictureCamera.Render();
-            _pictures[i].Texture = texture;
-            _pictures[i].Color = Color.White;
-            if (i != onScreen)
-            {
-                root.SetActive(false);
-            }
-        }
-
-        _pictureCamera.TargetTexture = null;
-        SetVisible(shownMeshes, true);
-        if (onScreen >= 0)
-        {
-            Light(onScreen, world);
-        }
+        Paint(_next++, _pictureCamera, world);
     }
 
-    private static void SetVisible(List<MeshRenderer> meshes, bool visible)
+    private void Paint(int environmentIdx, Camera camera, World world)
     {
-        foreach (var mesh in meshes)
+        var root = _environments[environmentIdx].Root;
+        _shownMeshes.Clear();
+        for (var i = 0; i < _environments.Count; i++)
+        {
+            if (i != environmentIdx)
+            {
+                SceneComponents.Collect(_environments[i].Root, _shownMeshes);
+            }
+        }
+
+        SetVisible(false);
+        var wasActive = root.ActiveSelf;
+        root.SetActive(true);
+        if (_worldCamera != null)
+        {
+            camera.BackgroundColor = _worldCamera.BackgroundColor;
+        }
+
+        Light(environmentIdx, world);
+        var texture = world.Offscreen.GetTemporary(Width, Height, 24, 1);
+        camera.TargetTexture = texture;
+        camera.Render();
+        camera.TargetTexture = null;
+        _pictures[environmentIdx].Texture = texture;
+        _pictures[environmentIdx].Color = Color.White;
+
+        root.SetActive(wasActive);
+        SetVisible(true);
+        Light(_selected, world);
+    }
+
+    private void SetVisible(bool visible)
+    {
+        foreach (var mesh in _shownMeshes)
         {
             mesh.Enabled = visible;
         }
@@ -87,7 +93,7 @@ public sealed class DestinationPictures : Component
 
     private void Light(int environmentIdx, World world)
     {
-        if (_sun != null)
+        if (_sun != null && environmentIdx >= 0 && environmentIdx < _environments.Count)
         {
             _environments[environmentIdx].Theme.Lighting.ApplyTo(null, _sun, world.Render);
         }

@@ -31,8 +31,9 @@ public static class DestinationsPopupBuilder
     private const float PictureFieldOfView = 34f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static DestinationsPopup Build(GameHud hud, Camera worldCamera, Light sun, IReadOnlyList<EnvironmentContent> environments, LocalisationManager localisation)
+    public static DestinationsPopup Build(Scene scene, GameHud hud, Camera worldCamera, Light sun, IReadOnlyList<EnvironmentContent> environments, LocalisationManager localisation)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(environments);
         var (access, badge) = BuildAccessButton(hud.TopBar, localisation);
@@ -66,11 +67,13 @@ public static class DestinationsPopupBuilder
         var closeButton = close.GameObject.AddComponent<AnimationPreClickButton>();
         closeButton._preClickAnimation.Add(new AnimationData(press));
 
-        var pictureCamera = new GameObject("DestinationPictureCamera", popup).AddComponent<Camera>();
+        // The painter lives beside the popup, not in it: it runs from the start of play, open popup or not.
+        var painter = scene.CreateRoot("DestinationPictures");
+        var pictureCamera = painter.AddComponent<Camera>();
         pictureCamera.Enabled = false;
         WorldCamera.Apply(pictureCamera);
         pictureCamera.FieldOfView = PictureFieldOfView;
-        popup.AddComponent(new DestinationPictures
+        painter.AddComponent(new DestinationPictures
         {
             _pictureCamera = pictureCamera,
             _worldCamera = worldCamera,

@@ -86,6 +86,26 @@ public sealed class DestinationsTests
         Assert.DoesNotContain($"{DestinationsPopupBuilder.ButtonNamePrefix}{count}", names);
     }
 
+    [Fact]
+    public void Each_world_is_painted_once_into_its_own_picture_and_the_world_on_screen_is_left_as_it_was()
+    {
+        using var game = new GameHarness().LoadGameScene();
+        var count = DestinationCount(game);
+        var pictures = Enumerable.Range(0, count)
+            .Select(i => game.GameScene.Find($"{DestinationsPopupBuilder.ButtonNamePrefix}{i}")!.FindChild(DestinationPopupInstaller.IconPath)!.GetComponent<Image>()!)
+            .ToArray();
+
+        game.Host.RunFrames(count + 2);
+
+        Assert.All(pictures, picture => Assert.Equal(1, picture.Texture?.RenderCount));
+        Assert.Equal(count, pictures.Select(picture => picture.Texture).Distinct().Count());
+        Assert.True(game.GameScene.Find("Environment0")!.ActiveInHierarchy, "the world on screen was hidden");
+        Assert.All(Enumerable.Range(1, count - 1), i => Assert.False(game.GameScene.Find($"Environment{i}")!.ActiveSelf, $"environment {i} was left shown"));
+        Assert.All(
+            game.GameScene.Find("Environment0")!.GetComponentsInChildren<Tovrins.Engine.Rendering.MeshRenderer>(),
+            mesh => Assert.True(mesh.Enabled, $"{mesh.GameObject.Name} was left invisible"));
+    }
+
     private static int DestinationCount(GameHarness game) =>
         game.SceneLayer.Resolve<int>(DestinationPopupInstaller.Id);
 
