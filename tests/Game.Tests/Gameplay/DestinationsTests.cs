@@ -68,6 +68,20 @@ public sealed class DestinationsTests
     }
 
     [Fact]
+    public void While_the_popup_is_open_the_hud_under_it_takes_no_tap()
+    {
+        using var game = new GameHarness().LoadGameScene();
+        var user = game.LoggedUser();
+        user.CreditRewardReceived(0, 100_000, avoidSave: false);
+
+        Play(game, $"tap {DestinationsPopupBuilder.AccessButtonName}", seconds: 0.2);
+        Play(game, "tap TrainSpeedButton", seconds: 0.2);
+
+        Assert.Equal(0, user.GetSpeedLevel(0));
+        Assert.True(game.GameScene.Find(DestinationsPopupBuilder.PopupName)!.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_card_is_a_button_a_script_can_name_with_the_widgets_the_game_finds_in_it()
     {
         using var game = new GameHarness();
