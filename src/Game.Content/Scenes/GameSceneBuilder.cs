@@ -70,6 +70,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var settings = SettingsPanelBuilder.Build(hud, localisation);
         var stationsPopup = StationsPopupBuilder.Build(hud, localisation);
         NotificationPanelBuilder.Build(scene);
+        var destinations = DestinationsPopupBuilder.Build(scene, hud, camera, sun, environments, localisation);
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");
@@ -94,6 +95,14 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         });
         contextObject.AddComponent(settings.CreateInstaller());
         contextObject.AddComponent(stationsPopup);
+        contextObject.AddComponent(new DestinationPopupInstaller
+        {
+            _accessButton = destinations.AccessButton,
+            _popup = destinations.Popup,
+            _closeButton = destinations.CloseButton,
+            _badge = destinations.Badge,
+            _destinationButtons = destinations.DestinationButtons,
+        });
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
