@@ -87,8 +87,9 @@ public static class DestinationsPopupBuilder
 
     private static (Button Access, GameObject Badge) BuildAccessButton(GameObject topBar, LocalisationManager localisation)
     {
-        var access = UiBuilder.Button(topBar, AccessButtonName, string.Empty, Vector2.Zero, new Vector2(260f, 84f), Palette.Night, Palette.Cream, 38f, 42f);
-        HudLayout.Anchor(access.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -22f), new Vector2(260f, 84f));
+        // Left of the settings button, which keeps the top bar's right end.
+        var access = UiBuilder.Button(topBar, AccessButtonName, string.Empty, Vector2.Zero, new Vector2(250f, 84f), Palette.Night, Palette.Cream, 38f, 42f);
+        HudLayout.Anchor(access.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-140f, -22f), new Vector2(250f, 84f));
         access.GameObject.AddComponent(new LocalizedText(localisation, access.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/destinations/Title"));
         var badge = UiBuilder.Panel(access.GameObject, BadgeName, Palette.Station, 24f);
         badge.RaycastTarget = false;

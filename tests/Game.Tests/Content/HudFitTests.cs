@@ -55,6 +55,39 @@ public sealed class HudFitTests
     }
 
     [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_hud_button_covers_another_so_each_takes_its_own_taps(int width, int height, int top, int bottom)
+    {
+        using var game = new GameHarness();
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.World.Screen.SafeAreaInsets = new SafeAreaInsets(0, top, 0, bottom);
+        game.LoadGameScene();
+        game.Host.Advance(0.2);
+
+        var buttons = new[]
+            {
+                "PrivacyButton", "DestinationsButton", "SettingsButton", "StationsButton", "LevelUpButton",
+                "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton",
+            }
+            .Select(name => game.GameScene.Find(name)!)
+            .Where(button => button.ActiveInHierarchy)
+            .Select(button => (button.Name, ((RectTransform)button.Transform).GetWindowRect()))
+            .ToList();
+        Assert.True(buttons.Count >= 6, $"only {buttons.Count} of the HUD's buttons are shown");
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, ra) = buttons[i];
+                var (b, rb) = buttons[j];
+                var overlap = ra.X < rb.Max.X && rb.X < ra.Max.X && ra.Y < rb.Max.Y && rb.Y < ra.Max.Y;
+                Assert.False(overlap, $"{a} {ra} and {b} {rb} overlap in a {width}×{height} window");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(720, 1280, 80, 40)]
     [InlineData(1280, 720, 40, 20)]
     public void The_top_row_and_the_footer_stay_inside_the_safe_area(int width, int height, int top, int bottom)
