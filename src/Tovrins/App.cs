@@ -7,7 +7,11 @@ namespace Tovrins;
 /// <summary>The executable's entry: parse, check the data folder and output files, then run the game or a profile command.</summary>
 public static class App
 {
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <param name="recordJitProfile">
+    /// Whether a game run plays back and records the data folder's <see cref="StartupJitProfile"/>: for the executable
+    /// only, since the runtime keeps one profile folder per process and a test host runs many games in one.
+    /// </param>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool recordJitProfile = false)
     {
         var parsed = CommandLineParser.Parse(args, output, error);
         if (parsed.ExitCode is { } code)
@@ -45,6 +49,11 @@ public static class App
             if (parsed.Profile is { } profile)
             {
                 return ProfileCommandRunner.Run(profile, dataDir, output, error);
+            }
+
+            if (recordJitProfile && !parsed.Game!.ListNames)
+            {
+                StartupJitProfile.Start(dataDir);
             }
 
             return GameRunner.Run(parsed.Game!, dataDir, output, error);
