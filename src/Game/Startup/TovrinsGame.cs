@@ -58,6 +58,9 @@ public sealed class TovrinsGame : IDisposable
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
     public static TovrinsGame Start(World world, GameStartup startup, ISceneContent content)
     {
+        // The profile is first read and written in the game scene's first frame, on the main thread: its formatters
+        // are built meanwhile on a worker. The round trip touches nothing but a sample; a fault in it shows in real use.
+        _ = Task.Run(() => BinaryRecord.RoundTrip(new UserData { environmentsData = [new UserData.EnvironmentData()] }));
         var config = ApplicationConfig.Load(startup.Assets, startup.Log);
         var storage = StorageRuntime.Open(startup.DataFolder, startup.Log);
         storage.ConfigureStatics();
