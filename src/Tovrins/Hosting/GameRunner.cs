@@ -25,6 +25,11 @@ public static class GameRunner
             return ListNames(output, error);
         }
 
+        // Damaged settings refuse the start like a bad option does, before anything starts; the game itself logs their
+        // warnings. A first read of them costs tens of milliseconds (the JSON reader's first use), spent on a worker
+        // while the display is reached and the host is made.
+        var settingsCheck = Task.Run(() => ApplicationConfig.Load(AssetLocator.NextToProgram));
+
         // A windowed run keeps this first connection to the X server open to its end: a server resets when its last
         // client leaves and refuses clients meanwhile, so none of the game's later short connections may be the last.
         var why = string.Empty;
@@ -53,18 +58,7 @@ public static class GameRunner
         var log = new Log(fileLog, new ConsoleLogSink(error));
         try
         {
-            // Damaged settings refuse the start like a bad option does; the game itself logs their warnings.
-            ApplicationConfig.Load(AssetLocator.NextToProgram);
-        }
-        catch (InvalidDataException e)
-        {
-            log.Error($"Tovrins cannot start: {e.Message}");
-            return ExitCodes.Usage;
-        }
-
-        try
-        {
-            return RunGame(options, dataDir, log, script, error);
+            return RunGame(options, dataDir, log, script, error, settingsCheck);
         }
         catch (Exception e) when (e is InvalidDataException)
         {
@@ -84,7 +78,7 @@ public static class GameRunner
         }
     }
 
-    private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error)
+    private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error, Task settingsCheck)
     {
         var world = new World(log);
         if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
@@ -108,6 +102,11 @@ public static class GameRunner
         if (parallelStart && host is RaylibWindowHost window)
         {
             window.ChooseWindowFlags();
+        }
+
+        if (!SettingsUsable(settingsCheck, log))
+        {
+            return ExitCodes.Usage;
         }
 
         var content = new TovrinsSceneContent();
@@ -167,6 +166,21 @@ public static class GameRunner
         {
             game ??= starting is { IsCompletedSuccessfully: true } ? starting.Result : null;
             game?.Dispose();
+        }
+    }
+
+    /// <summary>Waits for the settings check; false, after saying why, when the settings file is damaged.</summary>
+    private static bool SettingsUsable(Task settingsCheck, Log log)
+    {
+        try
+        {
+            settingsCheck.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            log.Error($"Tovrins cannot start: {e.Message}");
+            return false;
         }
     }
 
