@@ -13,6 +13,8 @@ public static class App
     /// </param>
     public static int Run(string[] args, TextWriter output, TextWriter error, bool recordJitProfile = false)
     {
+        // Read while the command line is parsed and the data folder claimed; only a game run looks at the outcome.
+        var settingsCheck = GameRunner.CheckSettings();
         var parsed = CommandLineParser.Parse(args, output, error);
         if (parsed.ExitCode is { } code)
         {
@@ -56,7 +58,7 @@ public static class App
                 StartupJitProfile.Start(dataDir);
             }
 
-            return GameRunner.Run(parsed.Game!, dataDir, output, error);
+            return GameRunner.Run(parsed.Game!, dataDir, output, error, settingsCheck);
         }
     }
 

@@ -18,17 +18,22 @@ public static class GameRunner
     /// <summary>The file in the data folder that remembers the OpenGL renderer between starts.</summary>
     public const string RendererCacheFileName = "renderer.txt";
 
-    public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Starts reading the settings on a worker. Damaged settings refuse the start like a bad option does, before
+    /// anything starts; the game itself logs their warnings. A first read costs tens of milliseconds (the JSON
+    /// reader's first use), so the caller starts it as early as it can and hands it to <see cref="Run"/>.
+    /// </summary>
+    public static Task CheckSettings() => Task.Run(() => ApplicationConfig.Load(AssetLocator.NextToProgram));
+
+    /// <param name="settingsCheck">The read started by <see cref="CheckSettings"/>; null starts it now.</param>
+    public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error, Task? settingsCheck = null)
     {
         if (options.ListNames)
         {
             return ListNames(output, error);
         }
 
-        // Damaged settings refuse the start like a bad option does, before anything starts; the game itself logs their
-        // warnings. A first read of them costs tens of milliseconds (the JSON reader's first use), spent on a worker
-        // while the display is reached and the host is made.
-        var settingsCheck = Task.Run(() => ApplicationConfig.Load(AssetLocator.NextToProgram));
+        settingsCheck ??= CheckSettings();
 
         // A windowed run keeps this first connection to the X server open to its end: a server resets when its last
         // client leaves and refuses clients meanwhile, so none of the game's later short connections may be the last.
