@@ -7,8 +7,14 @@ namespace Tovrins;
 /// <summary>The executable's entry: parse, check the data folder and output files, then run the game or a profile command.</summary>
 public static class App
 {
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <param name="recordJitProfile">
+    /// Whether a game run plays back and records the data folder's <see cref="StartupJitProfile"/>: for the executable
+    /// only, since the runtime keeps one profile folder per process and a test host runs many games in one.
+    /// </param>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool recordJitProfile = false)
     {
+        // Read while the command line is parsed and the data folder claimed; only a game run looks at the outcome.
+        var settingsCheck = GameRunner.CheckSettings();
         var parsed = CommandLineParser.Parse(args, output, error);
         if (parsed.ExitCode is { } code)
         {
@@ -47,7 +53,12 @@ public static class App
                 return ProfileCommandRunner.Run(profile, dataDir, output, error);
             }
 
-            return GameRunner.Run(parsed.Game!, dataDir, output, error);
+            if (recordJitProfile && !parsed.Game!.ListNames)
+            {
+                StartupJitProfile.Start(dataDir);
+            }
+
+            return GameRunner.Run(parsed.Game!, dataDir, output, error, settingsCheck);
         }
     }
 

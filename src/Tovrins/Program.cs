@@ -1,3 +1,3 @@
 using Tovrins;
 
-return App.Run(args, Console.Out, Console.Error);
+return App.Run(args, Console.Out, Console.Error, recordJitProfile: true);

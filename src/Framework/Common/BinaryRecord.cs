@@ -19,6 +19,12 @@ public static class BinaryRecord
     /// <summary>Appends the record's bytes to <paramref name="output"/>; allocates nothing once the output has room.</summary>
     public static void Serialize<T>(IBufferWriter<byte> output, T record) => MessagePackSerializer.Serialize(output, record, Options);
 
+    /// <summary>
+    /// Builds the formatters of T now, by a round trip of <paramref name="sample"/>: the resolver writes the code of a
+    /// record type's formatter at its first use, which costs tens of milliseconds. Returns the sample's copy.
+    /// </summary>
+    public static T RoundTrip<T>(T sample) => Deserialize<T>(Serialize(sample));
+
     /// <exception cref="MessagePackSerializationException">The bytes are not a record of type T.</exception>
     public static T Deserialize<T>(ReadOnlyMemory<byte> bytes) => MessagePackSerializer.Deserialize<T>(bytes, Options);
 }

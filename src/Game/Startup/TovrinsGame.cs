@@ -63,14 +63,34 @@ public sealed class TovrinsGame : IDisposable
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
     public static TovrinsGame Start(World world, GameStartup startup, ISceneContent content)
     {
-        var config = ApplicationConfig.Load(startup.Assets, startup.Log);
-        var storage = StorageRuntime.Open(startup.DataFolder, startup.Log);
-        storage.ConfigureStatics();
-        var localisation = LocalisationManager.FromFile(
+        // The profile is first read and written in the game scene's first frame, on the main thread: its formatters
+        // are built meanwhile on a worker. The round trip touches nothing but a sample; a fault in it shows in real use.
+        _ = Task.Run(() => BinaryRecord.RoundTrip(new UserData { environmentsData = [new UserData.EnvironmentData()] }));
+        // The container's first use is paid on another worker while the settings, storage and terms are read.
+        _ = Task.Run(CompositionWarmUp.Run);
+
+        // The term table is read on a worker of its own meanwhile: it takes as long as the settings and storage.
+        var startLanguage = LanguageCatalog.Standard.ForCulture(CultureInfo.CurrentUICulture).Code;
+        var terms = Task.Run(() => LocalisationManager.FromFile(
             startup.Assets.Resolve(AssetLocator.TermsFile),
             LanguageCatalog.Standard,
             startup.Log,
-            LanguageCatalog.Standard.ForCulture(CultureInfo.CurrentUICulture).Code);
+            startLanguage));
+        ApplicationConfig config;
+        StorageRuntime storage;
+        try
+        {
+            config = ApplicationConfig.Load(startup.Assets, startup.Log);
+            storage = StorageRuntime.Open(startup.DataFolder, startup.Log);
+            storage.ConfigureStatics();
+        }
+        catch
+        {
+            terms.ContinueWith(static read => read.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            throw;
+        }
+
+        var localisation = terms.GetAwaiter().GetResult();
         var statistics = new GameplayStatistics();
         var analytics = new DesktopAnalytics(startup, storage.PrefsStream, startup.CrashReporter ?? new FileCrashReporter(startup.DataFolder, startup.Log, "unknown", TimeProvider.System), config.analyticsOtlpEndpoint);
         AnalyticsService.Configure(analytics.Analytics);

@@ -20,12 +20,22 @@ public static class GameRunner
     /// <summary>The file in the data folder that remembers the OpenGL renderer between starts.</summary>
     public const string RendererCacheFileName = "renderer.txt";
 
-    public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Starts reading the settings on a worker. Damaged settings refuse the start like a bad option does, before
+    /// anything starts; the game itself logs their warnings. A first read costs tens of milliseconds (the JSON
+    /// reader's first use), so the caller starts it as early as it can and hands it to <see cref="Run"/>.
+    /// </summary>
+    public static Task CheckSettings() => Task.Run(() => ApplicationConfig.Load(AssetLocator.NextToProgram));
+
+    /// <param name="settingsCheck">The read started by <see cref="CheckSettings"/>; null starts it now.</param>
+    public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error, Task? settingsCheck = null)
     {
         if (options.ListNames)
         {
             return ListNames(output, error);
         }
+
+        settingsCheck ??= CheckSettings();
 
         // A windowed run keeps this first connection to the X server open to its end: a server resets when its last
         // client leaves and refuses clients meanwhile, so none of the game's later short connections may be the last.
@@ -58,18 +68,7 @@ public static class GameRunner
         using var catchUnhandled = crashes.CatchUnhandled();
         try
         {
-            // Damaged settings refuse the start like a bad option does; the game itself logs their warnings.
-            ApplicationConfig.Load(AssetLocator.NextToProgram);
-        }
-        catch (InvalidDataException e)
-        {
-            log.Error($"Tovrins cannot start: {e.Message}");
-            return ExitCodes.Usage;
-        }
-
-        try
-        {
-            return RunGame(options, dataDir, log, script, error, crashes);
+            return RunGame(options, dataDir, log, script, error, crashes, settingsCheck);
         }
         catch (Exception e) when (e is InvalidDataException)
         {
@@ -93,7 +92,7 @@ public static class GameRunner
     private static string Version =>
         typeof(GameRunner).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
-    private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error, FileCrashReporter crashes)
+    private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error, FileCrashReporter crashes, Task settingsCheck)
     {
         var world = new World(log);
         if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
@@ -117,6 +116,11 @@ public static class GameRunner
         if (parallelStart && host is RaylibWindowHost window)
         {
             window.ChooseWindowFlags();
+        }
+
+        if (!SettingsUsable(settingsCheck, log))
+        {
+            return ExitCodes.Usage;
         }
 
         var content = new TovrinsSceneContent();
@@ -176,6 +180,21 @@ public static class GameRunner
         {
             game ??= starting is { IsCompletedSuccessfully: true } ? starting.Result : null;
             game?.Dispose();
+        }
+    }
+
+    /// <summary>Waits for the settings check; false, after saying why, when the settings file is damaged.</summary>
+    private static bool SettingsUsable(Task settingsCheck, Log log)
+    {
+        try
+        {
+            settingsCheck.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            log.Error($"Tovrins cannot start: {e.Message}");
+            return false;
         }
     }
 
