@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ads.House;
 using Tovrins.Engine.Animation;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
@@ -16,18 +17,22 @@ public static class HouseBreakCardBuilder
     private const float TrainLapSeconds = 2.4f;
     private const float RailHalfWidth = 300f;
 
-    /// <summary>What the breaks talk about: the road ahead, what to build next, a tip.</summary>
-    public static readonly IReadOnlyList<(string Title, string Text)> Topics =
+    public const string StripTerm = "game/ads/break/Strip";
+    private const string CloseTerm = "game/popup/common/Close";
+
+    /// <summary>What the breaks talk about, as term keys of a title and its text: the road ahead, what to build next, a tip.</summary>
+    public static readonly IReadOnlyList<(string TitleTerm, string TextTerm)> Topics =
     [
-        ("A new line ahead", "Every level brings the next town closer. Keep the trains running to open a new line."),
-        ("Build the next station", "A bigger station pays more for every car. Upgrade it when the button turns green."),
-        ("Tip: tap to speed up", "Tap the landscape to give your train a short burst of speed."),
-        ("Longer trains", "Each car added to the train earns its own ticket at every stop."),
+        ("game/ads/break/Topic1Title", "game/ads/break/Topic1Text"),
+        ("game/ads/break/Topic2Title", "game/ads/break/Topic2Text"),
+        ("game/ads/break/Topic3Title", "game/ads/break/Topic3Text"),
+        ("game/ads/break/Topic4Title", "game/ads/break/Topic4Text"),
     ];
 
-    public static HouseBreakCard Build(Scene scene)
+    public static HouseBreakCard Build(Scene scene, LocalisationManager localisation)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(localisation);
         var canvas = UiBuilder.CreateCanvas(scene, "HouseBreakCanvas", sortingOrder: 100);
         var panel = UiBuilder.CreateElement(canvas.GameObject, "HouseBreakPanel");
         ((RectTransform)panel.Transform).Stretch();
@@ -40,6 +45,8 @@ public static class HouseBreakCardBuilder
         HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(-100f, 120f));
         var body = UiBuilder.Text(card, "Text", string.Empty, 50f, Palette.Night);
         body.WordWrap = true;
+        var titleTerm = title.GameObject.AddComponent(new LocalizedText(localisation, title, Topics[0].TitleTerm));
+        var bodyTerm = body.GameObject.AddComponent(new LocalizedText(localisation, body, Topics[0].TextTerm));
         HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(-130f, 360f));
 
         var rail = UiBuilder.Panel(card, "Rail", Palette.Rail);
@@ -52,21 +59,23 @@ public static class HouseBreakCardBuilder
         HudLayout.Anchor(countdown.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(120f, 90f));
         var close = UiBuilder.Button(card, HouseBreakCard.CloseButtonName, "Close", Vector2.Zero, new Vector2(560f, 140f), Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
         HudLayout.Anchor(close.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 140f));
+        close.GameObject.AddComponent(new LocalizedText(localisation, close.GameObject.FindChild("Label")!.GetComponent<Text>()!, CloseTerm));
         var entrance = panel.AddComponent(new LegacyAnimation { Clip = Entrance(), PlayAutomatically = false });
         panel.SetActive(false);
 
         var strip = UiBuilder.CreateElement(canvas.GameObject, "HouseBannerStrip");
         HudLayout.Anchor(strip, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 90f));
         strip.AddComponent(new Image { Color = Palette.Night, RaycastTarget = false });
-        var stripLabel = UiBuilder.Text(strip, "Label", "Tovrins: keep the trains running", 40f, Palette.Gold);
+        var stripLabel = UiBuilder.Text(strip, "Label", string.Empty, 40f, Palette.Gold);
         stripLabel.RaycastTarget = false;
+        strip.AddComponent(new LocalizedText(localisation, stripLabel, StripTerm));
         strip.SetActive(false);
 
         return canvas.GameObject.AddComponent(new HouseBreakCard
         {
             _panel = panel,
-            _title = title,
-            _body = body,
+            _title = titleTerm,
+            _body = bodyTerm,
             _countdown = countdown,
             _closeButton = close,
             _entrance = entrance,

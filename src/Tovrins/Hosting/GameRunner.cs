@@ -145,7 +145,7 @@ public static class GameRunner
                     return ExitCodes.Usage;
                 }
 
-                host.ExtraInput = new ScriptedInput(script, world);
+                host.ExtraInput = new ScriptedInput(script, world) { RewardedRequested = action => ScriptedRewardedRequests.Ask(world, action) };
             }
 
             log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");

@@ -4,6 +4,8 @@ using Ad.Rewarded;
 using Ads.House;
 using Corvane.Common.Composition;
 using Testing;
+using Tovrins.Engine.Localisation;
+using Tovrins.Engine.Logging;
 
 namespace Game.Tests.Performance;
 
@@ -15,7 +17,8 @@ public sealed class HouseBreakAllocationTests
     public void A_playing_break_allocates_nothing_per_frame_after_its_first_showing()
     {
         using var step = new StepWorld();
-        var card = HouseBreakCardBuilder.Build(step.Scene);
+        using var localisation = new LocalisationManager(TermTable.Empty(LanguageCatalog.Standard), NullLog.Instance);
+        var card = HouseBreakCardBuilder.Build(step.Scene, localisation);
         using var layer = Layer.CreateRoot(
             new ActionInstaller(c =>
             {

@@ -5,7 +5,8 @@ using Tovrins.Engine.Storage;
 namespace Tovrins.Engine.Input.Scripting;
 
 /// <summary>
-/// A script of player actions, one per line: `TIME tap NAME`, `TIME tap-screen X Y` or `TIME key escape`, TIME in
+/// A script of player actions, one per line: `TIME tap NAME`, `TIME tap-screen X Y`, `TIME key escape` or
+/// `TIME rewarded SOURCE` (ask for a rewarded break under that source tag), TIME in
 /// seconds since the start of the run; words are separated by spaces or tabs. Blank lines and lines starting with '#'
 /// are ignored. Lines may come in any order; actions run in time order.
 /// </summary>
@@ -95,7 +96,7 @@ public sealed class InputScript
 
         if (parts.Length < 2)
         {
-            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y or key escape)");
+            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key escape or rewarded SOURCE)");
         }
 
         switch (parts[1])
@@ -117,8 +118,12 @@ public sealed class InputScript
                 return new ScriptAction(time, ScriptActionKind.KeyEscape, null, Vector2.Zero, line);
             case "key":
                 throw new ScriptException(file, line, "the only key a script can press is: key escape");
+            case "rewarded" when parts.Length == 3:
+                return new ScriptAction(time, ScriptActionKind.Rewarded, parts[2], Vector2.Zero, line);
+            case "rewarded":
+                throw new ScriptException(file, line, "rewarded needs one word: the source tag of the request");
             default:
-                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen or key)");
+                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen, key or rewarded)");
         }
     }
 }

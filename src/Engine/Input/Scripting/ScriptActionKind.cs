@@ -10,4 +10,7 @@ public enum ScriptActionKind
 
     /// <summary>Press the back key (Escape).</summary>
     KeyEscape,
+
+    /// <summary>Ask for a rewarded break under a source tag, as a rewarded button of the game does.</summary>
+    Rewarded,
 }

@@ -14,6 +14,9 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
     private int _next;
     private Vector2? _releaseAt;
 
+    /// <summary>Where rewarded requests go: the game's own rewarded flow; without it they are skipped with a warning.</summary>
+    public Action<ScriptAction>? RewardedRequested { get; init; }
+
     /// <summary>Actions played so far.</summary>
     public int Played { get; private set; }
 
@@ -40,6 +43,20 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
         if (action.Kind == ScriptActionKind.KeyEscape)
         {
             frame.BackPressed = true;
+            return;
+        }
+
+        if (action.Kind == ScriptActionKind.Rewarded)
+        {
+            if (RewardedRequested is { } request)
+            {
+                request(action);
+            }
+            else
+            {
+                world.Log.Warning($"Script line {action.Line}: nothing takes rewarded requests; the line is skipped");
+            }
+
             return;
         }
 

@@ -1,4 +1,5 @@
 using Tovrins.Engine.Animation;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
@@ -10,13 +11,13 @@ public sealed class HouseBreakCard : Component
     public const string CloseButtonName = "HouseBreakCloseButton";
 
     public GameObject? _panel;
-    public Text? _title;
-    public Text? _body;
+    public LocalizedText? _title;
+    public LocalizedText? _body;
     public Text? _countdown;
     public Button? _closeButton;
     public LegacyAnimation? _entrance;
     public GameObject? _bannerStrip;
 
-    /// <summary>What the breaks are about, taken in turn: pairs of title and text.</summary>
-    public IReadOnlyList<(string Title, string Text)> _topics = [];
+    /// <summary>What the breaks are about, taken in turn: the term keys of a title and its text.</summary>
+    public IReadOnlyList<(string TitleTerm, string TextTerm)> _topics = [];
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvane.Common.Rx;
 using Tovrins.Engine;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.UI;
 
 namespace Ads.House;
@@ -34,8 +35,8 @@ public sealed class HouseBreakCardController(World world, HouseBreakPlayer playe
         if (card._topics.Count > 0)
         {
             var (title, text) = card._topics[playback.Number % card._topics.Count];
-            SetText(card._title, title);
-            SetText(card._body, text);
+            SetTerm(card._title, title);
+            SetTerm(card._body, text);
         }
 
         card._panel?.SetActive(true);
@@ -86,11 +87,12 @@ public sealed class HouseBreakCardController(World world, HouseBreakPlayer playe
         label.GameObject.SetActive(true);
     }
 
-    private static void SetText(Text? label, string value)
+    /// <summary>The label follows the language from then on, also while the card is showing.</summary>
+    private static void SetTerm(LocalizedText? label, string term)
     {
-        if (label != null)
+        if (label != null && label.Term != term)
         {
-            label.Value = value;
+            label.Term = term;
         }
     }
 }

@@ -9,13 +9,14 @@ public sealed class InputScriptTests
     [Fact]
     public void Actions_are_read_in_time_order_with_their_lines()
     {
-        var script = InputScript.Parse(["# a comment", "", "2.5 tap-screen 10 20.5", "1 tap Train Speed Button", "3 key escape"]);
+        var script = InputScript.Parse(["# a comment", "", "2.5 tap-screen 10 20.5", "1 tap Train Speed Button", "3 key escape", "4 rewarded Daily"]);
 
         Assert.Equal(
             [
                 new ScriptAction(1, ScriptActionKind.Tap, "Train Speed Button", Vector2.Zero, 4),
                 new ScriptAction(2.5, ScriptActionKind.TapScreen, null, new Vector2(10, 20.5f), 3),
                 new ScriptAction(3, ScriptActionKind.KeyEscape, null, Vector2.Zero, 5),
+                new ScriptAction(4, ScriptActionKind.Rewarded, "Daily", Vector2.Zero, 6),
             ],
             script.Actions);
     }
@@ -30,6 +31,8 @@ public sealed class InputScriptTests
     [InlineData("1 tap-screen x 10", "tap-screen needs two numbers")]
     [InlineData("1 key space", "the only key")]
     [InlineData("1 swipe A", "unknown action 'swipe'")]
+    [InlineData("1 rewarded", "rewarded needs one word")]
+    [InlineData("1 rewarded Daily Bonus", "rewarded needs one word")]
     public void A_malformed_line_is_refused_with_its_number_and_the_problem(string line, string problem)
     {
         var error = Assert.Throws<ScriptException>(() => InputScript.Parse(["0 tap Fine", line], "demo.txt"));

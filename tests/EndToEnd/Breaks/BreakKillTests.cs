@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Ads;
+
+namespace EndToEnd.Breaks;
+
+/// <summary>
+/// A game killed with SIGKILL during a rewarded break, or just after one, starts again on the same folder with the
+/// reward paid at most once and a balance no lower than before.
+/// </summary>
+public sealed class BreakKillTests : IDisposable
+{
+    private const int Bonus = 250;
+    private const string Source = "KillTest";
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    // A tiny frame time stretches the five seconds of a break over half a million frames (seconds of real time), so
+    // that the kill lands inside it however fast the machine runs.
+    private const string FixedStep = "0.00001";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-e2e", Guid.NewGuid().ToString("N"));
+
+    public BreakKillTests() => Directory.CreateDirectory(_folder);
+
+    private string Data => Path.Combine(_folder, "data");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [LinuxTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kill_during_or_after_a_break_pays_at_most_once_and_never_takes_the_balance_back(bool afterTheEnd)
+    {
+        GameProcess.AnswerConsent(Data);
+        var warmUp = GameProcess.Run(Timeout, "--headless", "--frames", "120", "--data-dir", Data);
+        Assert.True(warmUp.ExitCode == 0, $"exit {warmUp.ExitCode}; stderr: {warmUp.Error}");
+        var before = Balance();
+        var script = Path.Combine(_folder, "break.txt");
+        File.WriteAllText(script, $"1 rewarded {Source}\n");
+        // Only this run's log is read: the warm-up's goes.
+        var log = Path.Combine(Data, "tovrins.log");
+        File.Delete(log);
+
+        using (var game = GameProcess.Start("--headless", "--fixed-step", FixedStep, "--data-dir", Data, "--script", script))
+        {
+            try
+            {
+                WaitFor(game, log, afterTheEnd ? $"the rewarded break for '{Source}' ended" : $"asked for a rewarded break for '{Source}'");
+                if (afterTheEnd)
+                {
+                    // The reward's save is handed to the writer at once; give it time to reach the disk.
+                    Thread.Sleep(1000);
+                }
+            }
+            finally
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+            }
+        }
+
+        var run = ReadShared(log);
+        Assert.Equal(afterTheEnd, run.Contains($"the rewarded break for '{Source}' ended with its reward of {Bonus}", StringComparison.Ordinal));
+        if (!afterTheEnd)
+        {
+            Assert.DoesNotContain($"the rewarded break for '{Source}' ended", run, StringComparison.Ordinal);
+        }
+
+        var killed = Balance();
+        Assert.True(killed >= before + (afterTheEnd ? Bonus : 0), $"balance {killed} after the kill, {before} before the break");
+
+        var restart = GameProcess.Run(Timeout, "--headless", "--frames", "600", "--data-dir", Data);
+        Assert.True(restart.ExitCode == 0, $"exit {restart.ExitCode}; stderr: {restart.Error}");
+        var after = Balance();
+        Assert.True(after >= killed, $"balance {after} after the restart, {killed} after the kill");
+        Assert.Equal(afterTheEnd ? 1 : 0, VideosPaid());
+    }
+
+    private int Balance()
+    {
+        var target = Path.Combine(_folder, "profile-" + Guid.NewGuid().ToString("N") + ".json");
+        var export = GameProcess.Run(Timeout, "profile", "export", target, "--data-dir", Data);
+        Assert.True(export.ExitCode == 0, $"export exit {export.ExitCode}; stderr: {export.Error}");
+        var profile = JsonNode.Parse(File.ReadAllText(target))!;
+        return profile["environmentsData"]!.AsArray().Sum(environment => environment!["credits"]!.GetValue<int>());
+    }
+
+    /// <summary>Rewarded videos paid in the current period, as the store counts them for the cap.</summary>
+    private int VideosPaid()
+    {
+        using var storage = Corvane.Common.StorageRuntime.Open(Data, Tovrins.Engine.Logging.NullLog.Instance);
+        return storage.PrefsStream.GetIntValue(RewardedConfig.CoolDownValueKey, 0);
+    }
+
+    private static void WaitFor(Process game, string log, string line)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!ReadShared(log).Contains(line, StringComparison.Ordinal))
+        {
+            Assert.False(game.HasExited, $"the game ended before the log said: {line}");
+            Assert.True(deadline.Elapsed < Timeout, $"the log did not say within {Timeout.TotalMinutes} minutes: {line}");
+            Thread.Sleep(10);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return string.Empty;
+        }
+    }
+}
