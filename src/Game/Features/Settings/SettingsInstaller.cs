@@ -63,6 +63,9 @@ public sealed class SettingsInstaller : Component, IInstaller
         container.BindObject(Required(_gamesButton, nameof(_gamesButton))).WithId(GamesButtonId);
         container.BindObject(Required(_contactButton, nameof(_contactButton))).WithId(ContactButtonId);
 
+        // The share text's copy is told in the notification panel; no button of the panel shares.
+        container.Bind<IShareNotice>().To<ShareCopiedNotice>().Single();
+
         container.BindClassAndInterfaces<SettingsController>().Single().Eager();
     }
 
