@@ -22,7 +22,7 @@ public static class SettingsPanelBuilder
     public const string CloseButtonName = "SettingsCloseButton";
     public const string PressClip = "SettingsClosePress";
     public const string EntranceClip = "SettingsEntrance";
-    public const string ConsentToggleName = "ConsentToggle";
+    public const string ConsentToggleName = SettingsInstaller.ConsentToggleId;
 
     private const float CardWidth = 940f;
     private const float CardHeight = 1500f;

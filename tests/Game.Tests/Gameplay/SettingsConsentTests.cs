@@ -18,12 +18,12 @@ public sealed class SettingsConsentTests
         prefs.SetIntValue(GDPR.GdprStateKey, before);
         game.LoadGameScene();
         var consent = game.SceneLayer.Resolve<IAdUserConsentService>();
-        var toggle = game.GameScene.Find("ConsentToggle")!.GetComponent<ImprovedToggle>()!;
+        var toggle = game.GameScene.Find("ToggleGDPR")!.GetComponent<ImprovedToggle>()!;
         Assert.Equal(before == GDPR.Accepted, toggle._slider!.Value > 0.5f);
         Assert.Equal(before == GDPR.Accepted ? AdUserConsentStatus.Consented : AdUserConsentStatus.Denied, consent.GetConsentStatus());
         game.Tap("SettingsButton");
 
-        game.Tap("ConsentToggle");
+        game.Tap("ToggleGDPR");
         game.Host.Advance(0.3);
 
         Assert.Equal(after, prefs.GetIntValue(GDPR.GdprStateKey, 0));
