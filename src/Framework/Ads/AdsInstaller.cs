@@ -46,6 +46,12 @@ public sealed class AdsInstaller : Component, IInstaller
     /// <summary>Binds and starts the consent hand-over to the plug-in.</summary>
     public bool handOverConsent = true;
 
+    /// <summary>
+    /// Binds the consent record and the settings' consent switch; the scene binds the switch under
+    /// <see cref="GDPRToggleController.Id"/>.
+    /// </summary>
+    public bool consentToggle;
+
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
@@ -57,6 +63,12 @@ public sealed class AdsInstaller : Component, IInstaller
         if (handOverConsent)
         {
             container.Bind<AdConsentController>().Single().Eager();
+        }
+
+        if (consentToggle)
+        {
+            container.Bind<GDPR>().Single().Eager();
+            container.Bind<GDPRToggleController>().Single().Eager();
         }
 
         container.Bind<IInterstitialEndedStream>().To<InterstitialEndedStream>().Single().Eager();

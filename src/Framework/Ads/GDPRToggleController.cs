@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Corvane.Analytics;
 using Corvane.Common;
 using Corvane.Common.Composition;
 using Corvane.Common.Rx;
@@ -7,10 +8,14 @@ namespace Ads;
 
 /// <summary>
 /// The settings' consent switch: each change stores the choice and hands it to the ad plug-in at once; the switch
-/// shows the stored choice when it starts.
+/// shows the stored choice when it starts. It writes the consent record's store and tells the analytics it is given
+/// (the process-wide one when none is), so two games in one process never read each other's choice.
 /// </summary>
 [SuppressMessage("Naming", "CA1707", Justification = "The controller is named after the consent record.")]
-public sealed class GDPRToggleController([Id(GDPRToggleController.Id)] ImprovedToggle toggle, GDPR gdpr) : BaseController
+public sealed class GDPRToggleController(
+    [Id(GDPRToggleController.Id)] ImprovedToggle toggle,
+    GDPR gdpr,
+    IAnalyticsService? analytics = null) : BaseController
 {
     public const string Id = "ToggleGDPR";
 
@@ -20,9 +25,9 @@ public sealed class GDPRToggleController([Id(GDPRToggleController.Id)] ImprovedT
     {
         _disposable.Add(toggle.AsObservable().Subscribe(active =>
         {
-            GDPR.SetAccepted(active, false);
+            GDPR.SetAccepted(_gdpr.Prefs, analytics ?? AnalyticsService._INSTANCE, active, false);
             _gdpr.SetState();
         }));
-        toggle.SetSelected(GDPR.WasAccepted);
+        toggle.SetSelected(GDPR.IsAccepted(_gdpr.Prefs));
     }
 }

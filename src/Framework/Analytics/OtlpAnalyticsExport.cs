@@ -4,6 +4,7 @@ using OpenTelemetry;
 using OpenTelemetry.Exporter;
 using OpenTelemetry.Resources;
 using OpenTelemetry.Trace;
+using Tovrins.Engine.Logging;
 
 namespace Corvane.Analytics;
 
@@ -11,7 +12,8 @@ namespace Corvane.Analytics;
 /// Optional export of the analytics events to an OTLP endpoint (HTTP, protobuf): each event becomes one span named
 /// after it, tagged with its parameters, the user id and the current user properties. The main thread only records
 /// the span; the SDK's batch processor exports off the main thread from a bounded queue and drops what does not
-/// fit, so an unreachable endpoint never slows a frame. Nothing is recorded while consent says no.
+/// fit, so an unreachable endpoint never slows a frame;
+/// dropped events are counted and warned about once per streak. Nothing is recorded while consent says no.
 /// </summary>
 public sealed class OtlpAnalyticsExport : IAnalyticsService, IDisposable
 {
@@ -24,31 +26,33 @@ public sealed class OtlpAnalyticsExport : IAnalyticsService, IDisposable
     private readonly TracerProvider _provider;
     private readonly Func<bool> _consented;
     private readonly ConcurrentDictionary<string, string> _properties = new(StringComparer.Ordinal);
+    private readonly ExportDrops _drops;
     private string _userId = string.Empty;
 
     /// <param name="endpoint">The collector's base address; spans go to its <see cref="TracesPath"/>.</param>
-    public OtlpAnalyticsExport(Uri endpoint, Func<bool> consented)
+    /// <param name="log">Gets one warning when events start being dropped and one line when the export recovers.</param>
+    public OtlpAnalyticsExport(Uri endpoint, Func<bool> consented, ILog? log = null)
     {
         ArgumentNullException.ThrowIfNull(endpoint);
         _consented = consented;
         var traces = new Uri(endpoint.AbsoluteUri.TrimEnd('/') + "/" + TracesPath);
+        var options = new OtlpExporterOptions
+        {
+            Endpoint = traces,
+            Protocol = OtlpExportProtocol.HttpProtobuf,
+            TimeoutMilliseconds = 5000,
+        };
+        _drops = new ExportDrops(endpoint, log);
         _provider = Sdk.CreateTracerProviderBuilder()
             .SetResourceBuilder(ResourceBuilder.CreateEmpty().AddService(ServiceName))
             .AddSource(SourceName)
             .SetSampler(new AlwaysOnSampler())
-            .AddOtlpExporter(options =>
-            {
-                options.Endpoint = traces;
-                options.Protocol = OtlpExportProtocol.HttpProtobuf;
-                options.TimeoutMilliseconds = 5000;
-                options.ExportProcessorType = ExportProcessorType.Batch;
-                options.BatchExportProcessorOptions = new BatchExportProcessorOptions<Activity>
-                {
-                    MaxQueueSize = MaxQueueSize,
-                    MaxExportBatchSize = 256,
-                    ScheduledDelayMilliseconds = 2000,
-                };
-            })
+            .AddProcessor(new BatchActivityExportProcessor(
+                new CountingTraceExporter(options, _drops),
+                maxQueueSize: MaxQueueSize,
+                scheduledDelayMilliseconds: 2000,
+                exporterTimeoutMilliseconds: 30000,
+                maxExportBatchSize: 256))
             .Build();
     }
 
@@ -66,6 +70,9 @@ public sealed class OtlpAnalyticsExport : IAnalyticsService, IDisposable
         return true;
     }
 
+    /// <summary>The events dropped so far: exports that failed and events that found the queue full.</summary>
+    public long Dropped => _drops.Total;
+
     public void SetUserId(string userId) => _userId = userId ?? string.Empty;
 
     public void SetUserProperty(string key, string value) => _properties[key] = value;
@@ -78,9 +85,16 @@ public sealed class OtlpAnalyticsExport : IAnalyticsService, IDisposable
             return;
         }
 
+        // The queue is bounded: an event that would not fit is dropped here, where it can be counted.
+        if (!_drops.TryEnqueue(MaxQueueSize))
+        {
+            return;
+        }
+
         using var span = _source.StartActivity(analyticsEvent.Name, ActivityKind.Internal);
         if (span == null)
         {
+            _drops.Exported(1, success: true);
             return;
         }
 
@@ -104,5 +118,6 @@ public sealed class OtlpAnalyticsExport : IAnalyticsService, IDisposable
         _provider.Shutdown(2000);
         _provider.Dispose();
         _source.Dispose();
+        _drops.ReportOpenStreak();
     }
 }

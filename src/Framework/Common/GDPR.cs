@@ -8,9 +8,11 @@ namespace Corvane.Common;
 /// <summary>
 /// The player's stored consent to personalised advertising (and to analytics): 1 accepted, -1 declined, no key when
 /// the player was never asked. Stored in the preference store of the run; <see cref="StateStream"/> publishes it.
+/// An instance reads the store it is given (the run's own, when the container makes it) and falls back to the
+/// process-wide one, which another game started in the same process may have taken over.
 /// </summary>
 [SuppressMessage("Naming", "CA1707", Justification = "The record's name is the consent's own.")]
-public sealed class GDPR(IAdUserConsentService adUserConsentService) : IInitializable
+public sealed class GDPR(IAdUserConsentService adUserConsentService, PrefsStream? prefs = null) : IInitializable
 {
     public const string GdprStateKey = "GdprState";
     public const string UserPropertyKey = "gdpr";
@@ -18,6 +20,9 @@ public sealed class GDPR(IAdUserConsentService adUserConsentService) : IInitiali
     public const int Declined = -1;
 
     private readonly IAdUserConsentService _adUserConsentService = adUserConsentService;
+
+    /// <summary>The store this instance reads and the consent switch writes.</summary>
+    public PrefsStream Prefs => prefs ?? PrefsStream._INSTANCE;
 
     /// <summary>True exactly when the stored state is accepted; never asked reads as false.</summary>
     public static bool WasAccepted => IsAccepted(PrefsStream._INSTANCE);
@@ -73,7 +78,7 @@ public sealed class GDPR(IAdUserConsentService adUserConsentService) : IInitiali
     /// <summary>Hands the stored choice to the ad plug-in; with no stored state it does nothing.</summary>
     public void SetState()
     {
-        var state = PrefsStream._INSTANCE.GetIntValue(GdprStateKey, 0);
+        var state = Prefs.GetIntValue(GdprStateKey, 0);
         if (state == 0)
         {
             return;

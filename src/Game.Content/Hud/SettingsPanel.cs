@@ -9,6 +9,7 @@ public sealed record SettingsPanel(
     AnimationPreClickButton CloseButton,
     IReadOnlyDictionary<string, Button> LanguageButtons,
     ImprovedToggle VibrationToggle,
+    ImprovedToggle ConsentToggle,
     Button RatingButton,
     Button GamesButton,
     Button ContactButton)
@@ -26,6 +27,7 @@ public sealed record SettingsPanel(
         _languageButtonIT = LanguageButtons[SettingsInstaller.LanguageButtonITId],
         _languageButtonUS = LanguageButtons[SettingsInstaller.LanguageButtonUSId],
         _vibrationsToggle = VibrationToggle,
+        _consentToggle = ConsentToggle,
         _ratingButton = RatingButton,
         _gamesButton = GamesButton,
         _contactButton = ContactButton,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Common;
 using Corvane.Common.UI;
+using Corvane.Common.User;
 using Tovrins.Engine.Animation;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Rendering;
@@ -9,7 +10,7 @@ using Tovrins.Engine.UI;
 
 /// <summary>
 /// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
-/// with the title, the vibration switch, the six language buttons (each named in its own language), the rate,
+/// with the title, the vibration and consent switches, the six language buttons (each named in its own language), the rate,
 /// other-games and contact buttons and a close button; it pops in when opened. The button that opens it sits at the
 /// top bar's right end.
 /// Every object a player taps carries the name a script uses.
@@ -21,6 +22,7 @@ public static class SettingsPanelBuilder
     public const string CloseButtonName = "SettingsCloseButton";
     public const string PressClip = "SettingsClosePress";
     public const string EntranceClip = "SettingsEntrance";
+    public const string ConsentToggleName = SettingsInstaller.ConsentToggleId;
 
     private const float CardWidth = 940f;
     private const float CardHeight = 1500f;
@@ -51,25 +53,34 @@ public static class SettingsPanelBuilder
         Caption(card, "Title", "game/popup/settings/Title", 84f, -90f, 120f, localisation);
 
         var vibration = UiBuilder.CreateElement(card, "VibrationRow");
-        Row(vibration, -250f, 140f);
+        Row(vibration, -230f, 130f);
         var vibrationLabel = UiBuilder.Text(vibration, "Label", string.Empty, 58f, Palette.Night, HorizontalAlignment.Left);
         ((RectTransform)vibrationLabel.Transform).Stretch(right: 280f);
         vibration.AddComponent(new LocalizedText(localisation, vibrationLabel, "game/popup/settings/Vibration"));
         var toggle = ToggleSwitchBuilder.Build(vibration, SettingsInstaller.VibrationsToggleId, new Vector2(290f, 0f));
 
-        Caption(card, "LanguageCaption", "game/popup/settings/Language", 52f, -395f, 80f, localisation);
+        // The same switch the consent question of the first start shows.
+        var consentRow = UiBuilder.CreateElement(card, "ConsentRow");
+        Row(consentRow, -365f, 130f);
+        var consentLabel = UiBuilder.Text(consentRow, "Label", string.Empty, 50f, Palette.Night, HorizontalAlignment.Left);
+        ((RectTransform)consentLabel.Transform).Stretch(right: 280f);
+        consentRow.AddComponent(new LocalizedText(localisation, consentLabel, "game/popup/settings/Consent"));
+        var consent = PreferenceControlsBuilder.BuildToggle(consentRow, new Vector2(290f, 0f));
+        consent.GameObject.Name = ConsentToggleName;
+
+        Caption(card, "LanguageCaption", "game/popup/settings/Language", 52f, -480f, 80f, localisation);
         var languages = new Dictionary<string, Button>(StringComparer.Ordinal);
         for (var i = 0; i < Languages.Length; i++)
         {
             var (id, label) = Languages[i];
             var button = UiBuilder.Button(card, id, label, Vector2.Zero, Vector2.Zero, Color.White, Palette.Night, 44f, 28f);
-            Place(button.GameObject, new Vector2(-290f + (290f * (i % 3)), -515f - (145f * (i / 3))), new Vector2(270f, 120f));
+            Place(button.GameObject, new Vector2(-290f + (290f * (i % 3)), -585f - (135f * (i / 3))), new Vector2(270f, 120f));
             languages[id] = button;
         }
 
-        var rate = Action(card, SettingsInstaller.RatingButtonId, "game/popup/settings/RateUs", Palette.Gold, Palette.Night, -840f, localisation);
-        var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -990f, localisation);
-        var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1140f, localisation);
+        var rate = Action(card, SettingsInstaller.RatingButtonId, "game/popup/settings/RateUs", Palette.Gold, Palette.Night, -870f, localisation);
+        var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -1000f, localisation);
+        var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1130f, localisation);
 
         var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
         Place(close.GameObject, new Vector2(0f, -1340f), new Vector2(560f, 140f));
@@ -80,7 +91,7 @@ public static class SettingsPanelBuilder
 
         panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
         panel.SetActive(false);
-        return new SettingsPanel(panel, open, closeButton, languages, toggle, rate, games, contact);
+        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact);
     }
 
     /// <summary>A small dark button with a three-bar icon, inside the top bar where no world object lies under it.</summary>

@@ -51,7 +51,7 @@ public static class GameViews
             viewAccesses = [new PopupsInstaller.ViewAccess(popup.Behaviour, 0)],
         });
         contextObject.AddComponent(new ConsentInstaller { _privacyButton = hud.PrivacyButton });
-        contextObject.AddComponent(new AdsInstaller { plugin = new HouseBreakInstaller(HouseBreakCardBuilder.Build(scene, localisation)) });
+        contextObject.AddComponent(new AdsInstaller { plugin = new HouseBreakInstaller(HouseBreakCardBuilder.Build(scene, localisation)), consentToggle = true });
         contextObject.AddComponent(new InterstitialCooldownInstaller { _buttons = [hud.LevelUpButton] });
         return manager;
     }

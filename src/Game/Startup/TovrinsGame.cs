@@ -25,6 +25,7 @@ public sealed class TovrinsGame : IDisposable
     private readonly IDisposable _flushOnPause;
     private readonly LocalisationManager _localisation;
     private readonly DesktopAnalytics _analytics;
+    private bool _disposed;
 
     private TovrinsGame(World world, ApplicationInstaller applicationInstaller, Layer applicationLayer, StorageRuntime storage, DesktopAnalytics analytics)
     {
@@ -104,9 +105,15 @@ public sealed class TovrinsGame : IDisposable
         return game;
     }
 
-    /// <summary>Ends the run: the scene and its layers first, then the application layer and its composite.</summary>
+    /// <summary>Ends the run: the scene and its layers first, then the application layer and its composite; once.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         _world.Scenes.UnloadActive();
         _flushOnPause.Dispose();
         _profileReport.Dispose();

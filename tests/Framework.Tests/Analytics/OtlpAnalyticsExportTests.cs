@@ -6,6 +6,7 @@ using Corvane.Analytics;
 
 namespace Framework.Tests.Analytics;
 
+[Collection(OtlpExportCollection.Name)]
 public sealed class OtlpAnalyticsExportTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

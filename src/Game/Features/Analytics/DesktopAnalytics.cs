@@ -23,7 +23,7 @@ public sealed class DesktopAnalytics : IDisposable
         IAnalyticsService file = new JsonLinesAnalyticsService(_analyticsFile, Consented, TimeProvider.System);
         if (OtlpAnalyticsExport.TryParseEndpoint(otlpEndpoint, out var endpoint))
         {
-            _export = new OtlpAnalyticsExport(endpoint!, Consented);
+            _export = new OtlpAnalyticsExport(endpoint!, Consented, startup.Log);
             startup.Log.Info($"Analytics events are also exported to {endpoint}");
         }
         else if (!string.IsNullOrWhiteSpace(otlpEndpoint))

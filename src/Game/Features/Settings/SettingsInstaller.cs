@@ -7,7 +7,7 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// Publishes the settings panel's widgets under the identifiers their controllers ask for: the panel and its two
 /// buttons for <see cref="SettingsController"/>, the language buttons and the vibration toggle for the preference
-/// controllers, and the rate, other-games and contact buttons for the controllers that leave the game.
+/// controllers, the consent toggle for the advertising installer's consent controller, and the rate, other-games and contact buttons for the controllers that leave the game.
 /// The fields are set by the scene builder, as an editor would set them.
 /// </summary>
 public sealed class SettingsInstaller : Component, IInstaller
@@ -22,6 +22,7 @@ public sealed class SettingsInstaller : Component, IInstaller
     public const string LanguageButtonITId = LanguageSelectionStream.ButtonLangItId;
     public const string LanguageButtonUSId = LanguageSelectionStream.ButtonLangEnId;
     public const string VibrationsToggleId = UserVibrationToggleController.Id;
+    public const string ConsentToggleId = Ads.GDPRToggleController.Id;
     public const string RatingButtonId = "ButtonRateMe";
     public const string GamesButtonId = "ButtonOtherApps";
     public const string ContactButtonId = "ButtonContact";
@@ -36,6 +37,7 @@ public sealed class SettingsInstaller : Component, IInstaller
     public Button? _languageButtonIT;
     public Button? _languageButtonUS;
     public ImprovedToggle? _vibrationsToggle;
+    public ImprovedToggle? _consentToggle;
     public Button? _ratingButton;
     public Button? _gamesButton;
     public Button? _contactButton;
@@ -55,10 +57,14 @@ public sealed class SettingsInstaller : Component, IInstaller
         container.BindObject(Required(_languageButtonUS, nameof(_languageButtonUS))).WithId(LanguageButtonUSId);
 
         container.BindObject(Required(_vibrationsToggle, nameof(_vibrationsToggle))).WithId(VibrationsToggleId);
+        container.BindObject(Required(_consentToggle, nameof(_consentToggle))).WithId(ConsentToggleId);
 
         container.BindObject(Required(_ratingButton, nameof(_ratingButton))).WithId(RatingButtonId);
         container.BindObject(Required(_gamesButton, nameof(_gamesButton))).WithId(GamesButtonId);
         container.BindObject(Required(_contactButton, nameof(_contactButton))).WithId(ContactButtonId);
+
+        // The share text's copy is told in the notification panel; no button of the panel shares.
+        container.Bind<IShareNotice>().To<ShareCopiedNotice>().Single();
 
         container.BindClassAndInterfaces<SettingsController>().Single().Eager();
     }
