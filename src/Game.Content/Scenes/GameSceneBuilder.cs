@@ -67,8 +67,9 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
-        var settings = SettingsPanelBuilder.Build(hud, localisation);
         var stationsPopup = StationsPopupBuilder.Build(hud, localisation);
+        // Built after the stations button so that its panel covers it.
+        var settings = SettingsPanelBuilder.Build(hud, localisation);
         NotificationPanelBuilder.Build(scene);
         var destinations = DestinationsPopupBuilder.Build(scene, hud, camera, sun, environments, localisation);
         yield return 0.9f;
