@@ -72,6 +72,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var settings = SettingsPanelBuilder.Build(hud, localisation);
         NotificationPanelBuilder.Build(scene);
         var destinations = DestinationsPopupBuilder.Build(scene, hud, camera, sun, environments, localisation);
+        var levelUpPopup = LevelUpPopupBuilder.Build(hud, localisation);
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");
@@ -104,6 +105,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _badge = destinations.Badge,
             _destinationButtons = destinations.DestinationButtons,
         });
+        contextObject.AddComponent(levelUpPopup);
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());

@@ -68,7 +68,6 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     {
         container.BindClassAndInterfaces<LevelService>().Single().Eager();
         container.BindClassAndInterfaces<GameplayStatisticsRecorder>().Single().Eager();
-        container.BindClassAndInterfaces<LevelUpClaimController>().Single().Eager();
     }
 
     private void InstallSceneAssets(IBinder container)

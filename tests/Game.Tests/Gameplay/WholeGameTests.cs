@@ -100,7 +100,7 @@ public sealed class WholeGameTests
     }
 
     [Fact]
-    public void A_full_level_is_claimed_with_the_level_up_button_and_pays_its_reward()
+    public void A_full_level_is_claimed_through_the_level_up_popup_and_pays_its_reward()
     {
         using var game = new GameHarness().LoadGameScene();
         var user = game.LoggedUser();
@@ -113,6 +113,7 @@ public sealed class WholeGameTests
         game.Host.RunUntil(() => button.ActiveSelf, maxFrames: 60 * 600, what: "level-up button shown");
         var before = user.GetCredits(0);
         game.Tap("LevelUpButton");
+        game.Tap(LevelUpPopupBuilder.CloseButtonName);
 
         Assert.Equal(1, user.Progression);
         Assert.Equal(0, user.CurrentWagonCount);
