@@ -28,6 +28,8 @@ public static class LevelUpPopupBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
 
     public static LevelUpPopupInstaller Build(GameHud hud, LocalisationManager localisation)
     {
@@ -38,7 +40,7 @@ public static class LevelUpPopupBuilder
         Caption(card, "Title", "game/popup/levelUp/Title", 84f, Palette.Night, -60f, localisation);
         Caption(card, "RewardCaption", "game/popup/levelUp/Reward", 50f, Palette.Night, -220f, localisation);
         var reward = UiBuilder.Text(card, RewardTextName, string.Empty, 120f, Palette.Gold);
-        HudLayout.Anchor(reward.GameObject, Top, Top, Top, new Vector2(0f, -300f), new Vector2(-100f, 160f));
+        HudLayout.Anchor(reward.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -300f), new Vector2(-100f, 160f));
         var video = PressButton(card, VideoButtonName, "game/popup/common/CollectTriple", Palette.Gold, Palette.Night, 240f, localisation);
         var videoButton = video.AddComponent(new RewardedBlockingButton { _source = VideoSource });
         videoButton._preClickAnimation.Add(new AnimationData(video.GetComponent<LegacyAnimation>()!));
@@ -52,7 +54,7 @@ public static class LevelUpPopupBuilder
         HudLayout.Anchor(picture, Top, Top, Top, new Vector2(0f, -190f), new Vector2(600f, 450f));
         var icon = picture.AddComponent(new Image { Color = Palette.Sky, CornerRadius = 30f, RaycastTarget = false });
         var name = UiBuilder.Text(newEnvCard, "Name", string.Empty, 64f, Palette.Night);
-        HudLayout.Anchor(name.GameObject, Top, Top, Top, new Vector2(0f, -660f), new Vector2(-100f, 80f));
+        HudLayout.Anchor(name.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -660f), new Vector2(-100f, 80f));
         var nameTerm = newEnvCard.AddComponent(new LocalizedText(localisation, name, "game/popup/destinations/subtitle1"));
         Caption(newEnvCard, "Hint", "game/popup/newDestination/Text", 40f, Palette.Night, -750f, localisation);
         var newEnvClose = UiBuilder.Button(newEnvCard, NewEnvCloseButtonName, string.Empty, Vector2.Zero, new Vector2(520f, 120f), Palette.ButtonGreen, Palette.ButtonText, 56f, 60f);
@@ -99,7 +101,7 @@ public static class LevelUpPopupBuilder
     private static Text Caption(GameObject card, string name, string term, float size, Color color, float top, LocalisationManager localisation)
     {
         var text = UiBuilder.Text(card, name, string.Empty, size, color);
-        HudLayout.Anchor(text.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), Top, new Vector2(0f, top), new Vector2(-100f, size * 1.4f));
+        HudLayout.Anchor(text.GameObject, TopLeft, TopRight, Top, new Vector2(0f, top), new Vector2(-100f, size * 1.4f));
         card.AddComponent(new LocalizedText(localisation, text, term));
         return text;
     }
