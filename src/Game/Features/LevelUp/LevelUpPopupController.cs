@@ -87,7 +87,8 @@ public sealed class LevelUpPopupController : BaseController
                 var (multiplier, user, levelUpConfig, environmentConfig) = latest;
                 var reward = levelService.IncrementLevel(levelUpConfig, user, environmentConfig);
                 userProgressStream.Progress(user.Progression);
-                user.CreditRewardReceived(user.CurrentEnvironmentId, checked(multiplier * reward), false);
+                // A tripled reward past the 32-bit range pays the most a balance can hold, as every credit does; nothing throws.
+                user.CreditRewardReceived(user.CurrentEnvironmentId, (int)Math.Min((long)multiplier * reward, int.MaxValue), false);
                 vibration.Success();
             });
 
