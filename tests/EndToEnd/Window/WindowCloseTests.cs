@@ -47,24 +47,48 @@ public sealed class WindowCloseTests : IDisposable
         Assert.True(report["frames"]!.GetValue<long>() > 0);
     }
 
-    /// <summary>The game's window, once it is mapped (creation may be slow on a loaded machine).</summary>
+    /// <summary>
+    /// The game's window, once it is mapped (creation may be slow on a loaded machine). A search can end without an
+    /// answer while the window is still being made (xdotool then exits with nothing printed), so it is asked again
+    /// until the deadline.
+    /// </summary>
     private static ulong FindWindow(int pid)
     {
-        var search = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { "search", "--sync", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture) })
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
+        var lastError = string.Empty;
+        while (DateTime.UtcNow < deadline)
         {
-            search.ArgumentList.Add(arg);
+            var search = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var arg in new[] { "search", "--sync", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture) })
+            {
+                search.ArgumentList.Add(arg);
+            }
+
+            using var xdotool = Process.Start(search) ?? throw new InvalidOperationException("xdotool did not start.");
+            var errors = xdotool.StandardError.ReadToEndAsync();
+            var found = xdotool.StandardOutput.ReadLineAsync();
+            var left = deadline - DateTime.UtcNow;
+            if (!found.Wait(left > TimeSpan.Zero ? left : TimeSpan.Zero))
+            {
+                xdotool.Kill();
+                break;
+            }
+
+            if (!xdotool.HasExited)
+            {
+                xdotool.Kill();
+            }
+
+            if (found.Result is { } line && ulong.TryParse(line.Trim(), CultureInfo.InvariantCulture, out var window))
+            {
+                return window;
+            }
+
+            lastError = errors.Wait(TimeSpan.FromSeconds(5)) ? errors.Result : string.Empty;
+            Thread.Sleep(TimeSpan.FromMilliseconds(200));
         }
 
-        using var xdotool = Process.Start(search) ?? throw new InvalidOperationException("xdotool did not start.");
-        var found = xdotool.StandardOutput.ReadLineAsync();
-        if (!found.Wait(TimeSpan.FromMinutes(2)))
-        {
-            xdotool.Kill();
-            Assert.Fail("the game's window did not appear within two minutes");
-        }
-
-        xdotool.Kill();
-        return ulong.Parse(found.Result!.Trim(), CultureInfo.InvariantCulture);
+        Assert.Fail($"the game's window did not appear within two minutes {lastError}".TrimEnd());
+        return 0;
     }
 }
