@@ -57,7 +57,7 @@ public static class SettingsPanelBuilder
         var vibrationLabel = UiBuilder.Text(vibration, "Label", string.Empty, 58f, Palette.Night, HorizontalAlignment.Left);
         ((RectTransform)vibrationLabel.Transform).Stretch(right: 280f);
         vibration.AddComponent(new LocalizedText(localisation, vibrationLabel, "game/popup/settings/Vibration"));
-        var toggle = ToggleSwitchBuilder.Build(vibration, SettingsInstaller.VibrationsToggleId, new Vector2(290f, 0f));
+        var toggle = PreferenceControlsBuilder.BuildToggle(vibration, new Vector2(290f, 0f), SettingsInstaller.VibrationsToggleId, Palette.ButtonGreen);
 
         // The same switch the consent question of the first start shows.
         var consentRow = UiBuilder.CreateElement(card, "ConsentRow");
@@ -65,8 +65,7 @@ public static class SettingsPanelBuilder
         var consentLabel = UiBuilder.Text(consentRow, "Label", string.Empty, 50f, Palette.Night, HorizontalAlignment.Left);
         ((RectTransform)consentLabel.Transform).Stretch(right: 280f);
         consentRow.AddComponent(new LocalizedText(localisation, consentLabel, "game/popup/settings/Consent"));
-        var consent = PreferenceControlsBuilder.BuildToggle(consentRow, new Vector2(290f, 0f));
-        consent.GameObject.Name = ConsentToggleName;
+        var consent = PreferenceControlsBuilder.BuildToggle(consentRow, new Vector2(290f, 0f), ConsentToggleName, Palette.ButtonGreen);
 
         Caption(card, "LanguageCaption", "game/popup/settings/Language", 52f, -480f, 80f, localisation);
         var languages = new Dictionary<string, Button>(StringComparer.Ordinal);

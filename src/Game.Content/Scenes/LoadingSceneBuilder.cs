@@ -86,8 +86,7 @@ public sealed class LoadingSceneBuilder(Layer applicationLayer, IAttributionServ
         var label = UiBuilder.Text(row, "Label", string.Empty, 52f, Palette.Night, HorizontalAlignment.Left);
         ((RectTransform)label.Transform).Stretch(right: 260f);
         row.AddComponent(new LocalizedText(localisation, label, "game/popup/gdpr/Toggle"));
-        var toggle = PreferenceControlsBuilder.BuildToggle(row, new Vector2(280f, 0f));
-        toggle.GameObject.Name = ConsentToggleName;
+        var toggle = PreferenceControlsBuilder.BuildToggle(row, new Vector2(280f, 0f), ConsentToggleName, Palette.ButtonGreen);
 
         var accept = UiBuilder.Button(card, ConsentAcceptName, string.Empty, Vector2.Zero, new Vector2(560f, 140f), Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
         HudLayout.Anchor(accept.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 140f));

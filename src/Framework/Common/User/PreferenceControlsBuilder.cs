@@ -12,13 +12,13 @@ public static class PreferenceControlsBuilder
     private static readonly Color Ink = Color.FromHex("#2B3A55");
     private static readonly Color Off = Color.FromHex("#B8C0CC");
     private static readonly Color On = Color.FromHex("#3FB96B");
-    private static readonly Color Card = Color.FromHex("#F4F1EA");
-    private static readonly Color LanguageFace = Color.FromHex("#FFFFFF");
 
     /// <summary>An on/off switch of 220 × 110 at <paramref name="position"/> in <paramref name="parent"/>.</summary>
-    public static ImprovedToggle BuildToggle(GameObject parent, Vector2 position)
+    /// <param name="name">The switch's object name (scripts tap it by that name).</param>
+    /// <param name="on">The track's colour when on; the default green when null.</param>
+    public static ImprovedToggle BuildToggle(GameObject parent, Vector2 position, string name = "Toggle", Color? on = null)
     {
-        var obj = UiBuilder.CreateElement(parent, "Toggle");
+        var obj = UiBuilder.CreateElement(parent, name);
         var rect = (RectTransform)obj.Transform;
         rect.AnchoredPosition = position;
         rect.SizeDelta = new Vector2(220f, 110f);
@@ -27,12 +27,13 @@ public static class PreferenceControlsBuilder
         obj.AddComponent(new Image { Color = Color.Clear, CornerRadius = 55f });
         var offBackground = UiBuilder.Panel(obj, "Off", Off, 55f);
         offBackground.RaycastTarget = false;
-        var onBackground = UiBuilder.Panel(obj, "On", On, 55f);
+        var onBackground = UiBuilder.Panel(obj, "On", on ?? On, 55f);
         onBackground.RaycastTarget = false;
-        var offIcon = UiBuilder.Text(obj, "OffIcon", "OFF", 34f, Color.White, HorizontalAlignment.Right);
-        ((RectTransform)offIcon.Transform).Stretch(right: 24f);
-        var onIcon = UiBuilder.Text(obj, "OnIcon", "ON", 34f, Color.White, HorizontalAlignment.Left);
-        ((RectTransform)onIcon.Transform).Stretch(left: 28f);
+        // "I" and "O" read the same in every language.
+        var offIcon = UiBuilder.Text(obj, "OffIcon", "O", 44f, Color.White, HorizontalAlignment.Right);
+        ((RectTransform)offIcon.Transform).Stretch(right: 34f);
+        var onIcon = UiBuilder.Text(obj, "OnIcon", "I", 44f, Color.White, HorizontalAlignment.Left);
+        ((RectTransform)onIcon.Transform).Stretch(left: 44f);
 
         // The knob travels between the two ends of an inset track.
         var track = UiBuilder.CreateElement(obj, "Track");
