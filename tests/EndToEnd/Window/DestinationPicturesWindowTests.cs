@@ -5,14 +5,16 @@ namespace EndToEnd.Window;
 /// <summary>In the window, every destination card shows a picture of its own world.</summary>
 public sealed class DestinationPicturesWindowTests : IDisposable
 {
-    // Where the four first pictures lie in a 9:16 window, as fractions of its width and height (left, top, right,
-    // bottom), shrunk inwards so that no card border or label falls inside.
+    // Where the six pictures lie in a 9:16 window (two cards a row, three rows), as fractions of its width and height
+    // (left, top, right, bottom), shrunk inwards so that no card border or label falls inside.
     private static readonly (float Left, float Top, float Right, float Bottom)[] Pictures =
     [
-        (0.13f, 0.28f, 0.42f, 0.40f),
-        (0.58f, 0.28f, 0.87f, 0.40f),
-        (0.13f, 0.54f, 0.42f, 0.66f),
-        (0.58f, 0.54f, 0.87f, 0.66f),
+        (0.12f, 0.14f, 0.43f, 0.27f),
+        (0.57f, 0.14f, 0.88f, 0.27f),
+        (0.12f, 0.40f, 0.43f, 0.53f),
+        (0.57f, 0.40f, 0.88f, 0.53f),
+        (0.12f, 0.67f, 0.43f, 0.80f),
+        (0.57f, 0.67f, 0.88f, 0.80f),
     ];
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-e2e", Guid.NewGuid().ToString("N"));
@@ -27,6 +29,7 @@ public sealed class DestinationPicturesWindowTests : IDisposable
         var screenshot = Path.Combine(_folder, "destinations.png");
         var script = Path.Combine(_folder, "open.txt");
         File.WriteAllLines(script, ["4 tap DestinationsButton"]);
+        GameProcess.AnswerConsent(Path.Combine(_folder, "data"));
 
         var run = GameProcess.RunWindowed(
             TimeSpan.FromMinutes(2),
