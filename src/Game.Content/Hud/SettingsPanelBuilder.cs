@@ -84,7 +84,7 @@ public static class SettingsPanelBuilder
         var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
         Place(close.GameObject, new Vector2(0f, -1340f), new Vector2(560f, 140f));
         Localise(close, "game/popup/common/Close", localisation);
-        var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = Press(), PlayAutomatically = false });
+        var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = ButtonPressClip.Create(PressClip, length: 0.16f, depth: 0.92f), PlayAutomatically = false });
         var closeButton = close.GameObject.AddComponent(new AnimationPreClickButton());
         closeButton._preClickAnimation.Add(new AnimationData(press, PressClip));
 
@@ -145,17 +145,6 @@ public static class SettingsPanelBuilder
         clip.SetCurve("Card", "color.a", AnimationCurve.Linear((0f, 0f), (0.15f, 1f), (Seconds, 1f)));
         clip.SetCurve(string.Empty, "color.a", AnimationCurve.Linear((0f, 0f), (0.15f, 0.72f), (Seconds, 0.72f)));
         clip.SetLength(Seconds);
-        return clip;
-    }
-
-    /// <summary>The close button dips to 92 % and back before the panel closes.</summary>
-    private static AnimationClip Press()
-    {
-        var clip = new AnimationClip(PressClip) { WrapMode = WrapMode.Once };
-        var scale = AnimationCurve.Smooth((0f, 1f), (0.08f, 0.92f), (0.16f, 1f));
-        clip.SetCurve(string.Empty, "localScale.x", scale);
-        clip.SetCurve(string.Empty, "localScale.y", scale);
-        clip.SetLength(0.16f);
         return clip;
     }
 }

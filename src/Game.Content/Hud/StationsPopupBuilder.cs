@@ -54,7 +54,7 @@ public static class StationsPopupBuilder
 
         var close = UiBuilder.Button(card, "StationsCloseButton", "X", Vector2.Zero, new Vector2(110f, 110f), Palette.Station, Palette.ButtonText, 60f, 55f);
         HudLayout.Anchor(close.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-34f, -34f), new Vector2(110f, 110f));
-        var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = Press(), PlayAutomatically = false });
+        var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = ButtonPressClip.Create(PressClip), PlayAutomatically = false });
         var closeButton = close.GameObject.AddComponent<AnimationPreClickButton>();
         closeButton._preClickAnimation.Add(new AnimationData(press));
 
@@ -113,16 +113,5 @@ public static class StationsPopupBuilder
         var text = UiBuilder.Text(row, name, string.Empty, size, color, HorizontalAlignment.Left);
         HudLayout.Anchor(text.GameObject, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, position.Y), new Vector2(500f, height));
         return text;
-    }
-
-    /// <summary>The close button dips to 90 % and back before the panel closes.</summary>
-    private static AnimationClip Press()
-    {
-        var clip = new AnimationClip(PressClip) { WrapMode = WrapMode.Once };
-        var scale = AnimationCurve.Smooth((0f, 1f), (0.06f, 0.9f), (0.12f, 1f));
-        clip.SetCurve(string.Empty, "localScale.x", scale);
-        clip.SetCurve(string.Empty, "localScale.y", scale);
-        clip.SetLength(0.12f);
-        return clip;
     }
 }

@@ -63,7 +63,7 @@ public static class DestinationsPopupBuilder
         var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, new Vector2(520f, 120f), Palette.ButtonGreen, Palette.ButtonText, 56f, 60f);
         HudLayout.Anchor(close.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(520f, 120f));
         close.GameObject.AddComponent(new LocalizedText(localisation, close.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/common/Close"));
-        var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = Press(), PlayAutomatically = false });
+        var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = ButtonPressClip.Create(CloseClip), PlayAutomatically = false });
         var closeButton = close.GameObject.AddComponent<AnimationPreClickButton>();
         closeButton._preClickAnimation.Add(new AnimationData(press));
 
@@ -139,16 +139,5 @@ public static class DestinationsPopupBuilder
         locked.GameObject.AddComponent(new LocalizedText(localisation, lockText, "game/popup/destinations/Locked"));
         obj.AddComponent(new DestinationLock { _button = button, _lock = locked.GameObject });
         return (button, image);
-    }
-
-    /// <summary>The close button dips and comes back before the popup goes.</summary>
-    private static AnimationClip Press()
-    {
-        var clip = new AnimationClip(CloseClip) { WrapMode = WrapMode.Once };
-        var scale = AnimationCurve.Smooth((0f, 1f), (0.06f, 0.9f), (0.12f, 1f));
-        clip.SetCurve(string.Empty, "localScale.x", scale);
-        clip.SetCurve(string.Empty, "localScale.y", scale);
-        clip.SetLength(0.12f);
-        return clip;
     }
 }

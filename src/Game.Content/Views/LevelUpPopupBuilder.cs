@@ -111,21 +111,10 @@ public static class LevelUpPopupBuilder
         var button = UiBuilder.Button(card, name, string.Empty, Vector2.Zero, new Vector2(600f, 130f), fill, ink, 58f, 64f);
         HudLayout.Anchor(button.GameObject, Bottom, Bottom, Bottom, new Vector2(0f, bottom), new Vector2(600f, 130f));
         Label(button.GameObject, term, localisation);
-        button.GameObject.AddComponent(new LegacyAnimation { Clip = Press(), PlayAutomatically = false });
+        button.GameObject.AddComponent(new LegacyAnimation { Clip = ButtonPressClip.Create(PressClip), PlayAutomatically = false });
         return button.GameObject;
     }
 
     private static void Label(GameObject button, string term, LocalisationManager localisation) =>
         button.AddComponent(new LocalizedText(localisation, button.FindChild("Label")!.GetComponent<Text>()!, term));
-
-    /// <summary>The pressed button dips and comes back before the popup goes.</summary>
-    private static AnimationClip Press()
-    {
-        var clip = new AnimationClip(PressClip) { WrapMode = WrapMode.Once };
-        var scale = AnimationCurve.Smooth((0f, 1f), (0.06f, 0.9f), (0.12f, 1f));
-        clip.SetCurve(string.Empty, "localScale.x", scale);
-        clip.SetCurve(string.Empty, "localScale.y", scale);
-        clip.SetLength(0.12f);
-        return clip;
-    }
 }
