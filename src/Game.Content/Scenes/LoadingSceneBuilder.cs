@@ -69,17 +69,7 @@ public sealed class LoadingSceneBuilder(Layer applicationLayer, IAttributionServ
         var panel = UiBuilder.CreateElement(canvas, ConsentPanelName);
         ((RectTransform)panel.Transform).Stretch();
         UiBuilder.Panel(panel, "Backdrop", Palette.Night.WithAlpha(0.7f));
-        var card = UiBuilder.CreateElement(panel, "Card");
-        Place(card, Vector2.Zero, new Vector2(900f, 1080f));
-        card.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 56f });
-
-        var title = UiBuilder.Text(card, "Title", string.Empty, 84f, Palette.Night);
-        HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(-100f, 120f));
-        card.AddComponent(new LocalizedText(localisation, title, "game/popup/gdpr/Title"));
-        var body = UiBuilder.Text(card, "Text", string.Empty, 50f, Palette.Night);
-        body.WordWrap = true;
-        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(-130f, 420f));
-        card.AddComponent(new LocalizedText(localisation, body, "game/popup/gdpr/Text"));
+        var card = PrivacyCard.Build(panel, 1080f, 120f, localisation);
 
         var row = UiBuilder.CreateElement(card, "ConsentRow");
         Place(row, new Vector2(0f, -170f), new Vector2(780f, 130f));

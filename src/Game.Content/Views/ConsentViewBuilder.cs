@@ -26,16 +26,7 @@ public static class ConsentViewBuilder
 
         var panel = UiBuilder.CreateElement(canvas.GameObject, "ConsentPanel");
         ((RectTransform)panel.Transform).Stretch();
-        var card = UiBuilder.CreateElement(panel, "Card");
-        HudLayout.Anchor(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 980f));
-        card.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 56f });
-        var title = UiBuilder.Text(card, "Title", string.Empty, 84f, Palette.Night);
-        HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(-100f, 120f));
-        card.AddComponent(new LocalizedText(localisation, title, "game/popup/gdpr/Title"));
-        var body = UiBuilder.Text(card, "Text", string.Empty, 50f, Palette.Night);
-        body.WordWrap = true;
-        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(-130f, 420f));
-        card.AddComponent(new LocalizedText(localisation, body, "game/popup/gdpr/Text"));
+        var card = PrivacyCard.Build(panel, 980f, 40f, localisation);
         var back = UiBuilder.Button(card, "ConsentBackButton", string.Empty, Vector2.Zero, new Vector2(560f, 140f), Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
         HudLayout.Anchor(back.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 140f));
         back.GameObject.AddComponent(new LocalizedText(localisation, back.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/gdpr/Accept"));
