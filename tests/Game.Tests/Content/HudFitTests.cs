@@ -27,12 +27,7 @@ public sealed class HudFitTests
     [MemberData(nameof(Windows))]
     public void The_hud_never_covers_a_station_or_the_track_the_trains_run_on(int width, int height, int top, int bottom)
     {
-        using var game = new GameHarness();
-        game.World.Screen.Width = width;
-        game.World.Screen.Height = height;
-        game.World.Screen.SafeAreaInsets = new SafeAreaInsets(0, top, 0, bottom);
-        game.LoadGameScene();
-        game.Host.Advance(0.2);
+        using var game = GameIn(width, height, top, bottom);
 
         var screen = game.World.Screen;
         var camera = game.GameScene.Find("GameCamera")!.GetComponent<Camera>()!;
@@ -58,12 +53,7 @@ public sealed class HudFitTests
     [MemberData(nameof(Windows))]
     public void No_hud_button_covers_another_so_each_takes_its_own_taps(int width, int height, int top, int bottom)
     {
-        using var game = new GameHarness();
-        game.World.Screen.Width = width;
-        game.World.Screen.Height = height;
-        game.World.Screen.SafeAreaInsets = new SafeAreaInsets(0, top, 0, bottom);
-        game.LoadGameScene();
-        game.Host.Advance(0.2);
+        using var game = GameIn(width, height, top, bottom);
 
         var buttons = new[]
             {
@@ -92,17 +82,32 @@ public sealed class HudFitTests
     [InlineData(1280, 720, 40, 20)]
     public void The_top_row_and_the_footer_stay_inside_the_safe_area(int width, int height, int top, int bottom)
     {
-        using var game = new GameHarness();
-        game.World.Screen.Width = width;
-        game.World.Screen.Height = height;
-        game.World.Screen.SafeAreaInsets = new SafeAreaInsets(0, top, 0, bottom);
-        game.LoadGameScene();
-        game.Host.Advance(0.2);
+        using var game = GameIn(width, height, top, bottom);
 
         var topBar = ((RectTransform)game.GameScene.Find("TopBar")!.Transform).GetWindowRect();
         var footer = ((RectTransform)game.GameScene.Find("Footer")!.Transform).GetWindowRect();
         Assert.True(topBar.Y >= top, $"top bar at {topBar.Y}, inset {top}");
         Assert.True(footer.Max.Y <= height - bottom, $"footer ends at {footer.Max.Y}, safe bottom {height - bottom}");
+    }
+
+    /// <summary>The game scene laid out in a window of this size with these unsafe bands.</summary>
+    private static GameHarness GameIn(int width, int height, int top, int bottom)
+    {
+        var game = new GameHarness();
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.World.Screen.SafeAreaInsets = new SafeAreaInsets(0, top, 0, bottom);
+        try
+        {
+            game.LoadGameScene();
+            game.Host.Advance(0.2);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private static List<(string Name, Rect Rect)> HudRects(Scene scene) =>
