@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Testing;
 
 namespace EndToEnd.Headless;
 
@@ -31,16 +31,12 @@ public sealed class ProfileExportTests : IDisposable
             File.WriteAllBytes(key, bytes);
         }
 
-        var before = Digest();
+        var before = FolderDigest.Of(Data);
         var target = Path.Combine(_folder, "profile.json");
         var export = GameProcess.Run(Timeout, "profile", "export", target, "--data-dir", Data);
 
         Assert.True(export.ExitCode == 0, $"exit {export.ExitCode}; stderr: {export.Error}");
         Assert.True(File.Exists(target));
-        Assert.Equal(before, Digest());
+        Assert.Equal(before, FolderDigest.Of(Data));
     }
-
-    private string Digest() => string.Join('\n', Directory.GetFiles(Data)
-        .Order(StringComparer.Ordinal)
-        .Select(f => Path.GetFileName(f) + " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))));
 }

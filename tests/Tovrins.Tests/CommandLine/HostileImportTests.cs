@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Testing;
 using Tovrins.CommandLine;
@@ -59,7 +58,7 @@ public sealed class HostileImportTests : IDisposable
 
     private void AssertRefused(string file, string problem)
     {
-        var before = Hash(DataDir);
+        var before = FolderDigest.Of(DataDir);
         var error = new StringWriter();
 
         var code = App.Run(["profile", "import", file, "--data-dir", DataDir], new StringWriter(), error);
@@ -67,12 +66,8 @@ public sealed class HostileImportTests : IDisposable
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains(problem, error.ToString(), StringComparison.Ordinal);
         Assert.Contains("Nothing was changed", error.ToString(), StringComparison.Ordinal);
-        Assert.Equal(before, Hash(DataDir));
+        Assert.Equal(before, FolderDigest.Of(DataDir));
     }
-
-    private static Dictionary<string, string> Hash(string folder) =>
-        Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-            .ToDictionary(f => Path.GetRelativePath(folder, f), f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))));
 
     private static JsonArray Environments(int count)
     {
