@@ -38,6 +38,9 @@ public sealed class ProfileReport : IReportContributor, IDisposable
             });
         }
 
+        report["level"] = data.currentLevel;
+        report["experience"] = data.currentWagonCount;
+        report["destinationsReached"] = data.lastEnvironmentUnlocked + 1;
         report["profile"] = new JsonObject
         {
             ["guid"] = data.guid,

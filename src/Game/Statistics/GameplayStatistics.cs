@@ -28,6 +28,31 @@ public sealed class GameplayStatistics : IReportContributor
 
     public void CoinCollected(int environmentId) => Of(environmentId).CoinsCollected++;
 
+    /// <summary>Buildings bought (the four building levels of the stations popup), every destination together.</summary>
+    public long BuildingPurchases { get; private set; }
+
+    /// <summary>Random bonuses taken (a break watched to its reward through an offer).</summary>
+    public long BonusesTaken { get; private set; }
+
+    /// <summary>Seconds the coin boost counted down during the run.</summary>
+    public double BoostSeconds { get; private set; }
+
+    /// <summary>Golden tickets whose break granted the reward.</summary>
+    public long GoldenTickets { get; private set; }
+
+    /// <summary>Credits paid by welcome-back popups.</summary>
+    public long WelcomeBackPaid { get; private set; }
+
+    public void BuildingPurchased() => BuildingPurchases++;
+
+    public void BonusTaken() => BonusesTaken++;
+
+    public void BoostRan(double seconds) => BoostSeconds += seconds;
+
+    public void GoldenTicketTaken() => GoldenTickets++;
+
+    public void WelcomeBackPaidOut(int amount) => WelcomeBackPaid += amount;
+
     public void Contribute(JsonObject report)
     {
         var environments = new JsonArray();
@@ -43,6 +68,11 @@ public sealed class GameplayStatistics : IReportContributor
         }
 
         report["environments"] = environments;
+        report["buildingPurchases"] = BuildingPurchases;
+        report["bonusesTaken"] = BonusesTaken;
+        report["boostSeconds"] = Math.Round(BoostSeconds, 3);
+        report["goldenTickets"] = GoldenTickets;
+        report["welcomeBackPaid"] = WelcomeBackPaid;
     }
 
     private EnvironmentStatistics Of(int environmentId)
