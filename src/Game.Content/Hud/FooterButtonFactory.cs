@@ -5,7 +5,7 @@ using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
-/// One upgrade button of the footer: a title, the level label and the price, over three faces — green when the
+/// One upgrade button of the footer: a title, the level label, what the next level gives and the price, over three faces — green when the
 /// upgrade can be bought, grey when the credits are short, deep gold when the ladder is at its top. The faces are dark
 /// enough for light text to reach a contrast of 4.5:1 on each, also while pressed.
 /// </summary>
@@ -14,6 +14,10 @@ public static class FooterButtonFactory
     private static readonly Color Enabled = Color.FromHex("#1E7A45");
     private static readonly Color Disabled = Color.FromHex("#556070");
     private static readonly Color Maxed = Color.FromHex("#8F5B00");
+    private static readonly Color NextLevelColor = Color.FromHex("#FFF1C7");
+
+    /// <summary>The label that says what the button's next level gives.</summary>
+    public const string NextLevelName = "NextLevel";
 
     public static FooterButtonBehaviour Create(GameObject footer, string name, string titleTerm, int slot, LocalisationManager localisation)
     {
@@ -29,18 +33,25 @@ public static class FooterButtonFactory
         var maxedImage = Face(root, "MaxedImage", Maxed);
         var button = root.AddComponent(new Button { TargetGraphic = enabledImage });
 
-        var title = Label(root, "Title", 52f, Color.White, 0.66f, 0.94f);
+        var title = Label(root, "Title", 50f, Color.White, 0.70f, 0.95f);
         root.AddComponent(new LocalizedText(localisation, title, titleTerm));
 
-        var level = Label(root, "Level", 38f, Color.White, 0.44f, 0.66f);
+        var level = Label(root, "Level", 32f, Color.White, 0.55f, 0.71f);
         var levelParameters = level.GameObject.AddComponent<LabelParameters>();
         levelParameters.SetParameterValue(FooterButtonBehaviour.LevelParameter, 1, "N0", refresh: false);
         level.GameObject.AddComponent(new LocalizedText(localisation, level, "game/footer/Level", levelParameters));
 
-        var price = Label(root, "Price", 50f, Color.White, 0.08f, 0.42f);
+        // The next level's gain stands out from the level in a light gold; it is set once the economy is known.
+        var next = Label(root, NextLevelName, 34f, NextLevelColor, 0.37f, 0.56f);
+        next.WordWrap = false;
+        var nextParameters = next.GameObject.AddComponent<LabelParameters>();
+        var nextText = next.GameObject.AddComponent(new LocalizedText(localisation, next, NextLevelGain.TopTerm, nextParameters));
+        nextText.Enabled = false;
+
+        var price = Label(root, "Price", 48f, Color.White, 0.05f, 0.38f);
         price.ShadowColor = Palette.Night.WithAlpha(0.35f);
-        var shortPrice = Label(root, "PriceShort", 50f, Color.FromHex("#E6E9EF"), 0.08f, 0.42f);
-        var maxedText = Label(root, "Max", 58f, Color.White, 0.08f, 0.42f);
+        var shortPrice = Label(root, "PriceShort", 48f, Color.FromHex("#E6E9EF"), 0.05f, 0.38f);
+        var maxedText = Label(root, "Max", 56f, Color.White, 0.05f, 0.38f);
         root.AddComponent(new LocalizedText(localisation, maxedText, "game/footer/Max"));
 
         return root.AddComponent(new FooterButtonBehaviour
@@ -53,6 +64,8 @@ public static class FooterButtonFactory
             _disabledText = shortPrice,
             _maxedImage = maxedImage,
             _maxedText = maxedText,
+            _nextLevelText = nextText,
+            _nextLevelParams = nextParameters,
         });
     }
 

@@ -4,8 +4,8 @@ using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
-/// A footer upgrade button: its level label, its price, and three looks — enabled (affordable), disabled (too dear)
-/// and maxed. The parts are set up by the scene, as an editor would.
+/// A footer upgrade button: its level label, its price, what its next level gives, and three looks — enabled
+/// (affordable), disabled (too dear) and maxed. The parts are set up by the scene, as an editor would.
 /// </summary>
 public sealed class FooterButtonBehaviour : Component
 {
@@ -19,10 +19,13 @@ public sealed class FooterButtonBehaviour : Component
     public Text? _disabledText;
     public Image? _maxedImage;
     public Text? _maxedText;
+    public LocalizedText? _nextLevelText;
+    public LabelParameters? _nextLevelParams;
 
     // The HUD re-evaluates the buttons after every credit change; unchanged values are not written again.
     private int _shownLevel = -1;
     private int? _shownPrice;
+    private NextLevelGain? _shownGain;
 
     public enum State
     {
@@ -66,6 +69,27 @@ public sealed class FooterButtonBehaviour : Component
         {
             _disabledText.Value = text;
         }
+    }
+
+    /// <summary>Shows what the next level gives (in the current language, and again after a language change).</summary>
+    public void SetNextLevel(NextLevelGain gain)
+    {
+        if (_nextLevelText == null || gain == _shownGain)
+        {
+            return;
+        }
+
+        _shownGain = gain;
+        if (gain.Term.Length == 0)
+        {
+            _nextLevelText.Enabled = false;
+            _nextLevelText.Target.Value = string.Empty;
+            return;
+        }
+
+        _nextLevelParams?.SetParameterValue(NextLevelGain.ValueParameter, gain.Value, "0.#", refresh: false);
+        _nextLevelText.Term = gain.Term;
+        _nextLevelText.Enabled = true;
     }
 
     public void SetState(State state)

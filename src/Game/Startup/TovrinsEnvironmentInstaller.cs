@@ -40,6 +40,7 @@ public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
         container.Bind<TrainDriver>().FromFactory(resolver => new TrainDriver(wagons, resolver.Resolve<World>().Time, resolver.TryResolve<ILog>())).Single();
         container.Bind<IUserEnvironmentCreditsUpdatedStream>().To<UserEnvironmentCreditsUpdatedStream>().Single().Eager();
         container.BindClassAndInterfaces<EnvironmentUIService>().Single().Eager();
+        container.BindClassAndInterfaces<NextLevelGainService>().Single().Eager();
         container.Bind<TicketLevelStream>().Single().Eager();
         container.Bind<SpeedLevelStream>().Single().Eager();
         container.Bind<TrainSpeedStream>().Single().Eager();

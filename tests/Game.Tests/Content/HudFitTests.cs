@@ -1,6 +1,7 @@
 using System.Numerics;
 using Testing;
 using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
@@ -88,6 +89,37 @@ public sealed class HudFitTests
         var footer = ((RectTransform)game.GameScene.Find("Footer")!.Transform).GetWindowRect();
         Assert.True(topBar.Y >= top, $"top bar at {topBar.Y}, inset {top}");
         Assert.True(footer.Max.Y <= height - bottom, $"footer ends at {footer.Max.Y}, safe bottom {height - bottom}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void What_each_footer_button_gives_next_fits_on_one_line_in_every_language(int width, int height, int top, int bottom)
+    {
+        using var game = GameIn(width, height, top, bottom);
+        var localisation = game.Game.ApplicationLayer.Resolve<LocalisationManager>();
+        var measurer = game.World.Platform.TextMeasurer;
+
+        // The widest numbers each promise can carry: a percentage with a decimal and the credits of a first car.
+        var promises = new (string Term, float Value)[]
+        {
+            (NextLevelGain.RevenueTerm, 88.8f), (NextLevelGain.RevenueTerm, 888f), (NextLevelGain.SpeedTerm, 88.8f),
+            (NextLevelGain.PerCarTerm, 8888f), (NextLevelGain.CarTerm, 1f), (NextLevelGain.TopTerm, 0f),
+        };
+        foreach (var button in new[] { "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton" })
+        {
+            var label = game.GameScene.Find(button)!.FindChild(FooterButtonFactory.NextLevelName)!.GetComponent<Text>()!;
+            var rect = label.RectTransform.GetWindowRect();
+            foreach (var language in localisation.Catalog.Languages)
+            {
+                localisation.SetLanguage(language.Name);
+                foreach (var (term, value) in promises)
+                {
+                    var text = localisation.GetTerm(term, new Dictionary<string, object?> { [NextLevelGain.ValueParameter] = value });
+                    var size = measurer.Measure(text, label.GetPixelFontSize());
+                    Assert.True(size.X <= rect.Width && size.Y <= rect.Height, $"'{text}' ({size}) overflows {button}'s {rect} in a {width}×{height} window");
+                }
+            }
+        }
     }
 
     /// <summary>The game scene laid out in a window of this size with these unsafe bands.</summary>

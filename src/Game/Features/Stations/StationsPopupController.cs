@@ -278,9 +278,11 @@ public sealed class StationsPopupController : BaseController
 
             if (level != _shownEffectLevel || !ReferenceEquals(config, _shownEffectConfig))
             {
-                if (widgets.Effect.Term != effectTerm)
+                // At its last level the row says so instead of offering a level that cannot be bought.
+                var term = level >= max ? NextLevelGain.TopTerm : effectTerm;
+                if (widgets.Effect.Term != term)
                 {
-                    widgets.Effect.Term = effectTerm;
+                    widgets.Effect.Term = term;
                 }
 
                 // The configured percentage is what the next level gives: the revenue and lap formulas use it as it is.

@@ -1,0 +1,119 @@
+using Corvane.Common.User;
+using Testing;
+using Tovrins.Engine.Localisation;
+using Tovrins.Engine.UI;
+
+namespace Game.Tests.Gameplay;
+
+/// <summary>What the footer buttons and the building rows say their next level gives, in the whole game.</summary>
+public sealed class NextLevelLabelTests
+{
+    // Shipped configuration: tickets pay 10 × 1.15^level, the lap is 1.04 times faster per speed level, destination 1
+    // prices and pays 12 times destination 0, and a destination opens every 12 levels (the first at level 12).
+    private const int StepsPerDestination = 12;
+
+    [Fact]
+    public void The_footer_says_what_each_next_level_gives_and_follows_purchases_and_travel()
+    {
+        using var game = new GameHarness().LoadGameScene();
+        var user = game.LoggedUser();
+        game.Game.ApplicationLayer.Resolve<LocalisationManager>().SetLanguage("en");
+        user.CreditRewardReceived(0, 1_000_000, avoidSave: false);
+        game.Host.RunFrames(2);
+
+        Assert.Equal("+20% revenue", Next(game, "TicketRevenueButton"));
+        Assert.Equal("+4% speed", Next(game, "TrainSpeedButton"));
+        Assert.Equal("+1 car", Next(game, "TrainLengthButton"));
+
+        // 12 → 13 credits a car after one ticket level.
+        game.Tap("TicketRevenueButton");
+        Assert.Equal(1, user.GetTicketLevel(0));
+        Assert.Equal("+8.3% revenue", Next(game, "TicketRevenueButton"));
+
+        // Destination 1 starts at level 0 again: 120 → 138 credits a car.
+        while (user.Progression < StepsPerDestination - 1)
+        {
+            user.IncrementLevel();
+        }
+
+        ((UserProgressStream)game.SceneLayer.Resolve<IUserProgressStream>()).Progress(user.Progression);
+        game.Host.RunFrames(2);
+        game.Tap("DestinationsButton");
+        game.Host.Advance(0.3);
+        game.Tap("DestinationButton1");
+        game.Host.Advance(0.3);
+        Assert.Equal(1, user.CurrentEnvironmentId);
+        Assert.Equal("+15% revenue", Next(game, "TicketRevenueButton"));
+
+        game.Game.ApplicationLayer.Resolve<LocalisationManager>().SetLanguage("de");
+        Assert.Equal("+15 % Einnahmen", Next(game, "TicketRevenueButton"));
+        Assert.Equal("+1 Wagen", Next(game, "TrainLengthButton"));
+    }
+
+    [Theory]
+    [InlineData("TrainSpeedButton")]
+    [InlineData("TicketRevenueButton")]
+    [InlineData("TrainLengthButton")]
+    public void The_last_purchase_turns_the_promise_into_the_top_level(string button)
+    {
+        using var game = new GameHarness().LoadGameScene();
+        var user = game.LoggedUser();
+        game.Game.ApplicationLayer.Resolve<LocalisationManager>().SetLanguage("en");
+        var maximum = button switch
+        {
+            "TrainSpeedButton" => 30,
+            "TicketRevenueButton" => 40,
+            _ => 10,
+        };
+        SetLevel(user, button, maximum - 1);
+        user.CreditRewardReceived(0, int.MaxValue / 2, avoidSave: false);
+        game.Host.RunFrames(2);
+        Assert.StartsWith("+", Next(game, button), StringComparison.Ordinal);
+
+        game.Tap(button);
+
+        Assert.Equal(maximum, Level(user, button));
+        Assert.Equal("Top level", Next(game, button));
+    }
+
+    [Fact]
+    public void A_building_row_at_its_last_level_says_so()
+    {
+        using var game = new GameHarness().LoadGameScene();
+        var user = game.LoggedUser();
+        game.Game.ApplicationLayer.Resolve<LocalisationManager>().SetLanguage("en");
+        user.IncrementLevel();
+        user.SetStationLevel(0, 5);
+        user.CreditRewardReceived(0, 1_000_000, avoidSave: false);
+        game.Host.RunFrames(2);
+        game.Tap("StationsButton");
+        var effect = game.GameScene.Find("StationRow")!.FindChild("Effect")!.GetComponent<Text>()!;
+        Assert.Equal("+80% revenue", effect.Value);
+
+        game.Tap("StationButton");
+        game.Tap("StationsButton");
+
+        Assert.Equal(6, user.GetStationLevel(0));
+        Assert.Equal("Top level", effect.Value);
+    }
+
+    private static string Next(GameHarness game, string button) =>
+        game.GameScene.Find(button)!.FindChild(FooterButtonFactory.NextLevelName)!.GetComponent<Text>()!.Value;
+
+    private static void SetLevel(User user, string button, int level)
+    {
+        switch (button)
+        {
+            case "TrainSpeedButton": user.SetSpeedLevel(0, level); break;
+            case "TicketRevenueButton": user.SetTicketLevel(0, level); break;
+            default: user.SetTrainLevel(0, level); break;
+        }
+    }
+
+    private static int Level(User user, string button) => button switch
+    {
+        "TrainSpeedButton" => user.GetSpeedLevel(0),
+        "TicketRevenueButton" => user.GetTicketLevel(0),
+        _ => user.GetTrainLevel(0),
+    };
+}
