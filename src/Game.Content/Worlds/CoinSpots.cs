@@ -6,9 +6,19 @@ using Tovrins.Engine.Scenes;
 /// <summary>The coin-bonus spots: places beside the track, each a tap target with a hovering gold coin.</summary>
 public static class CoinSpots
 {
-    public const float ColliderRadius = 0.95f;
+    /// <summary>Size of the coin model: big enough to see and hit in the widest window, where the world is smallest.</summary>
+    public const float CoinScale = 2.3f;
 
-    public const float CoinHeight = 1.1f;
+    /// <summary>The tap target reaches past the coin's rim, so that a tap beside it still collects it.</summary>
+    public const float ColliderRadius = 0.95f * CoinScale;
+
+    public const float CoinHeight = 1.8f;
+
+    // Ground kept free around a spot: the coin's radius with a margin.
+    private const float SpotRadius = 0.5f * CoinScale + 0.4f;
+
+    // How far beside the track's centre line a spot stands: the coin's rim stays clear of the passing cars.
+    private const float SideOffset = 3.0f;
 
     private static readonly float[] Phases = [0.07f, 0.18f, 0.3f, 0.42f, 0.55f, 0.66f, 0.78f, 0.9f];
 
@@ -24,11 +34,11 @@ public static class CoinSpots
             {
                 var phase = Phases[i] + shift;
                 var found = false;
-                foreach (var side in i % 2 == 0 ? new[] { 2.3f, -2.3f } : [-2.3f, 2.3f])
+                foreach (var side in i % 2 == 0 ? new[] { SideOffset, -SideOffset } : [-SideOffset, SideOffset])
                 {
                     var spot = track.PositionAt(phase) + (track.RightAt(phase) * side);
                     if (spot.Z > -23f && spot.Z < 19f && spot.X > WorldLayout.MinX + 1.5f && spot.X < WorldLayout.MaxX - 1.5f
-                        && occupancy.TryTake(spot, 0.9f, 1.3f))
+                        && occupancy.TryTake(spot, SpotRadius, SideOffset - SpotRadius))
                     {
                         spots.Add(spot);
                         found = true;
@@ -60,10 +70,12 @@ public static class CoinSpots
             colliders[i] = spot.AddComponent(new SphereCollider { Center = new Vector3(0f, CoinHeight, 0f), Radius = ColliderRadius });
             var coin = new GameObject("Coin", spot);
             coin.Transform.LocalPosition = new Vector3(0f, CoinHeight, 0f);
+            coin.Transform.LocalScale = new Vector3(CoinScale);
             coin.AddComponent(new MeshRenderer { Mesh = coinMesh, Material = material });
             coin.AddComponent<CoinSpin>();
             var shadow = new GameObject("Shadow", spot);
             shadow.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+            shadow.Transform.LocalScale = new Vector3(CoinScale, 1f, CoinScale);
             shadow.AddComponent(new MeshRenderer { Mesh = shadowMesh, Material = shadowMaterial });
         }
 

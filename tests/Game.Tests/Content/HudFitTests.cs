@@ -2,6 +2,7 @@ using System.Numerics;
 using Testing;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Localisation;
+using Tovrins.Engine.Physics;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
@@ -119,6 +120,44 @@ public sealed class HudFitTests
                     Assert.True(size.X <= rect.Width && size.Y <= rect.Height, $"'{text}' ({size}) overflows {button}'s {rect} in a {width}×{height} window");
                 }
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_coin_is_big_enough_to_see_and_to_tap(int width, int height, int top, int bottom)
+    {
+        // A coin reads as a coin from about 20 pixels across (the size of the HUD's text in the smallest window); a
+        // pointer target wants about 44.
+        const float SeenPixels = 20f;
+        const float TapPixels = 44f;
+        using var game = GameIn(width, height, top, bottom);
+        var screen = game.World.Screen;
+        var camera = game.GameScene.Find("GameCamera")!.GetComponent<Camera>()!;
+        var right = Vector3.Transform(Vector3.UnitX, camera.GetWorldRotation());
+
+        for (var env = 0; env < GameSceneBuilder.EnvironmentCount; env++)
+        {
+            var spots = game.GameScene.Find($"Environment{env}")!.GetComponentsInChildren<SphereCollider>(includeInactive: true)
+                .Where(collider => collider.GameObject.Layer == WorldLayers.CoinSpot)
+                .ToList();
+            Assert.NotEmpty(spots);
+            foreach (var spot in spots)
+            {
+                var coin = spot.GameObject.FindChild("Coin")!;
+                var coinRadius = coin.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Size.X * 0.5f * coin.Transform.LocalScale.X;
+                var seen = PixelsAcross(camera, screen, coin.Transform.Position, right * coinRadius);
+                var tap = PixelsAcross(camera, screen, spot.WorldCenter, right * spot.WorldRadius);
+                Assert.True(seen >= SeenPixels, $"{spot.GameObject.Name} of environment {env} is {seen:0} px across in a {width}×{height} window");
+                Assert.True(tap >= TapPixels, $"{spot.GameObject.Name} of environment {env} takes taps {tap:0} px across in a {width}×{height} window");
+            }
+        }
+
+        static float PixelsAcross(Camera camera, ScreenInfo screen, Vector3 centre, Vector3 radius)
+        {
+            var a = camera.WorldToScreenPoint(centre - radius, screen);
+            var b = camera.WorldToScreenPoint(centre + radius, screen);
+            return Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
         }
     }
 
