@@ -10,7 +10,7 @@ public static class CoinSpots
     public const float CoinScale = 2.3f;
 
     /// <summary>The tap target reaches past the coin's rim, so that a tap beside it still collects it.</summary>
-    public const float ColliderRadius = 0.95f * CoinScale;
+    public const float ColliderRadius = 1.1f * CoinScale;
 
     public const float CoinHeight = 1.8f;
 
