@@ -23,7 +23,7 @@ public static class EnvironmentAssembly
         {
             _environmentIdx = environmentIdx,
             _wagons = [.. content.Cars.Select(car => car.ToWagonDescription())],
-            _inGameCoinsBonusEffect = FeedbackEffects.CreateCoinBonusEffect(scene, scene.World.Scheduler, root, sounds),
+            _inGameCoinsBonusEffect = FeedbackEffects.CreateCoinBonusEffect(scene, scene.World.Scheduler, root, sounds, TovrinsThemes.Panel),
             _stationsPopup = true,
         });
         root.AddComponent(new CoinSpotsInstaller { _colliders = content.CoinSpots });

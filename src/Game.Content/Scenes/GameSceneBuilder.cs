@@ -62,7 +62,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
         // The floating texts belong to the world camera's view: a capture of it shows them too.
         WorldTextOverlay.Install(scene, camera).GameObject.GetComponent<Tovrins.Engine.UI.Canvas>()!.Camera = camera;
-        var stationEffect = FeedbackEffects.CreateStationRewardEffect(scene, scene.World.Scheduler, environments[0].StationRewardAnchor.Transform, sounds);
+        var stationEffect = FeedbackEffects.CreateStationRewardEffect(
+            scene, scene.World.Scheduler, environments[0].StationRewardAnchor.Transform, sounds, outlineThemeColor: TovrinsThemes.Panel);
         var sceneClicks = FeedbackEffects.CreateSceneClickHandler(scene, scene.World.Scheduler, camera, environments[0].TapSurfaceMask, sounds);
 
         var hud = GameHud.Build(scene, localisation);

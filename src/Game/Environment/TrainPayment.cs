@@ -11,9 +11,6 @@ internal sealed class TrainPayment(
     MoneyEffectBehaviour? stationRewardEffect,
     UserWantsToUseVibration userWantsToUseVibration)
 {
-    // The amount is the same arrival after arrival until an upgrade or a bonus changes it: reuse its text.
-    private string? _shownAmount;
-
     /// <summary>What one car pays: the revenue, doubled for each active bonus, held inside the 32-bit range.</summary>
     public static int Amount(int revenue, float boostTimeLeft, bool coinsBonusActive)
     {
@@ -42,11 +39,7 @@ internal sealed class TrainPayment(
     /// <summary>The station's floating amount and a medium haptic, for the environment on screen.</summary>
     public void Show(int amount)
     {
-        if (stationRewardEffect != null)
-        {
-            _shownAmount = NumberAbbreviationExtension.Abbreviate(amount, _shownAmount);
-            stationRewardEffect.Play(_shownAmount);
-        }
+        stationRewardEffect?.PlayAmount(amount);
 
         userWantsToUseVibration.Medium();
     }

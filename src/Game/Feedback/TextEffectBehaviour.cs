@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Common.UI;
 using Tovrins.Engine.Animation;
 using Tovrins.Engine.Pooling;
+using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 
 /// <summary>
@@ -16,13 +17,17 @@ public class TextEffectBehaviour : Component
     public int _textBaseSortingOrder;
     private bool _measured;
 
+    /// <summary>The outline of every text played from now on; the template's own while null (set by the theme).</summary>
+    public Color? OutlineColor { get; set; }
+
     public int InstancesInUse => _animatedTextObjectPool?.CountActive ?? 0;
 
     /// <summary>
     /// Shows <paramref name="amountAsString"/> at <paramref name="position"/> and <paramref name="rotation"/>: world
-    /// values without a parent, values local to <paramref name="parent"/> with one.
+    /// values without a parent, values local to <paramref name="parent"/> with one. Returns the text shown, which
+    /// stays this text's until the clip has played.
     /// </summary>
-    public void Play(string amountAsString, Vector3 position, Quaternion rotation, Vector3 scale, Transform? parent)
+    public WorldText? Play(string amountAsString, Vector3 position, Quaternion rotation, Vector3 scale, Transform? parent)
     {
         var pool = _animatedTextObjectPool ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' has no text pool.");
         Measure();
@@ -34,10 +39,15 @@ public class TextEffectBehaviour : Component
         }
 
         instance.Transform.LocalScale = scale;
-        if (instance.Children.Count > 0 && instance.Children[0].GetComponent<WorldText>() is { } text)
+        var text = instance.Children.Count > 0 ? instance.Children[0].GetComponent<WorldText>() : null;
+        if (text != null)
         {
             text.Value = amountAsString;
             text.SortingOrder = _textBaseSortingOrder + pool.CountActive;
+            if (OutlineColor is { } outline)
+            {
+                text.OutlineColor = outline;
+            }
         }
 
         if (instance.GetComponent<LegacyAnimation>() is { } animation)
@@ -47,6 +57,7 @@ public class TextEffectBehaviour : Component
         }
 
         pool.GiveBack(instance, _textAnimationDuration);
+        return text;
     }
 
     protected override void Awake() => Measure();

@@ -69,7 +69,7 @@ public sealed class CoinSpotTests
 
         Assert.Equal(1500, game.User.GetCredits(0));
         Assert.False(game.Coins(0)[0].GameObject.ActiveSelf);
-        var text = Assert.Single(game.Scene.FindComponents<Corvane.Common.UI.WorldText>(), t => t.Value == "1.5K");
+        var text = Assert.Single(game.Scene.FindComponents<Corvane.Common.UI.WorldText>(), t => t.Value == "+1.5K");
         Assert.Null(text.GameObject.Parent!.Parent);
         Assert.Contains(Corvane.Common.User.HapticType.Success, game.Haptics);
     }

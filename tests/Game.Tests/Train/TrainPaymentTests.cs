@@ -19,7 +19,7 @@ public sealed class TrainPaymentTests
         game.Run(0.2);
         Assert.Equal(75, game.User.GetCredits(0));
         Assert.Equal([0], arrivals);
-        Assert.Equal(["75"], game.StationTexts());
+        Assert.Equal(["+75"], game.StationTexts());
         Assert.Equal("75", game.CreditsLabel.Value);
         game.Step(1);
         Assert.Contains(HapticType.MediumImpact, game.Haptics);
@@ -66,7 +66,9 @@ public sealed class TrainPaymentTests
         Assert.Equal(100, game.User.GetCredits(1));
         Assert.Equal(0, game.User.GetCredits(2));
         Assert.False(game.Root(1).ActiveSelf);
-        Assert.Equal(2, game.StationTexts().Count);
+
+        // Both of environment 0's arrivals came within the merge window: one text carries their sum.
+        Assert.Equal(["+100"], game.StationTexts());
         Assert.Equal("100", game.CreditsLabel.Value);
     }
 

@@ -34,6 +34,12 @@ public sealed class WorldText : Graphic, ICloneableComponent
     /// <summary>Outline thickness as a fraction of the font size.</summary>
     public float OutlineFraction { get; set; } = 0.06f;
 
+    /// <summary>
+    /// The least glyph height at scale 1, as a fraction of the window's shorter side, so that a text seen from far
+    /// or in a small window stays readable (0: sized by distance alone). The text's scale still applies.
+    /// </summary>
+    public float MinScreenFraction { get; set; }
+
     public Component CloneComponent(CloneMap map) => new WorldText
     {
         Value = Value,
@@ -42,6 +48,7 @@ public sealed class WorldText : Graphic, ICloneableComponent
         SortingOrder = SortingOrder,
         OutlineColor = OutlineColor,
         OutlineFraction = OutlineFraction,
+        MinScreenFraction = MinScreenFraction,
         Color = Color,
         Tint = Tint,
     };

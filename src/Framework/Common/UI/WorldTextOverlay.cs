@@ -7,8 +7,8 @@ namespace Corvane.Common.UI;
 
 /// <summary>
 /// Draws the scene's <see cref="WorldText"/>s on a screen canvas: after the frame's animations it projects each one
-/// through <see cref="Camera"/>, sizes it by its distance, and shows it as a UI text, in increasing sorting order
-/// (a later one draws on top). Texts behind the camera, or all while it is off, are hidden. The labels are reused from frame to frame.
+/// through <see cref="Camera"/>, sizes it by its distance (never below its least size on screen), and shows it as a
+/// UI text, in increasing sorting order (a later one draws on top). Texts behind the camera, or all while it is off, are hidden. The labels are reused from frame to frame.
 /// </summary>
 public sealed class WorldTextOverlay : Component
 {
@@ -107,6 +107,7 @@ public sealed class WorldTextOverlay : Component
         var worldScale = new Vector3(text.Transform.LocalToWorld.M21, text.Transform.LocalToWorld.M22, text.Transform.LocalToWorld.M23).Length();
         var tanHalf = MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
         var pixelHeight = text.FontSize * worldScale * screenHeight / (2f * screen.Z * tanHalf);
+        pixelHeight = MathF.Max(pixelHeight, text.MinScreenFraction * worldScale * Math.Min(world.Screen.Width, screenHeight));
         var fontSize = pixelHeight / scale;
         if (fontSize < 1f)
         {

@@ -83,7 +83,7 @@ internal sealed class CoinBonusSpots(
 
         user.CreditRewardReceived(environmentId, amount, false);
         hit.Collider.GameObject.SetActive(false);
-        coinsBonusEffect?.Play(NumberAbbreviationExtension.Abbreviate(amount), hit.Collider.Transform);
+        coinsBonusEffect?.PlayAmount(amount, hit.Collider.Transform);
         userWantsToUseVibration.Success();
         statistics?.CoinCollected(environmentId);
     }

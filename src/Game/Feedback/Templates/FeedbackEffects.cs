@@ -12,37 +12,56 @@ using Tovrins.Engine.Scenes;
 /// </summary>
 public static class FeedbackEffects
 {
+    // Glyph heights in world units, and the least height on screen as a fraction of the window's shorter side: a
+    // station's amount stays about as tall as the HUD's prices in any window, a coin's a little taller.
+    private const float StationTextSize = 1.8f;
+    private const float StationTextScreenFraction = 0.045f;
+    private const float CoinTextSize = 1.5f;
+    private const float CoinTextScreenFraction = 0.05f;
+
     /// <summary>The station's reward effect at <paramref name="station"/>: a coin fountain and the amount rising (with the coin chime).</summary>
-    public static MoneyEffectBehaviour CreateStationRewardEffect(Scene scene, IScheduler scheduler, Transform station, TovrinsSounds sounds, Vector3 offset = default)
+    /// <param name="outlineThemeColor">The theme entry that outlines the texts; the template's dark gold when null.</param>
+    public static MoneyEffectBehaviour CreateStationRewardEffect(
+        Scene scene, IScheduler scheduler, Transform station, TovrinsSounds sounds, Vector3 offset = default, int? outlineThemeColor = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(station);
         ArgumentNullException.ThrowIfNull(sounds);
         var effect = new GameObject("StationRewardEffect", station.GameObject);
         effect.Transform.LocalPosition = offset;
-        var template = FloatingTextTemplate.Create(FloatingTextTemplate.Gold, FloatingTextTemplate.GoldOutline, 0.9f, sounds.Coin);
-        return effect.AddComponent(new MoneyEffectBehaviour
+        var template = FloatingTextTemplate.Create(
+            FloatingTextTemplate.Gold, FloatingTextTemplate.GoldOutline, StationTextSize, sounds.Coin, minScreenFraction: StationTextScreenFraction);
+
+        // Enough copies for every lane in the air at once: a new text at most every merge window, each for a clip.
+        var copies = (int)MathF.Ceiling(FloatingTextTemplate.ClipSeconds / MoneyEffectBehaviour.MergeSeconds) + 1;
+        var behaviour = effect.AddComponent(new MoneyEffectBehaviour
         {
-            _animatedTextObjectPool = new ObjectPool(template, scene, scheduler, FeedbackCloner.Create(), preload: 4),
+            _animatedTextObjectPool = new ObjectPool(template, scene, scheduler, FeedbackCloner.Create(), preload: copies),
             _particleSystem = CoinBurstTemplate.AddTo(effect),
         });
+        Outline(effect, outlineThemeColor);
+        return behaviour;
     }
 
     /// <summary>An environment's coin-bonus effect: coins burst at the collected coin, the amount rises (with the cash register).</summary>
-    public static ParticlesDataTextEffectBehaviour CreateCoinBonusEffect(Scene scene, IScheduler scheduler, GameObject environmentRoot, TovrinsSounds sounds)
+    public static ParticlesDataTextEffectBehaviour CreateCoinBonusEffect(
+        Scene scene, IScheduler scheduler, GameObject environmentRoot, TovrinsSounds sounds, int? outlineThemeColor = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(environmentRoot);
         ArgumentNullException.ThrowIfNull(sounds);
         var effect = new GameObject("CoinBonusEffect", environmentRoot);
         var burst = CoinBurstTemplate.AddTo(effect);
-        var template = FloatingTextTemplate.Create(Color.FromHex("#FFF2B3"), FloatingTextTemplate.GoldOutline, 0.8f, sounds.CashRegister);
-        return effect.AddComponent(new ParticlesDataTextEffectBehaviour
+        var template = FloatingTextTemplate.Create(
+            Color.FromHex("#FFF2B3"), FloatingTextTemplate.GoldOutline, CoinTextSize, sounds.CashRegister, minScreenFraction: CoinTextScreenFraction);
+        var behaviour = effect.AddComponent(new ParticlesDataTextEffectBehaviour
         {
             _animatedTextObjectPool = new ObjectPool(template, scene, scheduler, FeedbackCloner.Create(), preload: 2),
             _particleData = new ParticlesData(burst, 12),
             _textScale = new Vector3(1.2f),
         });
+        Outline(effect, outlineThemeColor);
+        return behaviour;
     }
 
     /// <summary>The tap handler of the scene, casting through <paramref name="camera"/> against <paramref name="layers"/>.</summary>
@@ -57,5 +76,13 @@ public static class FeedbackEffects
             _layers = layers,
             _clickEffectPrefabPool = new ObjectPool(TapRingTemplate.Create(sounds.Tap), scene, scheduler, FeedbackCloner.Create(), preload: 3),
         });
+    }
+
+    private static void Outline(GameObject effect, int? themeColor)
+    {
+        if (themeColor is { } index)
+        {
+            effect.AddComponent(new TextEffectOutlineThemedBehaviour { _colorIndex = index });
+        }
     }
 }

@@ -19,7 +19,8 @@ public static class FloatingTextTemplate
     public static readonly Color GoldOutline = Color.FromHex("#6B4500");
 
     /// <summary>A template object outside any scene (never drawn itself), ready to be pooled.</summary>
-    public static GameObject Create(Color color, Color outline, float fontSize, AudioClip? sound, int baseSortingOrder = 100)
+    /// <param name="minScreenFraction">The least glyph height after the pop, as a fraction of the window's shorter side.</param>
+    public static GameObject Create(Color color, Color outline, float fontSize, AudioClip? sound, int baseSortingOrder = 100, float minScreenFraction = 0f)
     {
         var root = new GameObject("FloatingText");
 
@@ -31,8 +32,9 @@ public static class FloatingTextTemplate
             FontSize = fontSize,
             Color = color,
             OutlineColor = outline,
-            OutlineFraction = 0.08f,
+            OutlineFraction = 0.12f,
             SortingOrder = baseSortingOrder,
+            MinScreenFraction = minScreenFraction,
         });
 
         var clip = new AnimationClip(ClipName) { WrapMode = WrapMode.Once };
