@@ -32,6 +32,7 @@ public static class FooterButtonFactory
         var disabledImage = Face(root, "DisabledImage", Disabled);
         var maxedImage = Face(root, "MaxedImage", Maxed);
         var button = root.AddComponent(new Button { TargetGraphic = enabledImage });
+        root.AddComponent<ButtonPop>();
 
         var title = Label(root, "Title", 50f, Color.White, 0.70f, 0.95f);
         root.AddComponent(new LocalizedText(localisation, title, titleTerm));

@@ -74,6 +74,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         NotificationPanelBuilder.Build(scene);
         var destinations = DestinationsPopupBuilder.Build(scene, hud, camera, sun, environments, localisation);
         var levelUpPopup = LevelUpPopupBuilder.Build(hud, localisation);
+        var celebrations = CelebrationOverlayBuilder.Build(scene, localisation, stationsPopup._button?.GameObject);
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");
@@ -107,6 +108,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _destinationButtons = destinations.DestinationButtons,
         });
         contextObject.AddComponent(levelUpPopup);
+        contextObject.AddComponent(celebrations);
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
