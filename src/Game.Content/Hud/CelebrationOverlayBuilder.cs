@@ -41,7 +41,7 @@ public static class CelebrationOverlayBuilder
             var rect = (RectTransform)spark.Transform;
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.Zero;
-            var size = i % 3 == 0 ? 34f : 24f;
+            var size = i % 3 == 0 ? 52f : 36f;
             rect.SizeDelta = new Vector2(size);
             sparks[i] = spark.AddComponent(new Image { Color = i % 2 == 0 ? SparkGold : SparkCream, CornerRadius = size * 0.5f, RaycastTarget = false });
         }

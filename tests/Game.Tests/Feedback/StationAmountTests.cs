@@ -86,6 +86,34 @@ public sealed class StationAmountTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(540, 1260, 30f)]
+    [InlineData(1280, 720, 30f)]
+    [InlineData(720, 1280, 300f)]
+    public void A_text_seen_from_far_or_in_a_small_window_keeps_its_least_size_on_screen(int width, int height, float distance)
+    {
+        _world.World.Screen.Width = width;
+        _world.World.Screen.Height = height;
+        var camera = _world.Scene.CreateRoot("Camera");
+        camera.Tag = "MainCamera";
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, distance * 0.6f, distance);
+        camera.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+        WorldTextOverlay.Install(_world.Scene);
+
+        _effect.PlayAmount(10);
+        _world.Step(0.5);
+
+        var label = _world.Scene.Find("World Text 0")!.GetComponent<Tovrins.Engine.UI.Text>()!;
+        Assert.True(label.GameObject.ActiveSelf);
+        Assert.Equal("+10", label.Value);
+
+        // The least size holds at the text's own scale (its pop settles near 1).
+        var scale = Texts().Single().Transform.LocalScale.Y;
+        var least = 0.045f * Math.Min(width, height) * scale;
+        Assert.True(label.GetPixelFontSize() >= least * 0.999f, $"{label.GetPixelFontSize()} px, at least {least} px in a {width}×{height} window");
+    }
+
     public void Dispose() => _world.Dispose();
 
     private void Arrive(double[] times)
