@@ -9,7 +9,8 @@ public sealed class ButtonPop : Component
 {
     public const float Seconds = 0.3f;
 
-    public float _peak = 1.14f;
+    // Small enough that the swollen button stays clear of its neighbours and takes none of their taps.
+    public float _peak = 1.06f;
 
     private Vector3 _rest = Vector3.One;
     private float _age = -1f;
