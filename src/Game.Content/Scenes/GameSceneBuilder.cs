@@ -67,12 +67,14 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
+        var boost = CoinBoostWidgetsBuilder.Build(hud, localisation);
         var stationsPopup = StationsPopupBuilder.Build(hud, localisation);
         // Built after the stations button so that its panel covers it.
         var settings = SettingsPanelBuilder.Build(hud, localisation);
         NotificationPanelBuilder.Build(scene);
         var destinations = DestinationsPopupBuilder.Build(scene, hud, camera, sun, environments, localisation);
         var levelUpPopup = LevelUpPopupBuilder.Build(hud, localisation);
+        var welcomeBackPopup = WelcomeBackPopupBuilder.Build(hud, localisation);
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");
@@ -94,6 +96,11 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _trainSpeedButton = hud.SpeedButton,
             _trainLengthButton = hud.LengthButton,
             _cameraShake = shake,
+            _boostCoinsButton = boost.Button,
+            _boostCoinsAnimator = boost.Animator,
+            _boostCoinsText = boost.ButtonText,
+            _boostCoinsCurrent = boost.TimeLeftPanel,
+            _boostCoinsCurrentText = boost.TimeLeftText,
         });
         contextObject.AddComponent(settings.CreateInstaller());
         contextObject.AddComponent(stationsPopup);
@@ -106,6 +113,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _destinationButtons = destinations.DestinationButtons,
         });
         contextObject.AddComponent(levelUpPopup);
+        contextObject.AddComponent(welcomeBackPopup);
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());

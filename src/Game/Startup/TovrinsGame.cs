@@ -23,6 +23,8 @@ public sealed class TovrinsGame : IDisposable
     private readonly StorageRuntime _storage;
     private readonly ProfileReport _profileReport;
     private readonly IDisposable _flushOnPause;
+    private readonly IDisposable _latestUser;
+    private User? _user;
     private readonly LocalisationManager _localisation;
     private readonly DesktopAnalytics _analytics;
     private bool _disposed;
@@ -40,15 +42,18 @@ public sealed class TovrinsGame : IDisposable
         _reportContributors.Add(storage);
         _reportContributors.Add(applicationLayer.Resolve<GameplayStatistics>());
 
-        // Progress reaches the disk within a second anyway; pausing or quitting writes what is pending at once.
+        // Progress reaches the disk within a second anyway; going to the background or quitting writes at once, with
+        // the profile stamped at the moment the world stopped earning: the next welcome back pays from there.
+        _latestUser = applicationLayer.Resolve<IUserLoggedStream>().Subscribe(user => _user = user);
         _flushOnPause = world.ApplicationPause.Subscribe(paused =>
         {
             if (paused)
             {
+                _user?.SaveStoppedAt(world.StoppedAt ?? world.WallClock.GetUtcNow());
                 storage.Flush();
             }
         });
-        world.Quitting += () => storage.Flush();
+        world.Quitting += OnQuitting;
     }
 
     public Layer ApplicationLayer { get; }
@@ -105,6 +110,12 @@ public sealed class TovrinsGame : IDisposable
         return game;
     }
 
+    private void OnQuitting()
+    {
+        _user?.SaveStoppedAt(_world.StoppedAt ?? _world.WallClock.GetUtcNow());
+        _storage.Flush();
+    }
+
     /// <summary>Ends the run: the scene and its layers first, then the application layer and its composite; once.</summary>
     public void Dispose()
     {
@@ -114,8 +125,10 @@ public sealed class TovrinsGame : IDisposable
         }
 
         _disposed = true;
+        _world.Quitting -= OnQuitting;
         _world.Scenes.UnloadActive();
         _flushOnPause.Dispose();
+        _latestUser.Dispose();
         _profileReport.Dispose();
         ApplicationLayer.Dispose();
         _applicationInstaller.Dispose();
