@@ -76,6 +76,29 @@ public sealed class WelcomeBackTests
         Assert.Equal(3L * gain, Statistics(game).WelcomeBackPaid);
     }
 
+    [Fact]
+    public void Quitting_with_the_popup_open_pays_it_once_and_the_next_start_owes_nothing()
+    {
+        using var data = new ScratchFolder();
+        var clock = new ManualClock(Start);
+        new GameHarness(clock: clock, dataFolder: data).LoadGameScene().Dispose();
+        clock.Now += TimeSpan.FromHours(2);
+        int gain;
+        int credits;
+        using (var second = new GameHarness(clock: clock, dataFolder: data).LoadGameScene())
+        {
+            second.Host.RunFrames(2);
+            gain = Formula(second, 120);
+            Assert.Equal(gain, PendingGain(second));
+            credits = second.LoggedUser().GetCredits(0);
+        }
+
+        using var third = new GameHarness(clock: clock, dataFolder: data).LoadGameScene();
+        third.Host.RunFrames(2);
+        Assert.False(third.GameScene.Find(WelcomeBackPopupBuilder.PopupName)!.ActiveSelf, "the absence was offered again");
+        Assert.Equal(credits + gain, third.LoggedUser().GetCredits(0));
+    }
+
     public enum Away
     {
         FocusLost,

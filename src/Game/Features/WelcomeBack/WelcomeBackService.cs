@@ -19,7 +19,8 @@ using Tovrins.Engine.UI;
 /// </summary>
 /// <remarks>
 /// Earnings not yet paid add up: a return while the popup is still open adds the new absence to the amount shown,
-/// so that no stretch of time is lost and none is paid twice.
+/// so that no stretch of time is lost and none is paid twice. Quitting with the popup open pays them once: the
+/// profile is stamped at the quit, so the next start would not count that absence again.
 /// </remarks>
 public sealed partial class WelcomeBackService : BaseController
 {
@@ -28,6 +29,8 @@ public sealed partial class WelcomeBackService : BaseController
     private IObservable<int> _gainStream = Observable.Empty<int>();
     private IObservable<Unit> _closeStream = Observable.Empty<Unit>();
     private long _pending;
+    private Action? _payOnQuit;
+    private World? _world;
 
     [Inject]
     public void Init(
@@ -93,23 +96,27 @@ public sealed partial class WelcomeBackService : BaseController
                 videoButton.OnPreAnimationClickAsObservable().Select(static _ => VideoMultiplier))
             .WithLatestFromToTuple(userLoggedStream)
             .Where(_ => _pending > 0)
-            .Select(payment =>
-            {
-                var (multiplier, user) = payment;
-
-                // A tripled amount past the 32-bit range pays the most a balance can hold, as every credit does.
-                var amount = (int)Math.Min(multiplier * _pending, int.MaxValue);
-                _pending = 0;
-                user.CreditRewardReceived(user.CurrentEnvironmentId, amount, false);
-                statistics?.WelcomeBackPaidOut(amount);
-                return amount;
-            });
+            .Select(payment => Pay(payment.Item2, payment.Item1, statistics, avoidSave: false));
         _gainStream = offers.Merge(payments);
 
         // Paid before the haptic, so that the credits arrive first; the popup goes once its button has played.
         _closeStream = Observable.Merge(closeButton.OnPreAnimationClickAsObservable(), videoButton.OnPreAnimationClickAsObservable())
             .Do(_ => vibration.Success())
             .Merge(Observable.Merge(closeButton.OnClickAsObservable(), videoButton.OnClickAsObservable()).Do(_ => popup.SetActive(false)));
+
+        // The quit's own save writes it: stamped at the moment the world stopped, like every save on the way out.
+        var latestUser = default(User);
+        _disposable.Add(userLoggedStream.Subscribe(user => latestUser = user));
+        _world = world;
+        _payOnQuit = () =>
+        {
+            if (_pending > 0 && latestUser is { } user)
+            {
+                Pay(user, 1, statistics, avoidSave: true);
+                user.SaveStoppedAt(world.StoppedAt ?? world.WallClock.GetUtcNow());
+            }
+        };
+        world.Quitting += _payOnQuit;
     }
 
     /// <summary>Credits waiting in the popup, not paid yet.</summary>
@@ -119,6 +126,24 @@ public sealed partial class WelcomeBackService : BaseController
     {
         _disposable.Add(_gainStream.Subscribe());
         _disposable.Add(_closeStream.Subscribe());
+    }
+
+    protected override void OnDispose()
+    {
+        if (_world != null && _payOnQuit != null)
+        {
+            _world.Quitting -= _payOnQuit;
+        }
+    }
+
+    private int Pay(User user, long multiplier, GameplayStatistics? statistics, bool avoidSave)
+    {
+        // A tripled amount past the 32-bit range pays the most a balance can hold, as every credit does.
+        var amount = (int)Math.Min(multiplier * _pending, int.MaxValue);
+        _pending = 0;
+        user.CreditRewardReceived(user.CurrentEnvironmentId, amount, avoidSave);
+        statistics?.WelcomeBackPaidOut(amount);
+        return amount;
     }
 
     /// <summary>The earnings of the time since the last save, in the environment being played; 0 when they cannot be paid.</summary>
