@@ -47,6 +47,7 @@ public sealed class CoinBoostService : BaseController
 
         // A new language writes the two texts again.
         var language = localisation.LanguageChanged.Select(static _ => Unit.Default).StartWith(Unit.Default);
+        var countdownTexts = new CountdownTexts(CurrentTerm);
         var display = Observable.CombineLatest(
                 coinsBoostTimeLeftStream,
                 rewardedReadyStream,
@@ -60,8 +61,8 @@ public sealed class CoinBoostService : BaseController
                 timeLeftPanel.SetActive(timeLeft > 0);
                 if (timeLeft > 0)
                 {
-                    var (minutes, seconds) = MinutesAndSeconds(timeLeft);
-                    timeLeftText.Value = localisation.GetTerm(CurrentTerm, minutes, seconds);
+                    countdownTexts.Prepare(localisation, (config.timeInMinutes + config.extendedTimeInMinutes) * 60);
+                    timeLeftText.Value = countdownTexts.Get(localisation, timeLeft);
                 }
 
                 if (ready && timeLeft <= 0)
