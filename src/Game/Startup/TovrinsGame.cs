@@ -49,8 +49,14 @@ public sealed class TovrinsGame : IDisposable
         {
             if (paused)
             {
-                _user?.SaveStoppedAt(world.StoppedAt ?? world.WallClock.GetUtcNow());
+                var stoppedAt = world.StoppedAt ?? world.WallClock.GetUtcNow();
+                world.Log.Info($"The game went to the background; it stopped at {stoppedAt:HH:mm:ss.fff} UTC");
+                _user?.SaveStoppedAt(stoppedAt);
                 storage.Flush();
+            }
+            else
+            {
+                world.Log.Info("The game is back from the background");
             }
         });
         world.Quitting += OnQuitting;
