@@ -251,6 +251,8 @@ public sealed class World : IDisposable
 
     private void Resume()
     {
+        // The time away is not a gap between frames: the next frame is measured from now.
+        _lastFrameWallTime = WallClock.GetUtcNow();
         IsPaused = false;
         StoppedAt = null;
         _applicationPause.OnNext(false);

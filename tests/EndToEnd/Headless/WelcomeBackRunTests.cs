@@ -2,7 +2,10 @@ using System.Text.Json.Nodes;
 
 namespace EndToEnd.Headless;
 
-/// <summary>Time away through the real executable: a profile last saved two hours ago is paid once, and the report says so.</summary>
+/// <summary>
+/// Time away through the real executable: a profile last saved two hours ago, and absences a script plays, are each
+/// paid once, and the report says so.
+/// </summary>
 public sealed class WelcomeBackRunTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
@@ -40,6 +43,22 @@ public sealed class WelcomeBackRunTests : IDisposable
         Assert.Equal(paid, first["environments"]![0]!["creditsEarned"]!.GetValue<long>());
         Assert.Equal(startCredits + paid, first["profile"]!["environments"]![0]!["credits"]!.GetValue<long>());
         Assert.Equal(0, second["welcomeBackPaid"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public void A_scripted_absence_of_two_hours_is_paid_once_and_reported()
+    {
+        GameProcess.AnswerConsent(Data);
+        var script = Path.Combine(_folder, "away.txt");
+        File.WriteAllText(script, "2 away 7200\n2.5 tap WelcomeBackCloseButton\n3 away 7200\n3.5 tap WelcomeBackCloseButton\n");
+
+        var report = Report("away.json", "--script", script);
+
+        var paid = report["welcomeBackPaid"]!.GetValue<long>();
+        Assert.Equal(0, report["environments"]![0]!["arrivals"]!.GetValue<int>());
+        Assert.True(paid > 0, "two absences of two hours paid nothing");
+        Assert.Equal(paid, report["environments"]![0]!["creditsEarned"]!.GetValue<long>());
+        Assert.Equal(paid, report["profile"]!["environments"]![0]!["credits"]!.GetValue<long>());
     }
 
     private JsonNode Report(string name, params string[] extra)

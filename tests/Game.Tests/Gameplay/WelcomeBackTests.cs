@@ -1,5 +1,8 @@
+using System.Globalization;
 using Corvane.Common.User;
 using Testing;
+using Tovrins.Engine.Input.Scripting;
+using Tovrins.Engine.Timing;
 using Tovrins.Engine.UI;
 
 namespace Game.Tests.Gameplay;
@@ -176,6 +179,25 @@ public sealed class WelcomeBackTests
         Assert.Equal([twoHours + oneHour], paid);
         Assert.Equal(0, PendingGain(game));
         Assert.False(game.GameScene.Find(WelcomeBackPopupBuilder.PopupName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_scripted_absence_is_paid_like_a_minimised_window()
+    {
+        var clock = new ManualClock(Start);
+        using var game = new GameHarness(clock: new ShiftedClock(clock)).LoadGameScene();
+        game.Host.Advance(1);
+        var at = game.World.Time.UnscaledTime;
+        var script = new ScriptedInput(InputScript.Parse([string.Create(CultureInfo.InvariantCulture, $"{at + 0.5:0.###} away 7200")]), game.World);
+        game.Host.Input = script;
+
+        game.Host.RunUntil(() => script.IsFinished, maxFrames: 120, what: "the absence played");
+        game.Host.RunFrames(1);
+
+        Assert.Equal(Formula(game, 120), PendingGain(game));
+        Assert.True(game.GameScene.Find(WelcomeBackPopupBuilder.PopupName)!.ActiveSelf, "no welcome back after the absence");
+        game.Host.RunFrames(60);
+        Assert.Equal(Formula(game, 120), PendingGain(game));
     }
 
     private static void AwayFor(GameHarness game, WindowEventsInput window, ManualClock clock, TimeSpan away)
