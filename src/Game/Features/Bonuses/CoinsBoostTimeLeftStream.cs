@@ -22,7 +22,7 @@ using Corvane.Common.User;
 public sealed class CoinsBoostTimeLeftStream : RepeatableStream<float>
 {
     private readonly Subject<(float Timing, bool Reset)> _gainTime = new();
-    private (float Timing, bool Reset)? _earlyReset;
+    private float? _earlyReset;
     private bool _connected;
 
     [Inject]
@@ -40,7 +40,7 @@ public sealed class CoinsBoostTimeLeftStream : RepeatableStream<float>
             var early = _earlyReset;
             _earlyReset = null;
             var countdowns = _gainTime.Where(static gain => gain.Reset).Select(gain => Countdown(gain.Timing, scheduler, statistics));
-            var first = early is { } reset ? Countdown(reset.Timing, scheduler, statistics) : stored;
+            var first = early is { } timing ? Countdown(timing, scheduler, statistics) : stored;
             return countdowns.StartWith(first).Switch();
         }));
     }
@@ -52,7 +52,7 @@ public sealed class CoinsBoostTimeLeftStream : RepeatableStream<float>
         {
             if (reset)
             {
-                _earlyReset = (timing, true);
+                _earlyReset = timing;
             }
 
             return;
