@@ -30,6 +30,7 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _destroyQueue = [];
     private PlatformServices? _platform;
     private bool _started;
+    private DateTimeOffset? _lastFrameWallTime;
 
     // Set from other threads too (a stop signal arrives on a worker), read by the host loop every frame.
     private volatile bool _quitRequested;
@@ -100,12 +101,28 @@ public sealed class World : IDisposable
     /// <summary>Fires once per frame, after Update.</summary>
     public IObservable<Unit> EveryFrame => _everyFrame;
 
-    /// <summary>True when the application is paused (window lost focus), false when it resumes.</summary>
+    /// <summary>
+    /// True when the application goes to the background (the window minimised, or the machine fell asleep), false
+    /// when it comes back. A window that only lost the focus keeps running. While paused the clock stands still.
+    /// </summary>
     public IObservable<bool> ApplicationPause => _applicationPause;
+
+    /// <summary>A pause between two frames longer than this is the machine having slept, not a slow frame.</summary>
+    public static TimeSpan SleepGap { get; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The wall clock: it tells a sleep from a frame, and stamps the moment the world stopped running.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
+    /// <summary>
+    /// While paused, the wall time at which the world stopped running: the frame that saw the window minimised, or
+    /// for a sleep noticed afterwards, the last frame before it. Null while running. Set before the pause is published.
+    /// </summary>
+    public DateTimeOffset? StoppedAt { get; private set; }
 
     /// <summary>The device back key (Escape).</summary>
     public IObservable<Unit> BackKey => _backKey;
 
+    /// <summary>True while the application is in the background (see <see cref="ApplicationPause"/>).</summary>
     public bool IsPaused { get; private set; }
 
     public bool IsInFrame { get; private set; }
@@ -138,10 +155,13 @@ public sealed class World : IDisposable
         _started = true;
         try
         {
-            Time.BeginFrame(deltaSeconds);
+            var sleptSince = DetectSleep();
+
+            // Neither a paused frame nor the gap of a sleep moves the clock: that time was not played.
+            Time.BeginFrame(IsPaused || sleptSince != null ? 0 : deltaSeconds);
             Input.Clear();
             input?.Poll(Input);
-            ApplyWindowEvents();
+            ApplyWindowEvents(sleptSince);
             Events.Route(Input);
             if (Input.BackPressed)
             {
@@ -186,18 +206,56 @@ public sealed class World : IDisposable
 
     internal void QueueDestroy(GameObject obj) => _destroyQueue.Add(obj);
 
-    private void ApplyWindowEvents()
+    /// <summary>The last frame's wall time when more than <see cref="SleepGap"/> passed since it while running.</summary>
+    private DateTimeOffset? DetectSleep()
+    {
+        var now = WallClock.GetUtcNow();
+        var last = _lastFrameWallTime;
+        _lastFrameWallTime = now;
+        return last is { } previous && !IsPaused && now - previous > SleepGap ? previous : null;
+    }
+
+    private void ApplyWindowEvents(DateTimeOffset? sleptSince)
     {
         if (Input.CloseRequested)
         {
             _quitRequested = true;
         }
 
-        if (Input.FocusChanged is { } focused && focused == IsPaused)
+        // A sleep is seen only once it is over: the world stopped at the last frame before it and is back now.
+        if (sleptSince is { } stopped)
         {
-            IsPaused = !focused;
-            _applicationPause.OnNext(IsPaused);
+            Pause(stopped);
+            Resume();
         }
+
+        if (Input.BackgroundChanged is { } background && background != IsPaused)
+        {
+            if (background)
+            {
+                Pause(_lastFrameWallTime ?? WallClock.GetUtcNow());
+            }
+            else
+            {
+                Resume();
+            }
+        }
+    }
+
+    private void Pause(DateTimeOffset stoppedAt)
+    {
+        StoppedAt = stoppedAt;
+        IsPaused = true;
+        _applicationPause.OnNext(true);
+    }
+
+    private void Resume()
+    {
+        // The time away is not a gap between frames: the next frame is measured from now.
+        _lastFrameWallTime = WallClock.GetUtcNow();
+        IsPaused = false;
+        StoppedAt = null;
+        _applicationPause.OnNext(false);
     }
 
     private void FlushDestroyQueue()

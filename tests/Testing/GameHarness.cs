@@ -20,7 +20,8 @@ namespace Testing;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    private readonly ScratchFolder _data = new();
+    private readonly ScratchFolder _data;
+    private readonly bool _ownsData;
     private readonly IDisposable _soundSlot = SoundManager.UseSlot(new SoundManagerSlot());
 
     /// <param name="firstRun">
@@ -28,10 +29,19 @@ public sealed class GameHarness : IDisposable
     /// returning player who answered it already, so the game scene loads without a question.
     /// </param>
     /// <param name="addressOpener">Takes the addresses the game opens instead of the headless platform's opener.</param>
-    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null)
+    /// <param name="clock">The wall clock of the world and the profile; the system's by default.</param>
+    /// <param name="dataFolder">A data folder the test keeps (to start the game again on it); a fresh one by default.</param>
+    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null)
     {
+        _ownsData = dataFolder == null;
+        _data = dataFolder ?? new ScratchFolder();
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
+        if (clock != null)
+        {
+            World.WallClock = clock;
+        }
+
         var platform = PlatformServices.Headless(World.Log);
         Host = new HeadlessHost(World, platform: addressOpener == null ? platform : platform with { AddressOpener = addressOpener });
         Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits }, new TovrinsSceneContent());
@@ -99,11 +109,16 @@ public sealed class GameHarness : IDisposable
         GameScene.Find($"Environment{environmentIdx}")!.GetComponent<GameObjectContext>()!.Layer
         ?? throw new InvalidOperationException($"Environment {environmentIdx} has no layer.");
 
+    /// <summary>Ends the run as the executable does: the world shuts down (the last save) before the game is taken apart.</summary>
     public void Dispose()
     {
+        World.Shutdown();
         Game.Dispose();
         Host.Dispose();
         _soundSlot.Dispose();
-        _data.Dispose();
+        if (_ownsData)
+        {
+            _data.Dispose();
+        }
     }
 }

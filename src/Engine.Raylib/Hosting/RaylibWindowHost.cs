@@ -19,8 +19,9 @@ namespace Tovrins.Engine.Raylib.Hosting;
 /// <summary>
 /// Runs the game in a desktop window: a resizable portrait window, real frame time, mouse/keyboard input, and the
 /// scene drawn every frame, paced to the target frame rate except while a scene loads. While the window has no
-/// focus the frame rate drops (the game keeps running). The run ends when the window is closed, the game asks to
-/// quit or the limits are reached.
+/// focus the frame rate drops (the game keeps running); while it is minimised the world is paused (see
+/// <see cref="World.ApplicationPause"/>). The run ends when the window is closed, the game asks to quit or the limits
+/// are reached.
 /// </summary>
 public sealed class RaylibWindowHost : GameHost
 {

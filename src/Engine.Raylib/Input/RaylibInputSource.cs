@@ -5,13 +5,15 @@ using RL = Raylib_cs.Raylib;
 namespace Tovrins.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the window's input into the frame: the left mouse button is the touch, Escape (or the mouse's back button) is the back key, window
-/// focus changes become pause/resume and the close button asks to quit. Raylib's state reflects the events polled
-/// at the end of the previous frame.
+/// Reads the window's input into the frame: the left mouse button is the touch, Escape (or the mouse's back button) is
+/// the back key, minimising and restoring the window send the game to the background and back, focus changes are
+/// reported (they pause nothing) and the close button asks to quit. Raylib's state reflects the events polled at the
+/// end of the previous frame.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private bool _focused = true;
+    private bool _minimized;
 
     public void Poll(InputFrame frame)
     {
@@ -36,6 +38,13 @@ public sealed class RaylibInputSource : IInputSource
         {
             _focused = focused;
             frame.FocusChanged = focused;
+        }
+
+        var minimized = RL.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            frame.BackgroundChanged = minimized;
         }
 
         if (RL.WindowShouldClose())

@@ -23,6 +23,12 @@ public sealed class InputFrame
     /// <summary>Set when the window gained (true) or lost (false) the focus this frame.</summary>
     public bool? FocusChanged { get; set; }
 
+    /// <summary>
+    /// Set when the application went to the background (true: the window was minimised) or came back (false) this
+    /// frame. Tests set it to play an absence without a window.
+    /// </summary>
+    public bool? BackgroundChanged { get; set; }
+
     /// <summary>The window asked to close (close button, window manager).</summary>
     public bool CloseRequested { get; set; }
 
@@ -33,5 +39,6 @@ public sealed class InputFrame
         _pointerEvents.Clear();
         BackPressed = false;
         FocusChanged = null;
+        BackgroundChanged = null;
     }
 }

@@ -68,12 +68,14 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
+        var boost = CoinBoostWidgetsBuilder.Build(hud, localisation);
         var stationsPopup = StationsPopupBuilder.Build(hud, localisation);
         // Built after the stations button so that its panel covers it.
         var settings = SettingsPanelBuilder.Build(hud, localisation);
         NotificationPanelBuilder.Build(scene);
         var destinations = DestinationsPopupBuilder.Build(scene, hud, camera, sun, environments, localisation);
         var levelUpPopup = LevelUpPopupBuilder.Build(hud, localisation);
+        var welcomeBackPopup = WelcomeBackPopupBuilder.Build(hud, localisation);
         var celebrations = CelebrationOverlayBuilder.Build(scene, localisation, stationsPopup._button?.GameObject);
         yield return 0.9f;
 
@@ -96,6 +98,11 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _trainSpeedButton = hud.SpeedButton,
             _trainLengthButton = hud.LengthButton,
             _cameraShake = shake,
+            _boostCoinsButton = boost.Button,
+            _boostCoinsAnimator = boost.Animator,
+            _boostCoinsText = boost.ButtonText,
+            _boostCoinsCurrent = boost.TimeLeftPanel,
+            _boostCoinsCurrentText = boost.TimeLeftText,
         });
         contextObject.AddComponent(settings.CreateInstaller());
         contextObject.AddComponent(stationsPopup);
@@ -108,6 +115,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _destinationButtons = destinations.DestinationButtons,
         });
         contextObject.AddComponent(levelUpPopup);
+        contextObject.AddComponent(welcomeBackPopup);
         contextObject.AddComponent(celebrations);
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };

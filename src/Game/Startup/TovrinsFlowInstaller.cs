@@ -1,6 +1,8 @@
+using Ads;
 using Corvane.Common.Composition;
 using Corvane.Common.UI;
 using Corvane.Common.User;
+using Tovrins.Engine.Animation;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
@@ -38,6 +40,13 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     public FooterButtonBehaviour? _ticketRevenueButton;
     public FooterButtonBehaviour? _trainSpeedButton;
     public FooterButtonBehaviour? _trainLengthButton;
+
+    /// <summary>The coin boost's button (with its animator and text) and its time-left panel (with its text).</summary>
+    public RewardedButton? _boostCoinsButton;
+    public Animator? _boostCoinsAnimator;
+    public Text? _boostCoinsText;
+    public GameObject? _boostCoinsCurrent;
+    public Text? _boostCoinsCurrentText;
 
     public void InstallBindings(IBinder container)
     {
@@ -88,6 +97,15 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
         BindIfSet(container, _ticketRevenueButton, TicketRevenueButtonId);
         BindIfSet(container, _trainSpeedButton, TrainSpeedButtonId);
         BindIfSet(container, _trainLengthButton, TrainLengthButtonId);
+        if (_boostCoinsButton != null && _boostCoinsAnimator != null && _boostCoinsText != null && _boostCoinsCurrent != null && _boostCoinsCurrentText != null)
+        {
+            container.BindObject(_boostCoinsButton).WithId(BoostCoinsId);
+            container.BindObject(_boostCoinsAnimator).WithId(BoostCoinsId);
+            container.BindObject(_boostCoinsText).WithId(BoostCoinsId);
+            container.BindObject(_boostCoinsCurrent).WithId(BoostCoinsCurrentId);
+            container.BindObject(_boostCoinsCurrentText).WithId(BoostCoinsCurrentId);
+            container.BindClassAndInterfaces<CoinBoostService>().Single().Eager();
+        }
     }
 
     private static void BindIfSet<T>(IBinder container, T? sceneObject, string id)

@@ -23,6 +23,8 @@ public sealed class TovrinsGame : IDisposable
     private readonly StorageRuntime _storage;
     private readonly ProfileReport _profileReport;
     private readonly IDisposable _flushOnPause;
+    private readonly IDisposable _latestUser;
+    private User? _user;
     private readonly LocalisationManager _localisation;
     private readonly DesktopAnalytics _analytics;
     private bool _disposed;
@@ -40,15 +42,24 @@ public sealed class TovrinsGame : IDisposable
         _reportContributors.Add(storage);
         _reportContributors.Add(applicationLayer.Resolve<GameplayStatistics>());
 
-        // Progress reaches the disk within a second anyway; pausing or quitting writes what is pending at once.
+        // Progress reaches the disk within a second anyway; going to the background or quitting writes at once, with
+        // the profile stamped at the moment the world stopped earning: the next welcome back pays from there.
+        _latestUser = applicationLayer.Resolve<IUserLoggedStream>().Subscribe(user => _user = user);
         _flushOnPause = world.ApplicationPause.Subscribe(paused =>
         {
             if (paused)
             {
+                var stoppedAt = world.StoppedAt ?? world.WallClock.GetUtcNow();
+                world.Log.Info($"The game went to the background; it stopped at {stoppedAt:HH:mm:ss.fff} UTC");
+                _user?.SaveStoppedAt(stoppedAt);
                 storage.Flush();
             }
+            else
+            {
+                world.Log.Info("The game is back from the background");
+            }
         });
-        world.Quitting += () => storage.Flush();
+        world.Quitting += OnQuitting;
     }
 
     public Layer ApplicationLayer { get; }
@@ -105,6 +116,12 @@ public sealed class TovrinsGame : IDisposable
         return game;
     }
 
+    private void OnQuitting()
+    {
+        _user?.SaveStoppedAt(_world.StoppedAt ?? _world.WallClock.GetUtcNow());
+        _storage.Flush();
+    }
+
     /// <summary>Ends the run: the scene and its layers first, then the application layer and its composite; once.</summary>
     public void Dispose()
     {
@@ -114,8 +131,10 @@ public sealed class TovrinsGame : IDisposable
         }
 
         _disposed = true;
+        _world.Quitting -= OnQuitting;
         _world.Scenes.UnloadActive();
         _flushOnPause.Dispose();
+        _latestUser.Dispose();
         _profileReport.Dispose();
         ApplicationLayer.Dispose();
         _applicationInstaller.Dispose();

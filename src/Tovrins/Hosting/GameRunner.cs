@@ -8,6 +8,7 @@ using Tovrins.Engine.Logging;
 using Tovrins.Engine.Platform;
 using Tovrins.Engine.Raylib.Hosting;
 using Tovrins.Engine.Raylib.Platform;
+using Tovrins.Engine.Timing;
 using Tovrins.Reporting;
 
 namespace Tovrins.Hosting;
@@ -94,7 +95,8 @@ public static class GameRunner
 
     private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error, FileCrashReporter crashes, Task settingsCheck)
     {
-        var world = new World(log);
+        // A script may play an absence (away SECONDS): the game's wall clock skips it.
+        var world = new World(log) { WallClock = new ShiftedClock(TimeProvider.System) };
         if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
         {
             world.Screen.SafeAreaInsets = insets;

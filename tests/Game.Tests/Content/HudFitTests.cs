@@ -60,7 +60,7 @@ public sealed class HudFitTests
         var buttons = new[]
             {
                 "PrivacyButton", "DestinationsButton", "SettingsButton", "StationsButton", "LevelUpButton",
-                "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton",
+                "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton", "BoostCoins",
             }
             .Select(name => game.GameScene.Find(name)!)
             .Where(button => button.ActiveInHierarchy)
@@ -182,7 +182,7 @@ public sealed class HudFitTests
     }
 
     private static List<(string Name, Rect Rect)> HudRects(Scene scene) =>
-        [.. new[] { "TopBar", "LevelUpButton", "StationsButton", "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton" }
+        [.. new[] { "TopBar", "LevelUpButton", "StationsButton", "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton", "BoostCoins" }
             .Select(name => (name, ((RectTransform)scene.Find(name)!.Transform).GetWindowRect()))];
 
     // Every corner of every mesh of every station level, shown or not.

@@ -6,7 +6,8 @@ namespace Tovrins.Engine.Input.Scripting;
 
 /// <summary>
 /// A script of player actions, one per line: `TIME tap NAME`, `TIME tap-screen X Y`, `TIME key escape` or
-/// `TIME rewarded SOURCE` (ask for a rewarded break under that source tag), TIME in
+/// `TIME rewarded SOURCE` (ask for a rewarded break under that source tag) or `TIME away SECONDS` (go to the
+/// background for that long, as a minimised window, with the wall clock moved on at once), TIME in
 /// seconds since the start of the run; words are separated by spaces or tabs. Blank lines and lines starting with '#'
 /// are ignored. Lines may come in any order; actions run in time order.
 /// </summary>
@@ -14,6 +15,9 @@ public sealed class InputScript
 {
     /// <summary>Largest script file accepted; a script of taps is a few kilobytes.</summary>
     public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The longest absence a script may play: ten years, far inside what a clock can count.</summary>
+    public const double MaxAwaySeconds = 10 * 365.25 * 24 * 3600;
 
     private InputScript(IReadOnlyList<ScriptAction> actions) => Actions = actions;
 
@@ -96,7 +100,7 @@ public sealed class InputScript
 
         if (parts.Length < 2)
         {
-            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key escape or rewarded SOURCE)");
+            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key escape, rewarded SOURCE or away SECONDS)");
         }
 
         switch (parts[1])
@@ -122,8 +126,14 @@ public sealed class InputScript
                 return new ScriptAction(time, ScriptActionKind.Rewarded, parts[2], Vector2.Zero, line);
             case "rewarded":
                 throw new ScriptException(file, line, "rewarded needs one word: the source tag of the request");
+            case "away" when parts.Length == 3
+                && double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                && double.IsFinite(seconds) && seconds > 0 && seconds <= MaxAwaySeconds:
+                return new ScriptAction(time, ScriptActionKind.Away, null, Vector2.Zero, line, seconds);
+            case "away":
+                throw new ScriptException(file, line, "away needs one number: the seconds away (above 0, at most ten years)");
             default:
-                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen, key or rewarded)");
+                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen, key, rewarded or away)");
         }
     }
 }

@@ -2,5 +2,8 @@ using System.Numerics;
 
 namespace Tovrins.Engine.Input.Scripting;
 
-/// <summary>One line of an input script: what to do, at which second of the run, read from which line.</summary>
-public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Name, Vector2 Position, int Line);
+/// <summary>
+/// One line of an input script: what to do, at which second of the run, read from which line; for an absence, how
+/// many seconds it lasts.
+/// </summary>
+public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Name, Vector2 Position, int Line, double Seconds = 0);

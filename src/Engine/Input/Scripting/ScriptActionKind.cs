@@ -13,4 +13,7 @@ public enum ScriptActionKind
 
     /// <summary>Ask for a rewarded break under a source tag, as a rewarded button of the game does.</summary>
     Rewarded,
+
+    /// <summary>Go to the background for some seconds of wall-clock time, skipped at once, and come back.</summary>
+    Away,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
+using Tovrins.Engine.Timing;
 using Tovrins.Engine.UI;
 
 namespace Tovrins.Engine.Input.Scripting;
@@ -13,6 +14,7 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
 {
     private int _next;
     private Vector2? _releaseAt;
+    private ScriptAction? _returnFrom;
 
     /// <summary>Where rewarded requests go: the game's own rewarded flow; without it they are skipped with a warning.</summary>
     public Action<ScriptAction>? RewardedRequested { get; init; }
@@ -20,10 +22,19 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
     /// <summary>Actions played so far.</summary>
     public int Played { get; private set; }
 
-    public bool IsFinished => _next >= script.Actions.Count && _releaseAt == null;
+    public bool IsFinished => _next >= script.Actions.Count && _releaseAt == null && _returnFrom == null;
 
     public void Poll(InputFrame frame)
     {
+        // The frame after going away: the time away is skipped on the wall clock and the game comes back.
+        if (_returnFrom is { } away)
+        {
+            ((ShiftedClock)world.WallClock).Skip(TimeSpan.FromSeconds(away.Seconds));
+            frame.BackgroundChanged = false;
+            _returnFrom = null;
+            return;
+        }
+
         if (_releaseAt is { } release)
         {
             frame.PointerPosition = release;
@@ -43,6 +54,21 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
         if (action.Kind == ScriptActionKind.KeyEscape)
         {
             frame.BackPressed = true;
+            return;
+        }
+
+        if (action.Kind == ScriptActionKind.Away)
+        {
+            if (world.WallClock is ShiftedClock && !world.IsPaused)
+            {
+                frame.BackgroundChanged = true;
+                _returnFrom = action;
+            }
+            else
+            {
+                world.Log.Warning($"Script line {action.Line}: this run's clock cannot skip time (or the game is in the background already); the absence is skipped");
+            }
+
             return;
         }
 

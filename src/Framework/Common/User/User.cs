@@ -81,11 +81,18 @@ public sealed partial class User
 
     public static IObservable<CreditMovement> GetCreditMovement() => CREDIT_SUBJECT;
 
-    private bool SaveData()
+    /// <summary>
+    /// Saves the profile stamped with <paramref name="moment"/> instead of now: the moment the game stopped earning
+    /// (sent to the background, asleep, quitting), so that <see cref="TimeSinceSaved"/> later counts exactly the time
+    /// that was not played.
+    /// </summary>
+    public void SaveStoppedAt(DateTimeOffset moment) => SaveData(moment);
+
+    private bool SaveData(DateTimeOffset? moment = null)
     {
         try
         {
-            _userdata.time = _services.Clock.GetUtcNow().UtcTicks;
+            _userdata.time = (moment ?? _services.Clock.GetUtcNow()).UtcTicks;
             _services.Storage.SaveToProtectedPref(_userdata.guid, _userdata);
             _services.Storage.ProtectedPrefs.Save();
             return true;

@@ -36,6 +36,7 @@ public sealed class StationsPopupController : BaseController
     private IObservable<int> _levelStream = Observable.Never<int>();
     private IObservable<bool> _newStream = Observable.Never<bool>();
     private IObservable<Unit> _orderStream = Observable.Never<Unit>();
+    private IObservable<Unit> _destinationPriceStream = Observable.Never<Unit>();
 
     [Inject]
     public void Init(
@@ -80,7 +81,18 @@ public sealed class StationsPopupController : BaseController
         LifeLevelStream lifeLevelStream,
         WorkLevelStream workLevelStream,
         CityLevelStream cityLevelStream,
-        LocalisationManager localisation)
+        SpeedLevelStream speedLevelStream,
+        TicketLevelStream ticketLevelStream,
+        TrainLevelStream trainLevelStream,
+        IUserProgressStream userProgressStream,
+        ISpeedConfigStream speedConfigStream,
+        ITicketConfigStream ticketConfigStream,
+        ITrainLengthConfigStream trainLengthConfigStream,
+        LocalisationManager localisation,
+        [Id(DestinationPopupInstaller.CostId)][InjectOptional] Text[]? destinationValues,
+        [Id(DestinationPopupInstaller.CurrentId)][InjectOptional] Image[]? destinationCurrents,
+        [Id(DestinationPopupInstaller.CompleteId)][InjectOptional] Image[]? destinationCompletes,
+        [Id(DestinationPopupInstaller.Id)][InjectOptional] GameObject[]? destinationNewTags)
     {
         ArgumentNullException.ThrowIfNull(button);
         ArgumentNullException.ThrowIfNull(popup);
@@ -129,6 +141,39 @@ public sealed class StationsPopupController : BaseController
                 return Unit.Default;
             });
 
+        // This environment's card in the destinations list, kept up to date all the time (when the scene has one).
+        if (destinationValues?.Length > env && destinationCurrents?.Length > env && destinationCompletes?.Length > env && destinationNewTags?.Length > env)
+        {
+            var entry = new DestinationEntry(destinationValues[env], destinationCurrents[env], destinationCompletes[env], destinationNewTags[env]);
+            var levels = Observable.Merge(stationLevelStream, lifeLevelStream, cityLevelStream, workLevelStream, speedLevelStream, ticketLevelStream, trainLevelStream, userProgressStream)
+                .Select(static _ => Unit.Default)
+                .StartWith(Unit.Default);
+            var configs = Observable.CombineLatest(
+                speedConfigStream,
+                ticketConfigStream,
+                trainLengthConfigStream,
+                stationConfigStream,
+                cityConfigStream,
+                lifeConfigStream,
+                workConfigStream,
+                environmentConfigStream,
+                static (speed, ticket, trainLength, station, city, life, work, environment) =>
+                    new DestinationEntry.Configs(speed, ticket, trainLength, station, city, life, work, environment));
+            var language = localisation.LanguageChanged.Select(static _ => Unit.Default).StartWith(Unit.Default);
+            _destinationPriceStream = Observable.CombineLatest(
+                    userLoggedStream,
+                    levels,
+                    configs,
+                    selectedStream,
+                    language,
+                    static (user, _, configs, selected, _) => (user, configs, selected))
+                .Select(latest =>
+                {
+                    entry.Show(env, latest.user, latest.configs, latest.selected, localisation);
+                    return Unit.Default;
+                });
+        }
+
         IObservable<int> CreateStream(Row row, IObservable<int> levelStream, IObservable<EnvironmentLevelConfig> configStream)
         {
             var latest = userLoggedStream.CombineLatestToTuple(configStream, environmentConfigStream);
@@ -152,6 +197,7 @@ public sealed class StationsPopupController : BaseController
         _disposable.Add(_levelStream.Subscribe());
         _disposable.Add(_newStream.Subscribe());
         _disposable.Add(_orderStream.Subscribe());
+        _disposable.Add(_destinationPriceStream.Subscribe());
     }
 
     /// <summary>True while the row's next level may be bought: the player level reached, not maxed, affordable.</summary>

@@ -9,7 +9,7 @@ public sealed class InputScriptTests
     [Fact]
     public void Actions_are_read_in_time_order_with_their_lines()
     {
-        var script = InputScript.Parse(["# a comment", "", "2.5 tap-screen 10 20.5", "1 tap Train Speed Button", "3 key escape", "4 rewarded Daily"]);
+        var script = InputScript.Parse(["# a comment", "", "2.5 tap-screen 10 20.5", "1 tap Train Speed Button", "3 key escape", "4 rewarded Daily", "5 away 7200"]);
 
         Assert.Equal(
             [
@@ -17,6 +17,7 @@ public sealed class InputScriptTests
                 new ScriptAction(2.5, ScriptActionKind.TapScreen, null, new Vector2(10, 20.5f), 3),
                 new ScriptAction(3, ScriptActionKind.KeyEscape, null, Vector2.Zero, 5),
                 new ScriptAction(4, ScriptActionKind.Rewarded, "Daily", Vector2.Zero, 6),
+                new ScriptAction(5, ScriptActionKind.Away, null, Vector2.Zero, 7, 7200),
             ],
             script.Actions);
     }
@@ -33,6 +34,11 @@ public sealed class InputScriptTests
     [InlineData("1 swipe A", "unknown action 'swipe'")]
     [InlineData("1 rewarded", "rewarded needs one word")]
     [InlineData("1 rewarded Daily Bonus", "rewarded needs one word")]
+    [InlineData("1 away", "away needs one number")]
+    [InlineData("1 away 0", "away needs one number")]
+    [InlineData("1 away -60", "away needs one number")]
+    [InlineData("1 away soon", "away needs one number")]
+    [InlineData("1 away 1e12", "away needs one number")]
     public void A_malformed_line_is_refused_with_its_number_and_the_problem(string line, string problem)
     {
         var error = Assert.Throws<ScriptException>(() => InputScript.Parse(["0 tap Fine", line], "demo.txt"));

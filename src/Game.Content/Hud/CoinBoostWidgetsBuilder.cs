@@ -1,0 +1,52 @@
+using System.Numerics;
+using Ads;
+using Tovrins.Engine.Animation;
+using Tovrins.Engine.Localisation;
+using Tovrins.Engine.UI;
+
+/// <summary>
+/// The coin boost's place in the HUD: left of the level-up button, below the top bar (the stations button mirrors
+/// it on the right), the button that starts or extends a boost, and under it the time left of a running boost.
+/// </summary>
+public static class CoinBoostWidgetsBuilder
+{
+    public const string HolderName = "BoostCoins";
+    public const string ButtonName = "BoostCoinsButton";
+    public const string TimeLeftName = "BoostCoinsCurrent";
+    public const string VideoSource = "CoinsBoost";
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Size = new(232f, 116f);
+
+    public static CoinBoostWidgets Build(GameHud hud, LocalisationManager localisation)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        var canvas = hud.Canvas;
+        var holder = UiBuilder.CreateElement(canvas.GameObject, HolderName);
+        HudLayout.Anchor(holder, TopLeft, TopLeft, TopLeft, new Vector2(20f, -268f), new Vector2(Size.X, Size.Y + 96f));
+        holder.AddComponent(new SafeAreaTopAdd { canvasScaler = canvas });
+
+        var button = UiBuilder.Button(holder, ButtonName, string.Empty, Vector2.Zero, Size, Palette.Gold, Palette.Night, 44f, 58f);
+        HudLayout.Anchor(button.GameObject, TopLeft, TopLeft, TopLeft, Vector2.Zero, Size);
+        var rewarded = button.GameObject.AddComponent(new RewardedButton { _source = VideoSource });
+        var label = button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
+        HudLayout.Anchor(label.GameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(0f, 56f));
+        var caption = UiBuilder.Text(button.GameObject, "Caption", string.Empty, 30f, Palette.Night);
+        HudLayout.Anchor(caption.GameObject, TopLeft, new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-16f, 44f));
+        caption.RaycastTarget = false;
+        button.GameObject.AddComponent(new LocalizedText(localisation, caption, "game/coinsBoost/Title"));
+
+        var panel = UiBuilder.Panel(holder, TimeLeftName, Palette.PanelDark, 36f);
+        panel.RaycastTarget = false;
+        HudLayout.Anchor(panel.GameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 80f));
+        var timeLeft = UiBuilder.Text(panel.GameObject, "Label", string.Empty, 46f, Palette.Gold);
+        ((RectTransform)timeLeft.Transform).Stretch();
+        timeLeft.RaycastTarget = false;
+        panel.GameObject.SetActive(false);
+
+        var animator = holder.AddComponent<Animator>();
+        CoinBoostButtonAnimator.Apply(animator, ButtonName);
+        button.GameObject.SetActive(false);
+        return new CoinBoostWidgets(rewarded, animator, label, panel.GameObject, timeLeft);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Reactive;
+using System.Reactive.Linq;
+using Ads;
+using Corvane.Common;
+using Corvane.Common.Composition;
+using Corvane.Common.Rx;
+using Corvane.Common.UI;
+using Corvane.Common.User;
+using Tovrins.Engine;
+using Tovrins.Engine.Logging;
+using Tovrins.Engine.Scenes;
+using Tovrins.Engine.UI;
+
+/// <summary>
+/// Pays the environment being played for the time the game was closed or in the background: once at start-up and
+/// on every return, the offline earnings are computed from the time since the profile was last saved (the moment the
+/// game stopped earning) and offered in the popup; closing it pays them once, a watched video three times. Every
+/// such moment also restarts the coin boost from the remainder stored in the profile.
+/// </summary>
+/// <remarks>
+/// Earnings not yet paid add up: a return while the popup is still open adds the new absence to the amount shown,
+/// so that no stretch of time is lost and none is paid twice. Quitting with the popup open pays them once: the
+/// profile is stamped at the quit, so the next start would not count that absence again.
+/// </remarks>
+public sealed partial class WelcomeBackService : BaseController
+{
+    public const int VideoMultiplier = 3;
+
+    private IObservable<int> _gainStream = Observable.Empty<int>();
+    private IObservable<Unit> _closeStream = Observable.Empty<Unit>();
+    private long _pending;
+    private Action? _payOnQuit;
+    private World? _world;
+
+    [Inject]
+    public void Init(
+        IUserLoggedStream userLoggedStream,
+        CoinsBoostTimeLeftStream coinsBoostTimeLeftStream,
+        ISpeedConfigStream speedConfigStream,
+        ITicketConfigStream ticketConfigStream,
+        IOfflineConfigStream offlineConfigStream,
+        IStationLevelConfigStream stationLevelConfigStream,
+        ICityLevelConfigStream cityLevelConfigStream,
+        ILifeLevelConfigStream lifeLevelConfigStream,
+        IWorkLevelConfigStream workLevelConfigStream,
+        IEnvironmentConfigStream environmentConfigStream,
+        [Id(WelcomeBackPopupInstaller.PopupId)] GameObject popup,
+        [Id(WelcomeBackPopupInstaller.RewardTextId)] Text rewardText,
+        [Id(WelcomeBackPopupInstaller.VideoButtonId)] RewardedBlockingButton videoButton,
+        [Id(WelcomeBackPopupInstaller.CloseButtonId)] AnimationPreClickButton closeButton,
+        IUserWantsToUseVibration vibration,
+        World world,
+        [InjectOptional] GameplayStatistics? statistics,
+        [InjectOptional] ILog? log)
+    {
+        ArgumentNullException.ThrowIfNull(coinsBoostTimeLeftStream);
+        ArgumentNullException.ThrowIfNull(popup);
+        ArgumentNullException.ThrowIfNull(rewardText);
+        ArgumentNullException.ThrowIfNull(videoButton);
+        ArgumentNullException.ThrowIfNull(closeButton);
+        ArgumentNullException.ThrowIfNull(vibration);
+        ArgumentNullException.ThrowIfNull(world);
+        popup.SetActive(false);
+
+        var inputs = Observable.CombineLatest(
+            userLoggedStream,
+            speedConfigStream,
+            ticketConfigStream,
+            offlineConfigStream,
+            stationLevelConfigStream,
+            cityLevelConfigStream,
+            lifeLevelConfigStream,
+            workLevelConfigStream,
+            environmentConfigStream,
+            static (user, speed, ticket, offline, station, city, life, work, environment) =>
+                new WelcomeBackInputs(user, speed, ticket, offline, station, city, life, work, environment));
+        var returns = world.ApplicationPause.Where(static paused => !paused).WithLatestFromSelectRight(inputs);
+        var offers = inputs.Take(1).Merge(returns)
+            .Do(latest =>
+            {
+                var gain = Gain(latest, log);
+                if (gain > 0)
+                {
+                    _pending = Math.Min(_pending + gain, int.MaxValue);
+                    rewardText.Value = ((int)_pending).Abbreviate();
+                    popup.SetActive(true);
+                }
+
+                coinsBoostTimeLeftStream.BoostGain(latest.User.BoostTimeLeft, true);
+            })
+            .Select(static _ => 0)
+            .IgnoreElements();
+
+        var payments = Observable.Merge(
+                closeButton.OnPreAnimationClickAsObservable().Select(static _ => 1),
+                videoButton.OnPreAnimationClickAsObservable().Select(static _ => VideoMultiplier))
+            .WithLatestFromToTuple(userLoggedStream)
+            .Where(_ => _pending > 0)
+            .Select(payment => Pay(payment.Item2, payment.Item1, statistics, avoidSave: false));
+        _gainStream = offers.Merge(payments);
+
+        // Paid before the haptic, so that the credits arrive first; the popup goes once its button has played.
+        _closeStream = Observable.Merge(closeButton.OnPreAnimationClickAsObservable(), videoButton.OnPreAnimationClickAsObservable())
+            .Do(_ => vibration.Success())
+            .Merge(Observable.Merge(closeButton.OnClickAsObservable(), videoButton.OnClickAsObservable()).Do(_ => popup.SetActive(false)));
+
+        // The quit's own save writes it: stamped at the moment the world stopped, like every save on the way out.
+        var latestUser = default(User);
+        _disposable.Add(userLoggedStream.Subscribe(user => latestUser = user));
+        _world = world;
+        _payOnQuit = () =>
+        {
+            if (_pending > 0 && latestUser is { } user)
+            {
+                Pay(user, 1, statistics, avoidSave: true);
+                user.SaveStoppedAt(world.StoppedAt ?? world.WallClock.GetUtcNow());
+            }
+        };
+        world.Quitting += _payOnQuit;
+    }
+
+    /// <summary>Credits waiting in the popup, not paid yet.</summary>
+    public int PendingGain => (int)_pending;
+
+    public override void Initialize()
+    {
+        _disposable.Add(_gainStream.Subscribe());
+        _disposable.Add(_closeStream.Subscribe());
+    }
+
+    protected override void OnDispose()
+    {
+        if (_world != null && _payOnQuit != null)
+        {
+            _world.Quitting -= _payOnQuit;
+        }
+    }
+
+    private int Pay(User user, long multiplier, GameplayStatistics? statistics, bool avoidSave)
+    {
+        // A tripled amount past the 32-bit range pays the most a balance can hold, as every credit does.
+        var amount = (int)Math.Min(multiplier * _pending, int.MaxValue);
+        _pending = 0;
+        user.CreditRewardReceived(user.CurrentEnvironmentId, amount, avoidSave);
+        statistics?.WelcomeBackPaidOut(amount);
+        return amount;
+    }
+
+    /// <summary>The earnings of the time since the last save, in the environment being played; 0 when they cannot be paid.</summary>
+    private static int Gain(WelcomeBackInputs latest, ILog? log)
+    {
+        var user = latest.User;
+        var env = user.CurrentEnvironmentId;
+        try
+        {
+            return CalculateRevenue(env, user.TimeSinceSaved.TotalMinutes, user, latest.Speed, latest.Ticket, latest.Offline, latest.Station, latest.City, latest.Life, latest.Work, latest.Environment);
+        }
+        catch (OverflowException)
+        {
+            log?.Warning($"The welcome back of environment {env} ({user.TimeSinceSaved.TotalMinutes:0.#} minutes away) is outside the 32-bit range; nothing is paid");
+            return 0;
+        }
+    }
+}
