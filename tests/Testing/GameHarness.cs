@@ -28,13 +28,14 @@ public sealed class GameHarness : IDisposable
     /// returning player who answered it already, so the game scene loads without a question.
     /// </param>
     /// <param name="addressOpener">Takes the addresses the game opens instead of the headless platform's opener.</param>
-    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null)
+    /// <param name="random">The game's random draws, for a test that needs them fixed.</param>
+    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, Random? random = null)
     {
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
         var platform = PlatformServices.Headless(World.Log);
         Host = new HeadlessHost(World, platform: addressOpener == null ? platform : platform with { AddressOpener = addressOpener });
-        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits }, new TovrinsSceneContent());
+        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random }, new TovrinsSceneContent());
         if (!firstRun)
         {
             Game.ApplicationLayer.Resolve<PrefsStream>().SetIntValue(GDPR.GdprStateKey, GDPR.Accepted);

@@ -67,6 +67,9 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
+        // Built before the popups, so that every popup covers the bonus offer and the golden ticket.
+        var bonusOffer = BonusOfferBuilder.Build(hud, localisation);
+        var goldenTicket = GoldenTicketBuilder.Build(hud, cameraObject, localisation);
         var stationsPopup = StationsPopupBuilder.Build(hud, localisation);
         // Built after the stations button so that its panel covers it.
         var settings = SettingsPanelBuilder.Build(hud, localisation);
@@ -106,6 +109,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _destinationButtons = destinations.DestinationButtons,
         });
         contextObject.AddComponent(levelUpPopup);
+        contextObject.AddComponent(bonusOffer);
+        contextObject.AddComponent(goldenTicket);
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
