@@ -46,6 +46,9 @@ public static class BonusOfferAnimator
             ],
             defaultState = Hidden,
         };
+
+        // Bound now, not at the first offer of each kind, which would allocate in the middle of play.
+        animator.Prepare();
     }
 
     private static AnimatorTransition Enter(string kind) => new()

@@ -59,6 +59,8 @@ public static class BonusOfferBuilder
     private static (RewardedBlockingButton Button, Image Fill) OfferButton(
         GameObject offer, string name, string source, string term, Color face, Color ink, LocalisationManager localisation)
     {
+        // The texts' terms live on the offer, which stays active: a term binding that woke with each shown button
+        // would allocate every time an offer appears.
         var button = UiBuilder.Button(offer, name, string.Empty, Vector2.Zero, Size, face, ink, 40f, 40f);
         HudLayout.Stretch(button.GameObject, 0f, 0f, 0f, 0f);
 
@@ -66,11 +68,11 @@ public static class BonusOfferBuilder
         var label = button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         label.LineSpacing = 1f;
         HudLayout.Anchor(label.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -52f), new Vector2(-16f, 90f));
-        button.GameObject.AddComponent(new LocalizedText(localisation, label, term));
+        offer.AddComponent(new LocalizedText(localisation, label, term));
 
         var caption = UiBuilder.Text(button.GameObject, "Caption", string.Empty, 28f, ink);
         HudLayout.Anchor(caption.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -12f), new Vector2(-16f, 40f));
-        button.GameObject.AddComponent(new LocalizedText(localisation, caption, "game/bonus/Offer"));
+        offer.AddComponent(new LocalizedText(localisation, caption, "game/bonus/Offer"));
 
         var track = UiBuilder.Panel(button.GameObject, "TimeTrack", ink.WithAlpha(0.25f), 12f);
         HudLayout.Anchor(track.GameObject, BottomLeft, BottomRight, Bottom, new Vector2(0f, 20f), new Vector2(-44f, 22f));

@@ -34,7 +34,8 @@ public static class GoldenTicketBuilder
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(camera);
 
-        // A band across the whole width; the ticket's anchors run along it, so the pass fits any window shape.
+        // A band across the whole width; the ticket's anchors run along it, so the pass fits any window shape. The
+        // band stays active and holds the texts' terms, so that a pass wakes no term binding (which would allocate).
         var band = UiBuilder.CreateElement(hud.Canvas.GameObject, TicketName);
         HudLayout.Anchor(band, new Vector2(0f, 0.58f), new Vector2(1f, 0.58f), Centre, Vector2.Zero, new Vector2(0f, 230f));
 
@@ -48,10 +49,10 @@ public static class GoldenTicketBuilder
         var title = UiBuilder.Text(face.GameObject, "Title", string.Empty, 56f, Palette.Night);
         HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(-30f, 80f));
         title.ShadowColor = Color.White.WithAlpha(0.6f);
-        ticket.AddComponent(new LocalizedText(localisation, title, "game/goldenTicket/Title"));
+        band.AddComponent(new LocalizedText(localisation, title, "game/goldenTicket/Title"));
         var hint = UiBuilder.Text(face.GameObject, "Hint", string.Empty, 36f, Palette.Night);
         HudLayout.Anchor(hint.GameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(-30f, 80f));
-        ticket.AddComponent(new LocalizedText(localisation, hint, "game/goldenTicket/Text"));
+        band.AddComponent(new LocalizedText(localisation, hint, "game/goldenTicket/Text"));
         var rewarded = ticket.AddComponent(new RewardedButton { _source = Source });
         ticket.SetActive(false);
 
@@ -59,6 +60,7 @@ public static class GoldenTicketBuilder
         animator.AddClip(Hidden());
         animator.AddClip(Crossing());
         animator.Controller = Controller();
+        animator.Prepare();
 
         return new GoldenTicketInstaller { _animator = animator, _button = rewarded, _coins = CoinBurst(camera) };
     }
