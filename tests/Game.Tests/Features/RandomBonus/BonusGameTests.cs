@@ -56,6 +56,51 @@ public sealed class BonusGameTests
         Assert.Equal(1, game.Game.ApplicationLayer.Resolve<GameplayStatistics>().BonusesTaken);
     }
 
+    [Theory]
+    // The middle third of the draw offers speed, the last third experience.
+    [InlineData(Bonuses.Speed, 0.5)]
+    [InlineData(Bonuses.Xp, 0.9)]
+    public void A_speed_bonus_doubles_the_arrival_rate_and_an_experience_bonus_counts_each_arrival_twice(Bonuses kind, double draw)
+    {
+        using var game = new GameHarness(random: new FixedDraws(draw)).LoadGameScene();
+        var user = game.LoggedUser();
+        var arrivals = 0;
+        using var credits = game.Credits.Subscribe(movement =>
+        {
+            if (movement.reason == CreditMovementReason.Progression && movement.levelIndex == 0)
+            {
+                arrivals++;
+            }
+        });
+        var marks = new List<(bool Active, double Time, int Arrivals, int Points)>();
+        IObservable<bool> flag = kind == Bonuses.Speed ? game.SceneLayer.Resolve<SpeedBonusActiveStream>() : game.SceneLayer.Resolve<XpBonusActiveStream>();
+        using var watch = flag.Subscribe(active => marks.Add((active, game.World.Time.Time, arrivals, user.CurrentWagonCount)));
+        var name = kind == Bonuses.Speed ? BonusOfferBuilder.SpeedButtonName : BonusOfferBuilder.XpButtonName;
+        var offer = game.GameScene.Find(name)!;
+
+        game.Host.RunUntil(() => offer.ActiveInHierarchy && offer.GetComponent<Button>()!.Interactable, maxFrames: 60 * 200, what: $"the {kind} offer shown");
+        var before = (Time: game.World.Time.Time, Arrivals: arrivals, Points: user.CurrentWagonCount);
+        game.Tap(name);
+        game.Host.RunUntil(() => marks.Count == 3, maxFrames: 60 * 200, what: $"the {kind} bonus running and ending");
+
+        Assert.Equal([false, true, false], marks.Select(m => m.Active));
+        var (on, off) = (marks[1], marks[2]);
+        var during = off.Arrivals - on.Arrivals;
+        Assert.True(during >= 10, $"only {during} arrivals while the bonus ran");
+        if (kind == Bonuses.Speed)
+        {
+            // Whole laps of two cars on each side: the rates compare within a car or two.
+            var rateBefore = (before.Arrivals - marks[0].Arrivals) / (before.Time - marks[0].Time);
+            var rateDuring = during / (off.Time - on.Time);
+            Assert.InRange(rateDuring / rateBefore, 1.8, 2.2);
+        }
+        else
+        {
+            Assert.Equal(before.Arrivals - marks[0].Arrivals, before.Points - marks[0].Points);
+            Assert.Equal(2 * during, off.Points - on.Points);
+        }
+    }
+
     private static T Latest<T>(IObservable<T> stream)
     {
         var seen = false;
