@@ -53,8 +53,12 @@ public sealed class GoldenTicketController : BaseController
             .Select(latest =>
             {
                 var (levelUpConfig, user, environmentConfig) = latest;
-                return button.OnPostRewardClickAsObservable(Amount(levelUpConfig, user, environmentConfig, log));
+                return Amount(levelUpConfig, user, environmentConfig, log);
             })
+            // A new pipeline drops the pending video's answer, and with it the release of the input lock it holds:
+            // build one only when the amount really changes, not at every configuration snapshot.
+            .DistinctUntilChanged()
+            .Select(button.OnPostRewardClickAsObservable)
             .Switch();
 
         _taps = button.OnBaseClickAsObservable().Do(_ =>
