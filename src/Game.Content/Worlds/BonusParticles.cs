@@ -25,7 +25,7 @@ public static class BonusParticles
         coins.Main.StartSpeed = new MinMaxFloat(1.5f, 3f);
         coins.Emission.RateOverTime = 14f;
         // Turned on its side, so that the box's upward emission blows across the world along x.
-        var speed = Looping(content.Root, SpeedName, new Vector3(0f, 1.2f, 0f), new Vector3(WorldBox.Y, WorldBox.X, WorldBox.Z), Color.White.WithAlpha(0.9f), Color.FromHex("#BFEFFF"));
+        var speed = Looping(content.Root, SpeedName, new Vector3(0f, 1.2f, 0f), new Vector3(WorldBox.Y, WorldBox.X, WorldBox.Z), Color.FromHex("#8FE3FF"), Color.FromHex("#E6FAFF"));
         speed.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         speed.Main.StartSpeed = new MinMaxFloat(4f, 6f);
         speed.Main.StartSize = new MinMaxFloat(0.25f, 0.4f);
