@@ -186,6 +186,7 @@ internal sealed class GameplayFixture : IDisposable
         container.Bind<ICityLevelConfigStream>().To<CityLevelConfigStream>().Single();
         container.Bind<IEnvironmentConfigStream>().To<EnvironmentConfigStream>().Single();
         container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single();
+        container.Bind<IBonusConfigStream>().To<BonusConfigStream>().Single();
         container.BindObject<IUserLoggedStream>(_logged);
         container.BindObject<IObservable<CreditMovement>>(Credits);
         container.Bind<UserWantsToUseVibration>().Single();

@@ -81,6 +81,27 @@ public sealed partial class Animator : Component, IAnimationTickable, ICloneable
         _mixer?.Clear();
     }
 
+    /// <summary>
+    /// Binds every state's clip to this object's tree now, so that entering a state for the first time later
+    /// allocates nothing. Adding a clip or changing the controller afterwards undoes it.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_compiled == null)
+        {
+            return;
+        }
+
+        var mixer = _mixer ??= new PoseMixer(GameObject);
+        foreach (var state in _compiled.States)
+        {
+            if (ClipOf(state) is { } clip)
+            {
+                _ = Bind(state, clip, mixer);
+            }
+        }
+    }
+
     public void AddStateBehaviour(string stateName, IAnimatorStateBehaviour behaviour)
     {
         ArgumentNullException.ThrowIfNull(stateName);
@@ -260,6 +281,15 @@ public sealed partial class Animator : Component, IAnimationTickable, ICloneable
         }
 
         var mixer = _mixer ??= new PoseMixer(GameObject);
+        var slots = Bind(state, clip, mixer);
+        var time = WrapTime.Evaluate(_time, clip.Length, state.Definition.loop ? WrapMode.Loop : WrapMode.ClampForever);
+        mixer.Begin();
+        mixer.Accumulate(clip, slots, time, 1f);
+        mixer.Apply();
+    }
+
+    private static int[] Bind(CompiledState state, AnimationClip clip, PoseMixer mixer)
+    {
         if (state.Slots == null || state.BoundClip != clip || state.BoundClipVersion != clip.Version || state.BoundGeneration != mixer.Generation)
         {
             state.Slots = mixer.Bind(clip);
@@ -268,9 +298,6 @@ public sealed partial class Animator : Component, IAnimationTickable, ICloneable
             state.BoundGeneration = mixer.Generation;
         }
 
-        var time = WrapTime.Evaluate(_time, clip.Length, state.Definition.loop ? WrapMode.Loop : WrapMode.ClampForever);
-        mixer.Begin();
-        mixer.Accumulate(clip, state.Slots, time, 1f);
-        mixer.Apply();
+        return state.Slots;
     }
 }

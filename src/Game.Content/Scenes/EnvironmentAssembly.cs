@@ -27,6 +27,7 @@ public static class EnvironmentAssembly
             _stationsPopup = true,
         });
         root.AddComponent(new CoinSpotsInstaller { _colliders = content.CoinSpots });
+        root.AddComponent(BonusParticles.CreateInstaller(content));
         root.AddComponent<GameObjectContext>();
 
         // The cars of one world share one trail material: one themed component colours them all.

@@ -69,6 +69,9 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
         var boost = CoinBoostWidgetsBuilder.Build(hud, localisation);
+        // Built before the popups, so that every popup covers the bonus offer and the golden ticket.
+        var bonusOffer = BonusOfferBuilder.Build(hud, localisation);
+        var goldenTicket = GoldenTicketBuilder.Build(hud, cameraObject, localisation);
         var stationsPopup = StationsPopupBuilder.Build(hud, localisation);
         // Built after the stations button so that its panel covers it.
         var settings = SettingsPanelBuilder.Build(hud, localisation);
@@ -117,6 +120,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         contextObject.AddComponent(levelUpPopup);
         contextObject.AddComponent(welcomeBackPopup);
         contextObject.AddComponent(celebrations);
+        contextObject.AddComponent(bonusOffer);
+        contextObject.AddComponent(goldenTicket);
         GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());

@@ -35,6 +35,10 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(localisation);
         container.BindObject<IObservable<CreditMovement>>(startup.CreditSubject);
         container.BindObject(storage.CreateUserServices(new ProfileLocalization(localisation), world.WallClock, startup.CreditSubject));
+        if (startup.Random != null)
+        {
+            container.BindObject(startup.Random);
+        }
 
         container.BindObject(_projectDisposable);
         container.BindObject(applicationConfig);

@@ -56,17 +56,22 @@ public sealed class HudFitTests
     public void No_hud_button_covers_another_so_each_takes_its_own_taps(int width, int height, int top, int bottom)
     {
         using var game = GameIn(width, height, top, bottom);
+        // A full level to claim, beside the bonus on offer.
+        game.GameScene.Find("LevelUpButton")!.SetActive(true);
+        game.Host.RunFrames(1);
 
         var buttons = new[]
             {
                 "PrivacyButton", "DestinationsButton", "SettingsButton", "StationsButton", "LevelUpButton",
-                "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton", "BoostCoins",
+                "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton", "BoostCoins", BonusOfferBuilder.CoinsButtonName,
             }
             .Select(name => game.GameScene.Find(name)!)
             .Where(button => button.ActiveInHierarchy)
             .Select(button => (button.Name, ((RectTransform)button.Transform).GetWindowRect()))
             .ToList();
         Assert.True(buttons.Count >= 6, $"only {buttons.Count} of the HUD's buttons are shown");
+        Assert.Contains(buttons, b => b.Name == "LevelUpButton");
+        Assert.Contains(buttons, b => b.Name == BonusOfferBuilder.CoinsButtonName);
         for (var i = 0; i < buttons.Count; i++)
         {
             for (var j = i + 1; j < buttons.Count; j++)
@@ -161,7 +166,7 @@ public sealed class HudFitTests
         }
     }
 
-    /// <summary>The game scene laid out in a window of this size with these unsafe bands.</summary>
+    /// <summary>The game scene laid out in a window of this size with these unsafe bands, a bonus on offer.</summary>
     private static GameHarness GameIn(int width, int height, int top, int bottom)
     {
         var game = new GameHarness();
@@ -172,6 +177,9 @@ public sealed class HudFitTests
         {
             game.LoadGameScene();
             game.Host.Advance(0.2);
+            game.GameScene.Find(BonusOfferBuilder.OfferName)!.GetComponent<Tovrins.Engine.Animation.Animator>()!.SetBool(BonusOfferAnimator.Coins, true);
+            game.Host.Advance(0.4);
+            Assert.True(game.GameScene.Find(BonusOfferBuilder.CoinsButtonName)!.ActiveInHierarchy, "the bonus offer is not shown");
             return game;
         }
         catch
@@ -182,7 +190,7 @@ public sealed class HudFitTests
     }
 
     private static List<(string Name, Rect Rect)> HudRects(Scene scene) =>
-        [.. new[] { "TopBar", "LevelUpButton", "StationsButton", "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton", "BoostCoins" }
+        [.. new[] { "TopBar", "LevelUpButton", "StationsButton", "TrainSpeedButton", "TicketRevenueButton", "TrainLengthButton", "BoostCoins", BonusOfferBuilder.CoinsButtonName }
             .Select(name => (name, ((RectTransform)scene.Find(name)!.Transform).GetWindowRect()))];
 
     // Every corner of every mesh of every station level, shown or not.

@@ -21,13 +21,14 @@ internal sealed class FullTrainsGame : IDisposable
     private readonly ScratchFolder _data = new();
 
     /// <param name="shownSpeedLevel">The shown train's speed level; by default each train runs at 3 × its index.</param>
-    public FullTrainsGame(int? shownSpeedLevel = null)
+    /// <param name="random">The game's random draws, for a test that needs them fixed.</param>
+    public FullTrainsGame(int? shownSpeedLevel = null, Random? random = null)
     {
         WriteProfile(_data.Path, shownSpeedLevel);
         Log = new MemoryLogSink();
         World = new World(new Log(Log));
         Host = new HeadlessHost(World);
-        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log), new TovrinsSceneContent());
+        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { Random = random }, new TovrinsSceneContent());
         // A returning player, who answered the consent question on an earlier run.
         Game.ApplicationLayer.Resolve<Corvane.Common.PrefsStream>().SetIntValue(Corvane.Common.GDPR.GdprStateKey, Corvane.Common.GDPR.Accepted);
         Statistics = Game.ApplicationLayer.Resolve<GameplayStatistics>();

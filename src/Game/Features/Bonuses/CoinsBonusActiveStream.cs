@@ -1,18 +1,15 @@
 using System.Reactive.Concurrency;
-using System.Reactive.Linq;
+using Ads;
 using Corvane.Common.Composition;
-using Corvane.Common.Rx;
 
-/// <summary>
-/// Whether the coins bonus is active; while it is, each car arriving at the station pays double.
-/// </summary>
-/// <remarks>
-/// First version: the random-bonus feature that activates the bonus through its rewarded button is not built yet,
-/// so the stream publishes false once and nothing more. That feature replaces this initialiser; the class, its value
-/// type and its binding stay.
-/// </remarks>
-public sealed class CoinsBonusActiveStream : RepeatableStream<bool>
+/// <summary>Whether the coins bonus is active; while it is, each car arriving at the station pays double.</summary>
+public sealed class CoinsBonusActiveStream : ABonusActiveStream
 {
     [Inject]
-    public void Init() => SetObservable(Observable.Return(false, ImmediateScheduler.Instance));
+    public void Init(
+        [Id(TovrinsFlowInstaller.BonusCoins)][InjectOptional] RewardedBlockingButton? used,
+        IBonusConfigStream bonusConfigStream,
+        IScheduler scheduler,
+        [InjectOptional] GameplayStatistics? statistics) =>
+        Configure(used, bonusConfigStream, scheduler, statistics);
 }
