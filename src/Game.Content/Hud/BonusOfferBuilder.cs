@@ -22,7 +22,7 @@ public static class BonusOfferBuilder
     public const string XpSource = "BonusXp";
 
     /// <summary>The offer's size in canvas units; it stays left of the level-up button's row.</summary>
-    public static readonly Vector2 Size = new(210f, 196f);
+    public static readonly Vector2 Size = new(186f, 196f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -35,7 +35,8 @@ public static class BonusOfferBuilder
     {
         ArgumentNullException.ThrowIfNull(hud);
         var offer = UiBuilder.CreateElement(hud.Canvas.GameObject, OfferName);
-        HudLayout.Anchor(offer, TopLeft, TopLeft, TopLeft, new Vector2(30f, -268f), Size);
+        // Under the coin boost and its time left, which take the top-left corner below the top bar.
+        HudLayout.Anchor(offer, TopLeft, TopLeft, TopLeft, new Vector2(20f, -496f), Size);
         offer.AddComponent(new SafeAreaTopAdd { canvasScaler = hud.Canvas });
 
         var (coins, coinsFill) = OfferButton(offer, CoinsButtonName, CoinsSource, "game/bonus/Coins", Palette.Gold, Palette.Night, localisation);
