@@ -106,7 +106,7 @@ public static class GameRunner
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
             : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot, Size = windowSize, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
-        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null };
+        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null || options.Autoplay != null };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
         // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame
@@ -146,6 +146,12 @@ public static class GameRunner
                 }
 
                 host.ExtraInput = new ScriptedInput(script, world) { RewardedRequested = action => ScriptedRewardedRequests.Ask(world, action) };
+            }
+
+            using var autoplayer = options.Autoplay != null ? new GreedyPlayer(world) : null;
+            if (autoplayer != null)
+            {
+                host.ExtraInput = autoplayer;
             }
 
             log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
