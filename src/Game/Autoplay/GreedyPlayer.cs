@@ -20,6 +20,8 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
     private SceneButtons? _buttons;
     private LatestEconomy? _economy;
     private Scene? _economyScene;
+    private string? _videoTapped;
+    private int _progression = -1;
     private double _nextTurn;
 
     /// <summary>Turns played so far.</summary>
@@ -56,7 +58,8 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
             return;
         }
 
-        if (AnswerPopup(buttons, user) || buttons.Tap(AutoplayNames.LevelUp) || Travel(buttons, user))
+        NoteLevel(user);
+        if (AnswerPopup(buttons) || buttons.Tap(AutoplayNames.LevelUp) || Travel(buttons, user))
         {
             return;
         }
@@ -75,27 +78,25 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
         }
     }
 
-    /// <summary>A popup on screen is watched when its video can play, otherwise closed; nothing else happens meanwhile.</summary>
-    private bool AnswerPopup(SceneButtons buttons, User user)
+    /// <summary>
+    /// A popup on screen is watched when its video can play, otherwise closed; nothing else happens meanwhile. A
+    /// video that was tapped and left the popup open (the break was refused or skipped) counts as not ready.
+    /// </summary>
+    private bool AnswerPopup(SceneButtons buttons)
     {
         if (buttons.IsShown(AutoplayNames.WelcomeBackClose) || buttons.IsShown(AutoplayNames.WelcomeBackVideo))
         {
-            _ = buttons.Tap(AutoplayNames.WelcomeBackVideo) || buttons.Tap(AutoplayNames.WelcomeBackClose);
+            Answer(buttons, AutoplayNames.WelcomeBackVideo, AutoplayNames.WelcomeBackClose);
             return true;
         }
 
         if (buttons.IsShown(AutoplayNames.LevelUpClose))
         {
-            var level = user.Progression + 1;
-            var how = buttons.Tap(AutoplayNames.LevelUpVideo) ? "with a break" : buttons.Tap(AutoplayNames.LevelUpClose) ? "without a break" : null;
-            if (how != null)
-            {
-                world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay claimed level {level} {how} at {world.Time.UnscaledTime:0} s"));
-            }
-
+            Answer(buttons, AutoplayNames.LevelUpVideo, AutoplayNames.LevelUpClose);
             return true;
         }
 
+        _videoTapped = null;
         if (buttons.IsShown(AutoplayNames.NewDestinationClose) || buttons.IsShown(AutoplayNames.RateMeClose))
         {
             _ = buttons.Tap(AutoplayNames.NewDestinationClose) || buttons.Tap(AutoplayNames.RateMeClose);
@@ -103,6 +104,34 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
         }
 
         return false;
+    }
+
+    private void Answer(SceneButtons buttons, string video, string close)
+    {
+        if (_videoTapped != video && buttons.Tap(video))
+        {
+            _videoTapped = video;
+            return;
+        }
+
+        if (buttons.Tap(close))
+        {
+            _videoTapped = null;
+        }
+    }
+
+    /// <summary>Logs each level reached, with the second of the run, for the run's timeline.</summary>
+    private void NoteLevel(User user)
+    {
+        if (user.Progression != _progression)
+        {
+            if (_progression >= 0)
+            {
+                world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay reached level {user.Progression + 1} at {world.Time.UnscaledTime:0} s"));
+            }
+
+            _progression = user.Progression;
+        }
     }
 
     /// <summary>Travels to the newest destination whose button is enabled, when it is newer than the current one.</summary>

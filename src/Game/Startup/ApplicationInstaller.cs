@@ -34,7 +34,8 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(world.Platform.Audio);
         container.BindObject(localisation);
         container.BindObject<IObservable<CreditMovement>>(startup.CreditSubject);
-        container.BindObject(storage.CreateUserServices(new ProfileLocalization(localisation), TimeProvider.System, startup.CreditSubject));
+        container.BindObject(startup.Clock);
+        container.BindObject(storage.CreateUserServices(new ProfileLocalization(localisation), startup.Clock, startup.CreditSubject));
 
         container.BindObject(_projectDisposable);
         container.BindObject(applicationConfig);

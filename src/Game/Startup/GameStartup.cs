@@ -19,6 +19,12 @@ public sealed record GameStartup(AssetRoot Assets, string DataFolder, ILog Log)
     /// </summary>
     public bool AskConsent { get; init; } = true;
 
+    /// <summary>
+    /// The clock of the player's progress (the rewarded period cap, the time last played): the system's, unless a
+    /// run that plays faster than real time gives one that follows its game time.
+    /// </summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>The crash reporter the executable catches unhandled exceptions with; none makes one in the data folder.</summary>
     public ICrashReporter? CrashReporter { get; init; }
 }

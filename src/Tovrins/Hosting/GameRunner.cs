@@ -8,6 +8,7 @@ using Tovrins.Engine.Logging;
 using Tovrins.Engine.Platform;
 using Tovrins.Engine.Raylib.Hosting;
 using Tovrins.Engine.Raylib.Platform;
+using Tovrins.Engine.Timing;
 using Tovrins.Reporting;
 
 namespace Tovrins.Hosting;
@@ -106,7 +107,7 @@ public static class GameRunner
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
             : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot, Size = windowSize, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
-        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null || options.Autoplay != null };
+        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null || options.Autoplay != null, Clock = ProgressClock(options, world) };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
         // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame
@@ -188,6 +189,13 @@ public static class GameRunner
             game?.Dispose();
         }
     }
+
+    /// <summary>
+    /// An autoplayed headless run plays hours in seconds: its progress clock (the rewarded period cap, the time last
+    /// played) follows its game time, so that the player meets the caps an hour of play meets.
+    /// </summary>
+    private static TimeProvider ProgressClock(GameOptions options, World world) =>
+        options.Autoplay != null && options.Headless ? new RunTimeClock(world.Time, TimeProvider.System.GetUtcNow()) : TimeProvider.System;
 
     /// <summary>Waits for the settings check; false, after saying why, when the settings file is damaged.</summary>
     private static bool SettingsUsable(Task settingsCheck, Log log)
