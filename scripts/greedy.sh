@@ -40,12 +40,31 @@ started="$(date +%s.%N)"
 dotnet "$game" --headless --autoplay greedy --seconds "$seconds" --fixed-step "$step" --data-dir "$data" --report "$report" >/dev/null
 ended="$(date +%s.%N)"
 
-python3 - "$report" "$started" "$ended" <<'PY'
-import json, sys
+python3 - "$report" "$started" "$ended" "$data/tovrins.log" <<'PY'
+import json, re, sys
 report = json.load(open(sys.argv[1]))
 wall = float(sys.argv[3]) - float(sys.argv[2])
 print(f"greedy: {report['gameSeconds'] / 3600:.2f} h of game time in {wall:.1f} s: level {report['level']}, "
       f"experience {report['experience']}, destinations reached {report['destinationsReached']}, "
       f"building purchases {report['buildingPurchases']}, bonuses {report['bonusesTaken']}, "
       f"boost {report['boostSeconds']:.0f} s, golden tickets {report['goldenTickets']}")
+
+# The timeline, from the autoplayer's lines in this run's log (the log starts afresh at each start).
+def at(seconds):
+    return f"{int(seconds) // 3600}:{int(seconds) % 3600 // 60:02d}:{int(seconds) % 60:02d}"
+levels, buildings, travels = [], [], []
+for line in open(sys.argv[4], encoding="utf-8", errors="replace"):
+    if m := re.search(r"Autoplay reached level (\d+) at (\d+) s", line):
+        levels.append((int(m[1]), int(m[2])))
+    elif m := re.search(r"Autoplay bought (\w+) level (\d+) in destination (\d+) at (\d+) s", line):
+        buildings.append((m[1], int(m[2]), int(m[3]), int(m[4])))
+    elif m := re.search(r"Autoplay travelled to destination (\d+) at (\d+) s", line):
+        travels.append((int(m[1]), int(m[2])))
+if buildings:
+    name, level, destination, seconds = buildings[0]
+    print(f"first building: {name} level {level} at {at(seconds)}")
+for destination, seconds in travels:
+    print(f"destination {destination} at {at(seconds)}")
+print("levels (shown level at h:mm:ss): " + ", ".join(f"{level} {at(seconds)}" for level, seconds in levels))
+print("buildings: " + ", ".join(f"{name} {level} in {destination} {at(seconds)}" for name, level, destination, seconds in buildings))
 PY
