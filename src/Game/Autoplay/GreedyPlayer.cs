@@ -24,9 +24,6 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
     private int _progression = -1;
     private double _nextTurn;
 
-    /// <summary>Turns played so far.</summary>
-    public long Turns { get; private set; }
-
     public void Poll(InputFrame frame)
     {
         if (world.Time.UnscaledTime + 1e-9 < _nextTurn)
@@ -35,7 +32,6 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
         }
 
         _nextTurn = Math.Floor(world.Time.UnscaledTime + 1e-9) + 1;
-        Turns++;
         if (world.Scenes.ActiveScene is { } scene)
         {
             Play(scene);
