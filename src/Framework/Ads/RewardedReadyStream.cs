@@ -24,10 +24,12 @@ public sealed class RewardedReadyStream : RepeatableStream<bool>, IRewardedReady
         IAdRewardedFetchedStream fetched,
         IAdRewardedFetchErrorStream fetchErrors,
         IAdRewardedErrorStream errors,
-        IAdRewardedShownStream shown)
+        IAdRewardedShownStream shown,
+        TimeProvider? clock = null)
         : base(disposable)
     {
         ArgumentNullException.ThrowIfNull(world);
+        var now = clock ?? TimeProvider.System;
         var available = fetched.Select(_ => true)
             .Merge(fetchErrors.Select(_ => false))
             .Merge(errors.Select(_ => false))
@@ -37,7 +39,7 @@ public sealed class RewardedReadyStream : RepeatableStream<bool>, IRewardedReady
             .Concat(Observable.Interval(Tick, world.UnscaledScheduler).Select(_ => Unit.Default))
             .Merge(world.ApplicationPause.Where(paused => !paused).Select(_ => Unit.Default));
         SetObservable(available
-            .CombineLatest(ticks, parameters, (isAvailable, _, config) => isAvailable && config.rewardedConfig.CooldownOk(prefs, DateTime.UtcNow))
+            .CombineLatest(ticks, parameters, (isAvailable, _, config) => isAvailable && config.rewardedConfig.CooldownOk(prefs, now.GetUtcNow().UtcDateTime))
             .DistinctUntilChanged());
     }
 }

@@ -16,6 +16,13 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
     protected UserWantsToUseVibration? _userWantsToUseVibration;
 
     private ILog _log = NullLog.Instance;
+    private GameplayStatistics? _statistics;
+
+    /// <summary>Whether a level of this ladder is a building (counted in the run's statistics).</summary>
+    protected virtual bool IsBuilding => false;
+
+    [Inject]
+    public void InjectStatistics([InjectOptional] GameplayStatistics? statistics) => _statistics = statistics;
 
     [Inject]
     public void InjectVibration(UserWantsToUseVibration userWantsToUseVibration) =>
@@ -97,6 +104,11 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
 
             level++;
             levelSetter(user, environmentId, level);
+            if (IsBuilding)
+            {
+                _statistics?.BuildingPurchased();
+            }
+
             if (hapticType != HapticType.None)
             {
                 (_userWantsToUseVibration ?? throw new InvalidOperationException(

@@ -13,6 +13,8 @@ public sealed class CityLevelStream : AIdleLevelStream
     public const string ButtonId = "CityId";
     public const string ObjectName = "CityLevel";
 
+    protected override bool IsBuilding => true;
+
     [Inject]
     public void Init(
         [Id(ButtonId)][InjectOptional] Button? button,

@@ -13,6 +13,8 @@ public sealed class LifeLevelStream : AIdleLevelStream
     public const string ButtonId = "LifeId";
     public const string ObjectName = "LifeLevel";
 
+    protected override bool IsBuilding => true;
+
     [Inject]
     public void Init(
         [Id(ButtonId)][InjectOptional] Button? button,

@@ -13,6 +13,8 @@ public sealed class StationLevelStream : AIdleLevelStream
     public const string ButtonId = "StationId";
     public const string ObjectName = "StationLevel";
 
+    protected override bool IsBuilding => true;
+
     [Inject]
     public void Init(
         [Id(ButtonId)][InjectOptional] Button? button,

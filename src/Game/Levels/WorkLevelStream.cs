@@ -13,6 +13,8 @@ public sealed class WorkLevelStream : AIdleLevelStream
     public const string ButtonId = "WorkId";
     public const string ObjectName = "WorkLevel";
 
+    protected override bool IsBuilding => true;
+
     [Inject]
     public void Init(
         [Id(ButtonId)][InjectOptional] Button? button,

@@ -34,6 +34,8 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(world.Platform.Audio);
         container.BindObject(localisation);
         container.BindObject<IObservable<CreditMovement>>(startup.CreditSubject);
+        // The world's wall clock is the clock of the player's progress: the time last played, the rewarded period cap.
+        container.BindObject(world.WallClock);
         container.BindObject(storage.CreateUserServices(new ProfileLocalization(localisation), world.WallClock, startup.CreditSubject));
         if (startup.Random != null)
         {

@@ -22,6 +22,7 @@ public static class CommandLineParser
         var listNames = new Option<bool>("--list-names") { Description = "Print the names a script can tap, one a line, and exit." };
         var script = new Option<string?>("--script") { Description = "Play the run from an input script: lines of 'TIME tap NAME', 'TIME tap-screen X Y', 'TIME key escape'.", HelpName = "FILE" };
 
+        var autoplay = new Option<string?>("--autoplay") { Description = "Let a built-in player play the run: 'greedy' buys the cheapest upgrade, claims levels, travels and takes every offer.", HelpName = "PLAYER" };
         var safeArea = new Option<string?>("--safe-area") { Description = "Keep the UI clear of bands at the window's edges, in pixels (tests, screenshots).", HelpName = "L,T,R,B" };
         var windowSize = new Option<string?>("--window-size") { Description = "Open the window at this client size in pixels (window only).", HelpName = "WxH" };
 
@@ -32,7 +33,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Tovrins, an idle train game.")
         {
-            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, listNames, safeArea, windowSize, profile,
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, autoplay, listNames, safeArea, windowSize, profile,
         };
 
         // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
@@ -92,6 +93,7 @@ public static class CommandLineParser
             Screenshot = result.GetValue(screenshot),
             Report = result.GetValue(report),
             Script = result.GetValue(script),
+            Autoplay = result.GetValue(autoplay),
             ListNames = result.GetValue(listNames),
             SafeArea = result.GetValue(safeArea),
             WindowSize = result.GetValue(windowSize),
@@ -134,6 +136,16 @@ public static class CommandLineParser
         if (options.Screenshot != null && options.Headless)
         {
             return "--screenshot needs the window: a headless run draws nothing.";
+        }
+
+        if (options.Autoplay is { } player && player != GameOptions.GreedyPlayer)
+        {
+            return $"--autoplay knows one player, {GameOptions.GreedyPlayer}, not '{player}'.";
+        }
+
+        if (options.Autoplay != null && options.Script != null)
+        {
+            return "--autoplay and --script both play the run: give one of them.";
         }
 
         if (options.SafeArea != null && !Tovrins.Engine.Hosting.SafeAreaInsets.TryParse(options.SafeArea, out _, out var safeAreaProblem))

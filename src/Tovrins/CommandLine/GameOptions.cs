@@ -3,6 +3,9 @@ namespace Tovrins.CommandLine;
 /// <summary>What the player (or a test) asked for on the command line.</summary>
 public sealed record GameOptions
 {
+    /// <summary>The one built-in player of --autoplay.</summary>
+    public const string GreedyPlayer = "greedy";
+
     public bool Headless { get; init; }
 
     public long? Frames { get; init; }
@@ -21,6 +24,9 @@ public sealed record GameOptions
 
     /// <summary>An input script that plays the run (taps and keys at given times).</summary>
     public string? Script { get; init; }
+
+    /// <summary>A built-in player that plays the run (<see cref="GreedyPlayer"/>), instead of a person or a script.</summary>
+    public string? Autoplay { get; init; }
 
     /// <summary>Print the names a script can tap instead of running.</summary>
     public bool ListNames { get; init; }

@@ -96,7 +96,8 @@ public static class GameRunner
     private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error, FileCrashReporter crashes, Task settingsCheck)
     {
         // A script may play an absence (away SECONDS): the game's wall clock skips it.
-        var world = new World(log) { WallClock = new ShiftedClock(TimeProvider.System) };
+        var world = new World(log);
+        world.WallClock = new ShiftedClock(ProgressClock(options, world));
         if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
         {
             world.Screen.SafeAreaInsets = insets;
@@ -108,7 +109,7 @@ public static class GameRunner
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
             : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot, Size = windowSize, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
-        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null };
+        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null || options.Autoplay != null };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
         // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame
@@ -150,6 +151,12 @@ public static class GameRunner
                 host.ExtraInput = new ScriptedInput(script, world) { RewardedRequested = action => ScriptedRewardedRequests.Ask(world, action) };
             }
 
+            using var autoplayer = options.Autoplay != null ? new GreedyPlayer(world) : null;
+            if (autoplayer != null)
+            {
+                host.ExtraInput = autoplayer;
+            }
+
             log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
             host.Run(new RunLimits(options.Frames, options.Seconds));
             game ??= starting != null ? Join(starting) : null;
@@ -184,6 +191,13 @@ public static class GameRunner
             game?.Dispose();
         }
     }
+
+    /// <summary>
+    /// An autoplayed headless run plays hours in seconds: its progress clock (the rewarded period cap, the time last
+    /// played) follows its game time, so that the player meets the caps an hour of play meets.
+    /// </summary>
+    private static TimeProvider ProgressClock(GameOptions options, World world) =>
+        options.Autoplay != null && options.Headless ? new RunTimeClock(world.Time, TimeProvider.System.GetUtcNow()) : TimeProvider.System;
 
     /// <summary>Waits for the settings check; false, after saying why, when the settings file is damaged.</summary>
     private static bool SettingsUsable(Task settingsCheck, Log log)

@@ -23,7 +23,8 @@ internal sealed class AdsFixture : IDisposable
     private readonly IDisposable _prefsScope;
     private readonly CompositeDisposable _subscriptions = new();
 
-    public AdsFixture(HouseBreakConfig? config = null, MemoryPreferenceStore? store = null, RewardedConfig? rewarded = null, InterstitialConfig? interstitial = null)
+    /// <param name="clock">The clock the rewarded cap is read with; none leaves the system's.</param>
+    public AdsFixture(HouseBreakConfig? config = null, MemoryPreferenceStore? store = null, RewardedConfig? rewarded = null, InterstitialConfig? interstitial = null, TimeProvider? clock = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Prefs = new PrefsStream(Store);
@@ -45,6 +46,10 @@ internal sealed class AdsFixture : IDisposable
                 c.BindObject<IUserLoggedStream>(new NoPlayer());
                 c.BindObject<IViewChangedStream>(Views);
                 c.BindObject<IObservable<int>>(Progress).WithId(AdsInstaller.UserProgressId);
+                if (clock != null)
+                {
+                    c.BindObject(clock);
+                }
             }),
             new AdsInstaller { plugin = new HouseBreakInstaller(null), useDirectBannerStream = true });
         Layer.Start();

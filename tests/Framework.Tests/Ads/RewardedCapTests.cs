@@ -2,6 +2,7 @@ using System.Globalization;
 using Ads;
 using Corvane.Common;
 using Framework.Tests.Preferences;
+using Testing;
 
 namespace Framework.Tests.Ads;
 
@@ -88,5 +89,33 @@ public sealed class RewardedCapTests
         secondRun.Seconds(31);
 
         Assert.Equal([false, true], secondRun.Readiness);
+    }
+
+    /// <summary>
+    /// The cap is read on the clock the game is given (a run that plays faster than real time gives its game time):
+    /// a full period ends when that clock has passed it, whatever the wall clock says.
+    /// </summary>
+    [Theory]
+    [InlineData(59, false)]
+    [InlineData(61, true)]
+    public void A_full_period_ends_on_the_given_clock(int minutesLater, bool readyAgain)
+    {
+        var clock = new ManualClock(new DateTimeOffset(Now));
+        var store = new MemoryPreferenceStore();
+        var prefs = new PrefsStream(store);
+        for (var i = 0; i < ThreeAnHour.countPerPeriod; i++)
+        {
+            RewardedConfig.AddCooldownSeen(prefs, Now);
+        }
+
+        using var fixture = new AdsFixture(store: store, rewarded: ThreeAnHour, clock: clock);
+        fixture.Seconds(1);
+        Assert.True(fixture.Player.IsReady());
+        Assert.Equal([false], fixture.Readiness);
+
+        clock.Now = clock.Now.AddMinutes(minutesLater);
+        fixture.Seconds(61);
+
+        Assert.Equal(readyAgain ? [false, true] : [false], fixture.Readiness);
     }
 }

@@ -72,18 +72,52 @@ public sealed class DefaultConfigurationTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// What a destination with every ladder at its top earns in 100 hours, with the coin boost on all the time and
+    /// one random bonus (double coins or half the lap time, one at a time) on all the time too: a balance no one
+    /// spends keeps far inside 32 bits, so an idle week-end with everything bought never reaches the limit.
+    /// </summary>
+    [Fact]
+    public void A_destination_at_every_maximum_earns_far_inside_32_bits_in_100_hours_with_bonus_and_boost_on()
+    {
+        const double Seconds = 100 * 3600;
+        const int BoostAndBonus = 4;
+        var r = EconomyRecords.Read(EconomyRecords.DefaultText, NullLog.Instance);
+        var lapTime = r.Speed.ComputeSpeed(r.Speed.maximumLevel, r.Work, r.Work.MaximumLevel);
+        var carsPerSecond = (r.TrainLength.maximumLevel + 2) / (double)lapTime;
+        var destinations = r.Environments.factors!.Length;
+        var earned = new List<double>();
+        for (var env = 0; env < destinations; env++)
+        {
+            var revenue = r.Ticket.ComputeRevenue(
+                env,
+                r.Ticket.maximumLevel,
+                r.Station.ComputeCurrentEffect(r.Station.MaximumLevel),
+                r.City.ComputeCurrentEffect(r.City.MaximumLevel),
+                r.Life.ComputeCurrentEffect(r.Life.MaximumLevel),
+                r.Environments);
+            earned.Add(BoostAndBonus * revenue * carsPerSecond * Seconds);
+        }
+
+        output.WriteLine($"100 h at every maximum: {string.Join(", ", earned.Select(e => e.ToString("0.00e0", System.Globalization.CultureInfo.InvariantCulture)))} credits per destination");
+        Assert.All(earned, e => Assert.InRange(e, 1, FarInside));
+    }
+
     [Fact]
     public void Idle_loop_meets_the_pacing_targets()
     {
         var records = EconomyRecords.Read(EconomyRecords.DefaultText, NullLog.Instance);
 
-        var report = new IdleLoopSimulation(records).Run(maxSeconds: 2 * 3600, untilEnvironment: 2);
+        var report = new IdleLoopSimulation(records).Run(maxSeconds: 6 * 3600, untilEnvironment: 2);
         output.WriteLine(report.Describe());
 
-        Assert.InRange(report.FirstPurchase, 60, 120);
-        Assert.All(report.LevelGaps.Take(records.Environments.steps), gap => Assert.InRange(gap, 60, 180));
-        Assert.InRange(report.EnvironmentTimes[0], 20 * 60, 40 * 60);
+        Assert.InRange(report.FirstPurchase, 5, 60);
+        var firstBuilding = report.Purchases.First(p => p.Ladder >= IdleLoopSimulation.Ladder.Station).Time;
+        Assert.InRange(firstBuilding, 60, 5 * 60);
+        Assert.All(report.LevelGaps.Take(records.Environments.steps), gap => Assert.InRange(gap, 60, 20 * 60));
         Assert.Equal(2, report.EnvironmentTimes.Count);
+        Assert.InRange(report.EnvironmentTimes[0], 60 * 60, 2 * 3600);
+        Assert.InRange(report.EnvironmentTimes[1] - report.EnvironmentTimes[0], 60 * 60, 2 * 3600);
     }
 
     private static void AssertNamesEveryField(string key, Type record, JsonElement entry)

@@ -77,14 +77,15 @@ public sealed class HostileConfigurationTests
         var service = new DefaultsOnlyService();
         var sink = new MemoryLogSink();
 
-        // Fine with the shipped factors; its top revenue passes 32 bits once the last environment is 2.5 times dearer.
-        service.Fetched["ticket"] = """{"maximumLevel": 40, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 10, "levelUpRevenueFactor": 1.28}""";
+        // Fine with the shipped factors; its top revenue passes 32 bits once the last environment is a thousand times
+        // dearer than the first, which the shipped ladders themselves can take.
+        service.Fetched["ticket"] = """{"maximumLevel": 40, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 10, "levelUpRevenueFactor": 1.35}""";
         var alone = new RemoteConfig(defaultText, service, new Log(sink)).GetValue<TicketConfig>("ticket");
-        service.Fetched["environmentConfig"] = """{"steps": 12, "factors": [1, 12, 150, 5000]}""";
+        service.Fetched["environmentConfig"] = """{"steps": 20, "factors": [1, 1.1, 1.2, 1000]}""";
         var together = new RemoteConfig(defaultText, service, new Log(sink)).GetValue<TicketConfig>("ticket");
 
-        Assert.Equal(1.28f, alone!.levelUpRevenueFactor);
-        Assert.Equal(1.15f, together!.levelUpRevenueFactor);
+        Assert.Equal(1.35f, alone!.levelUpRevenueFactor);
+        Assert.Equal(1.12f, together!.levelUpRevenueFactor);
         Assert.Contains(sink.Entries, e => e.Message.StartsWith("Cannot read config 'ticket'", StringComparison.Ordinal)
             && e.Exception!.Message.Contains("environment 3", StringComparison.Ordinal));
     }

@@ -19,6 +19,8 @@ public sealed class CommandLineParserTests
     [InlineData("profile")]
     [InlineData("profile", "export")]
     [InlineData("profile", "rename", "x.json")]
+    [InlineData("--autoplay", "lazy")]
+    [InlineData("--autoplay", "greedy", "--script", "s.txt")]
     public void Bad_input_prints_the_usage_on_stderr_and_exits_with_2(params string[] args)
     {
         var output = new StringWriter();
@@ -128,13 +130,13 @@ public sealed class CommandLineParserTests
     public void Game_options_are_read_with_their_values()
     {
         var parsed = CommandLineParser.Parse(
-            ["--headless", "--frames", "120", "--seconds", "2.5", "--fixed-step", "0.02", "--data-dir", "d", "--report", "r.json"],
+            ["--headless", "--frames", "120", "--seconds", "2.5", "--fixed-step", "0.02", "--data-dir", "d", "--report", "r.json", "--autoplay", "greedy"],
             new StringWriter(),
             new StringWriter());
 
         Assert.Null(parsed.ExitCode);
         Assert.Equal(
-            new GameOptions { Headless = true, Frames = 120, Seconds = 2.5, FixedStep = 0.02, DataDir = "d", Report = "r.json" },
+            new GameOptions { Headless = true, Frames = 120, Seconds = 2.5, FixedStep = 0.02, DataDir = "d", Report = "r.json", Autoplay = GameOptions.GreedyPlayer },
             parsed.Game);
     }
 

@@ -1,0 +1,264 @@
+using System.Globalization;
+using Corvane.Common.Composition;
+using Corvane.Common.User;
+using Tovrins.Engine;
+using Tovrins.Engine.Input;
+using Tovrins.Engine.Scenes;
+
+/// <summary>
+/// Plays the game as a greedy player, once per second of run time, through the buttons a player taps: it answers
+/// the consent card, deals with the popup on screen (watching its video when a break is ready), claims a full
+/// level, travels to the newest destination it may enter, takes every rewarded offer while a break is ready, and
+/// otherwise buys the cheapest affordable upgrade of the current destination until none is affordable. Each step
+/// that acts ends the second's turn, except buying.
+/// </summary>
+public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
+{
+    /// <summary>A bound on purchases in one turn, so a faulty button can never hold the frame.</summary>
+    public const int MaxPurchasesPerTurn = 500;
+
+    private SceneButtons? _buttons;
+    private LatestEconomy? _economy;
+    private Scene? _economyScene;
+    private string? _videoTapped;
+    private int _progression = -1;
+    private double _nextTurn;
+
+    public void Poll(InputFrame frame)
+    {
+        if (world.Time.UnscaledTime + 1e-9 < _nextTurn)
+        {
+            return;
+        }
+
+        _nextTurn = Math.Floor(world.Time.UnscaledTime + 1e-9) + 1;
+        if (world.Scenes.ActiveScene is { } scene)
+        {
+            Play(scene);
+        }
+    }
+
+    public void Dispose() => _economy?.Dispose();
+
+    private void Play(Scene scene)
+    {
+        var buttons = ButtonsOf(scene);
+        if (buttons.IsShown(AutoplayNames.BreakClose) || buttons.Tap(AutoplayNames.ConsentAccept))
+        {
+            return;
+        }
+
+        if (scene.BuildIndex != TovrinsGame.GameSceneIndex
+            || EconomyOf(scene) is not { User: { } user, Environments: { } environments } economy)
+        {
+            return;
+        }
+
+        NoteLevel(user);
+        if (AnswerPopup(buttons) || buttons.Tap(AutoplayNames.LevelUp) || Travel(buttons, user))
+        {
+            return;
+        }
+
+        if (economy.RewardedReady && Array.Exists(AutoplayNames.Offers, buttons.Tap))
+        {
+            return;
+        }
+
+        for (var bought = 0; bought < MaxPurchasesPerTurn && Cheapest(economy, user, environments) is { } index; bought++)
+        {
+            if (!Buy(buttons, user, index))
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A popup on screen is watched when its video can play, otherwise closed; nothing else happens meanwhile. A
+    /// video that was tapped and left the popup open (the break was refused or skipped) counts as not ready.
+    /// </summary>
+    private bool AnswerPopup(SceneButtons buttons)
+    {
+        if (buttons.IsShown(AutoplayNames.WelcomeBackClose) || buttons.IsShown(AutoplayNames.WelcomeBackVideo))
+        {
+            Answer(buttons, AutoplayNames.WelcomeBackVideo, AutoplayNames.WelcomeBackClose);
+            return true;
+        }
+
+        if (buttons.IsShown(AutoplayNames.LevelUpClose))
+        {
+            Answer(buttons, AutoplayNames.LevelUpVideo, AutoplayNames.LevelUpClose);
+            return true;
+        }
+
+        _videoTapped = null;
+        if (buttons.IsShown(AutoplayNames.NewDestinationClose) || buttons.IsShown(AutoplayNames.RateMeClose))
+        {
+            _ = buttons.Tap(AutoplayNames.NewDestinationClose) || buttons.Tap(AutoplayNames.RateMeClose);
+            return true;
+        }
+
+        return false;
+    }
+
+    private void Answer(SceneButtons buttons, string video, string close)
+    {
+        if (_videoTapped != video && buttons.Tap(video))
+        {
+            _videoTapped = video;
+            return;
+        }
+
+        if (buttons.Tap(close))
+        {
+            _videoTapped = null;
+        }
+    }
+
+    /// <summary>Logs each level reached, with the second of the run, for the run's timeline.</summary>
+    private void NoteLevel(User user)
+    {
+        if (user.Progression != _progression)
+        {
+            if (_progression >= 0)
+            {
+                world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay reached level {user.Progression + 1} at {world.Time.UnscaledTime:0} s"));
+            }
+
+            _progression = user.Progression;
+        }
+    }
+
+    /// <summary>Travels to the newest destination whose button is enabled, when it is newer than the current one.</summary>
+    private bool Travel(SceneButtons buttons, User user)
+    {
+        var newest = -1;
+        for (var i = 0; buttons.Exists(DestinationName(i)); i++)
+        {
+            if (buttons.IsEnabled(DestinationName(i)))
+            {
+                newest = i;
+            }
+        }
+
+        if (newest <= user.CurrentEnvironmentId)
+        {
+            return false;
+        }
+
+        if (!buttons.IsShown(DestinationName(newest)))
+        {
+            buttons.Tap(AutoplayNames.Destinations);
+        }
+
+        if (buttons.Tap(DestinationName(newest)))
+        {
+            world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay travelled to destination {newest} at {world.Time.UnscaledTime:0} s"));
+        }
+
+        return true;
+    }
+
+    /// <summary>The index in <see cref="Upgrade.All"/> of the cheapest affordable upgrade (ties: the earlier one), or null.</summary>
+    private static int? Cheapest(LatestEconomy economy, User user, EnvironmentConfig environments)
+    {
+        var environment = user.CurrentEnvironmentId;
+        var credits = user.GetCredits(environment);
+        int? best = null;
+        var bestCost = long.MaxValue;
+        for (var i = 0; i < Upgrade.All.Length; i++)
+        {
+            if (economy.Ladder(i) is not { } ladder)
+            {
+                continue;
+            }
+
+            var upgrade = Upgrade.All[i];
+            var level = upgrade.Level(user, environment);
+            if (level >= ladder.MaximumLevel
+                || (ladder is EnvironmentLevelConfig building && user.Progression < building.GetMinLevel(environment, environments)))
+            {
+                continue;
+            }
+
+            long cost;
+            try
+            {
+                cost = ladder.ComputeCost(level, environment, environments);
+            }
+            catch (OverflowException)
+            {
+                continue;
+            }
+
+            if (cost <= credits && cost < bestCost)
+            {
+                (best, bestCost) = (i, cost);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Taps the upgrade's button (opening the stations popup first for a building); true when its level rose.</summary>
+    private bool Buy(SceneButtons buttons, User user, int index)
+    {
+        var upgrade = Upgrade.All[index];
+        var environment = user.CurrentEnvironmentId;
+        var before = upgrade.Level(user, environment);
+        if (upgrade.InStationsPopup && !buttons.IsShown(upgrade.ButtonName))
+        {
+            buttons.Tap(AutoplayNames.Stations);
+        }
+
+        buttons.Tap(upgrade.ButtonName);
+        var after = upgrade.Level(user, environment);
+        if (after > before)
+        {
+            if (upgrade.InStationsPopup)
+            {
+                world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay bought {upgrade.Name} level {after} in destination {environment} at {world.Time.UnscaledTime:0} s"));
+            }
+
+            return true;
+        }
+
+        if (upgrade.InStationsPopup && buttons.IsShown(AutoplayNames.StationsClose))
+        {
+            buttons.Tap(AutoplayNames.StationsClose);
+        }
+
+        return false;
+    }
+
+    private static string DestinationName(int index) => AutoplayNames.DestinationPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    private SceneButtons ButtonsOf(Scene scene)
+    {
+        if (_buttons?.Scene != scene)
+        {
+            _buttons = new SceneButtons(scene);
+        }
+
+        return _buttons;
+    }
+
+    private LatestEconomy? EconomyOf(Scene scene)
+    {
+        if (_economyScene == scene)
+        {
+            return _economy;
+        }
+
+        if (scene.FindComponents<SceneContext>() is not [{ Layer: { } layer }])
+        {
+            return null;
+        }
+
+        _economy?.Dispose();
+        _economy = new LatestEconomy(layer);
+        _economyScene = scene;
+        return _economy;
+    }
+}
