@@ -106,7 +106,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _destinationButtons = destinations.DestinationButtons,
         });
         contextObject.AddComponent(levelUpPopup);
-        GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
+        var views = GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
+        contextObject.AddComponent(StatisticsViewBuilder.Build(scene, views, settings.StatisticsButton, environmentCount, localisation).CreateInstaller());
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         context.Installers.Add(new InGameNotificationSceneInstaller());
