@@ -1,12 +1,14 @@
 using Corvane.ViewManager;
 using Tovrins.Engine.Rendering;
+using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
-/// <summary>The statistics view as built: its canvas, camera and behaviour, and the widgets its installer publishes.</summary>
+/// <summary>The statistics view as built: its canvas, camera and behaviour, its content (hidden while the view is not shown) and the widgets its installer publishes.</summary>
 public sealed record StatisticsView(
     Canvas Canvas,
     Camera Camera,
     ViewBehaviour Behaviour,
+    GameObject Content,
     IReadOnlyList<Bars> Series,
     Text PeakLabel,
     Text ArrivalsLabel,
@@ -17,6 +19,7 @@ public sealed record StatisticsView(
     /// <summary>The installer that publishes the widgets, with its fields set as an editor would.</summary>
     public StatisticsInstaller CreateInstaller() => new()
     {
+        _content = Content,
         _series = [.. Series],
         _peakLabel = PeakLabel,
         _arrivalsLabel = ArrivalsLabel,

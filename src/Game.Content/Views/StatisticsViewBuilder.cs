@@ -57,7 +57,10 @@ public static class StatisticsViewBuilder
         canvas.Camera = camera;
         UiBuilder.Panel(canvas.GameObject, "Backdrop", Palette.Night).RaycastTarget = false;
 
-        var card = UiBuilder.Panel(canvas.GameObject, "Card", Palette.Cream, 56f).GameObject;
+        // Hidden until the view is shown: before the view manager's first switch every view's canvas is on.
+        var content = UiBuilder.CreateElement(canvas.GameObject, "Content");
+        ((RectTransform)content.Transform).Stretch();
+        var card = UiBuilder.Panel(content, "Card", Palette.Cream, 56f).GameObject;
         HudLayout.Stretch(card, Margin, Margin, Margin, Margin);
         FromTop(Label(card, "Title", "game/popup/statistics/Title", 84f, localisation), 80f, 120f);
         FromTop(Label(card, "ChartCaption", "game/popup/statistics/Chart", 52f, localisation), 185f, 70f);
@@ -99,6 +102,7 @@ public static class StatisticsViewBuilder
         var closeButton = close.GameObject.AddComponent(new AnimationPreClickButton());
         closeButton._preClickAnimation.Add(new AnimationData(press, PressClip));
 
+        content.SetActive(false);
         var behaviour = canvas.GameObject.AddComponent(new ViewBehaviour
         {
             viewManager = manager,
@@ -111,7 +115,7 @@ public static class StatisticsViewBuilder
         canvas.GameObject.AddComponent(new ViewInstaller { _viewManager = manager, _viewAccessButtons = [openButton], _backButtons = [closeButton] });
         canvas.GameObject.AddComponent<Corvane.Common.Composition.GameObjectContext>();
         manager._views.Add(new View { canvas = canvas, camera = camera, behaviour = behaviour });
-        return new StatisticsView(canvas, camera, behaviour, series, peak, arrivals, purchases, timePlayed, bestMinute);
+        return new StatisticsView(canvas, camera, behaviour, content, series, peak, arrivals, purchases, timePlayed, bestMinute);
     }
 
     /// <summary>A colour swatch and the destination's name, in a grid of two columns under the chart.</summary>

@@ -84,6 +84,21 @@ public sealed class CreditsPerMinute
     /// <summary>Credits of every destination together <paramref name="minutesAgo"/> minutes before the current one.</summary>
     public long Total(int minutesAgo) => IsHeld(minutesAgo) ? _totals[SlotOf(CurrentMinute - minutesAgo)] : 0;
 
+    /// <summary>Makes <paramref name="target"/> (of the same size) hold what this history holds, without allocating.</summary>
+    public void CopyTo(CreditsPerMinute target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.Capacity != Capacity || target.Destinations != Destinations)
+        {
+            throw new ArgumentException("The target history has another size.", nameof(target));
+        }
+
+        Array.Copy(_credits, target._credits, _credits.Length);
+        Array.Copy(_totals, target._totals, _totals.Length);
+        target.CurrentMinute = CurrentMinute;
+        target.BestMinute = BestMinute;
+    }
+
     /// <summary>Puts back what a stored history held: its current minute and best minute, before any recording.</summary>
     internal void Restore(long currentMinute, long bestMinute)
     {

@@ -36,6 +36,14 @@ public sealed class LifetimeStatistics
 
     public void Earned(int destination, long credits) => History.Record(destination, credits);
 
+    /// <summary>Makes <paramref name="target"/> (with a history of the same size) hold the same, without allocating.</summary>
+    public void CopyTo(LifetimeStatistics target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        History.CopyTo(target.History);
+        target.Restore(SecondsPlayed, Arrivals, Purchases);
+    }
+
     /// <summary>Puts back the stored totals (the history is restored on its own).</summary>
     internal void Restore(double secondsPlayed, long arrivals, long purchases)
     {

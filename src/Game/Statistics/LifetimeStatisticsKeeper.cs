@@ -5,28 +5,30 @@ using Tovrins.Engine.Logging;
 
 /// <summary>
 /// Counts the time played (every frame of the game scene while the game is not paused) and keeps the lifetime
-/// statistics on disk: written off the main thread when a minute of play ends, and at once when the game pauses
-/// or quits. A write that fails is logged and tried again at the next minute; play goes on.
+/// statistics on disk: when a minute of play ends, the main thread copies them into a snapshot of the same size and
+/// a worker encodes and writes it, so the frame allocates nothing; pausing or quitting writes them at once. A write
+/// that fails is logged and tried again at the next minute; play goes on. A scene without a data folder only counts.
 /// </summary>
-public sealed class LifetimeStatisticsKeeper : BaseController
+public sealed class LifetimeStatisticsKeeper : BaseController, IThreadPoolWorkItem
 {
-    private readonly object _gate = new();
+    private readonly object _snapshotGate = new();
+    private readonly object _writeGate = new();
     private World? _world;
     private LifetimeStatistics? _statistics;
+    private LifetimeStatistics? _snapshot;
     private string? _dataFolder;
     private ILog? _log;
     private long _savedMinute = -1;
-    private Task _writing = Task.CompletedTask;
+    private bool _queued;
 
     /// <param name="statistics">The run's counters; a scene put together without them keeps nothing.</param>
     [Inject]
-    public void Init(World world, GameStartup startup, [InjectOptional] GameplayStatistics? statistics)
+    public void Init([InjectOptional] World? world, [InjectOptional] GameStartup? startup, [InjectOptional] GameplayStatistics? statistics)
     {
-        ArgumentNullException.ThrowIfNull(startup);
         _world = world;
         _statistics = statistics?.Lifetime;
-        _dataFolder = startup.DataFolder;
-        _log = startup.Log;
+        _dataFolder = startup?.DataFolder;
+        _log = startup?.Log;
     }
 
     public override void Initialize()
@@ -36,6 +38,7 @@ public sealed class LifetimeStatisticsKeeper : BaseController
             return;
         }
 
+        _snapshot = new LifetimeStatistics(new CreditsPerMinute(statistics.History.Capacity, statistics.History.Destinations));
         _savedMinute = statistics.History.CurrentMinute;
         _disposable.Add(world.EveryFrame.Subscribe(_ => Tick(world, statistics)));
         _disposable.Add(world.ApplicationPause.Subscribe(paused =>
@@ -49,18 +52,32 @@ public sealed class LifetimeStatisticsKeeper : BaseController
         _disposable.Add(System.Reactive.Disposables.Disposable.Create(() => world.Quitting -= SaveNow));
     }
 
-    /// <summary>Writes the statistics now, after any write still under way.</summary>
+    /// <summary>Writes the statistics now, on the calling thread, after any write under way.</summary>
     public void SaveNow()
     {
-        if (_statistics is not { } statistics)
+        if (_statistics is not { } statistics || _dataFolder == null)
         {
             return;
         }
 
-        var bytes = LifetimeStatisticsFile.Encode(statistics);
-        lock (_gate)
+        lock (_writeGate)
         {
-            _writing.Wait();
+            Write(LifetimeStatisticsFile.Encode(statistics));
+        }
+    }
+
+    /// <summary>The worker's part: encodes the latest snapshot and writes it.</summary>
+    void IThreadPoolWorkItem.Execute()
+    {
+        lock (_writeGate)
+        {
+            byte[] bytes;
+            lock (_snapshotGate)
+            {
+                _queued = false;
+                bytes = LifetimeStatisticsFile.Encode(_snapshot!);
+            }
+
             Write(bytes);
         }
     }
@@ -73,14 +90,30 @@ public sealed class LifetimeStatisticsKeeper : BaseController
         }
 
         statistics.Played(world.Time.UnscaledDeltaTime);
-        if (statistics.History.CurrentMinute != _savedMinute)
+        if (statistics.History.CurrentMinute == _savedMinute || _dataFolder == null)
         {
+            return;
+        }
+
+        // While the worker encodes the last snapshot, this minute waits for the next frame.
+        if (!Monitor.TryEnter(_snapshotGate))
+        {
+            return;
+        }
+
+        try
+        {
+            statistics.CopyTo(_snapshot!);
             _savedMinute = statistics.History.CurrentMinute;
-            var bytes = LifetimeStatisticsFile.Encode(statistics);
-            lock (_gate)
+            if (!_queued)
             {
-                _writing = _writing.ContinueWith(_ => Write(bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                _queued = true;
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
             }
+        }
+        finally
+        {
+            Monitor.Exit(_snapshotGate);
         }
     }
 

@@ -4,14 +4,16 @@ using Corvane.Common.Rx;
 using Corvane.ViewManager;
 using Tovrins.Engine;
 using Tovrins.Engine.Localisation;
+using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
-/// Fills the statistics view while it is shown: the chart of credits per minute and the totals, when the view is
+/// Shows the statistics view's content while the view is current and fills it: the chart of credits per minute and the totals, when the view is
 /// entered, when a minute of play ends and when the language changes. Between those the view stays as it is, so a
 /// frame with the view open allocates nothing.
 /// </summary>
 public sealed class StatisticsViewController(
+    [Id(StatisticsInstaller.ContentId)] GameObject content,
     [Id(StatisticsInstaller.SeriesId)] IReadOnlyList<Bars> series,
     [Id(StatisticsInstaller.PeakLabelId)] Text peakLabel,
     [Id(StatisticsInstaller.ArrivalsLabelId)] Text arrivalsLabel,
@@ -34,6 +36,7 @@ public sealed class StatisticsViewController(
         _disposable.Add(viewChanged.Subscribe(change =>
         {
             _shown = change.viewIn == (int)ViewConstants.Statistics;
+            content.SetActive(_shown);
             if (_shown)
             {
                 Refresh();
