@@ -52,17 +52,27 @@ public sealed class LifetimeStatisticsKeeper : BaseController, IThreadPoolWorkIt
         _disposable.Add(System.Reactive.Disposables.Disposable.Create(() => world.Quitting -= SaveNow));
     }
 
-    /// <summary>Writes the statistics now, on the calling thread, after any write under way.</summary>
+    /// <summary>
+    /// Writes the statistics now, on the calling thread, after any write under way. The snapshot is brought up to
+    /// date too, so a worker's write still queued never puts older figures over these.
+    /// </summary>
     public void SaveNow()
     {
-        if (_statistics is not { } statistics || _dataFolder == null)
+        if (_statistics is not { } statistics || _snapshot is not { } snapshot || _dataFolder == null)
         {
             return;
         }
 
         lock (_writeGate)
         {
-            Write(LifetimeStatisticsFile.Encode(statistics));
+            byte[] bytes;
+            lock (_snapshotGate)
+            {
+                statistics.CopyTo(snapshot);
+                bytes = LifetimeStatisticsFile.Encode(snapshot);
+            }
+
+            Write(bytes);
         }
     }
 
