@@ -88,5 +88,6 @@ public static class App
 
     private static string? OutputProblem(GameOptions options) =>
         (options.Report is { } report ? OutputFile.Problem("--report", report) : null)
-        ?? (options.Screenshot is { } shot ? OutputFile.Problem("--screenshot", shot, ".png") : null);
+        ?? (options.Screenshot is { } shot ? OutputFile.Problem("--screenshot", shot, ".png") : null)
+        ?? (options.PeriodicReport is { } periodic ? OutputFile.Problem("--periodic-report", periodic) : null);
 }

@@ -19,7 +19,7 @@ namespace Tovrins.Engine.Raylib.Rendering;
 /// Draws the screen-space canvases over the 3D picture: root canvases in sorting order (ties keep scene order),
 /// each one's graphics in hierarchy order. Images are plain, rounded, sprite-textured or filled rectangles; texts
 /// use the game font at the pixel size they appear at, with inline sprites from their sheet and underlined links.
-/// A button is drawn as its image and label.
+/// A button is drawn as its image and label; bars as one rectangle each.
 /// </summary>
 internal sealed class CanvasPainter : IDisposable
 {
@@ -77,6 +77,9 @@ internal sealed class CanvasPainter : IDisposable
                         break;
                     case UiText text:
                         DrawText(text, scaleFactor);
+                        break;
+                    case Bars bars:
+                        DrawBars(bars);
                         break;
                 }
             }
@@ -207,6 +210,26 @@ internal sealed class CanvasPainter : IDisposable
         else
         {
             RL.DrawTriangle(a, b, c, color);
+        }
+    }
+
+    /// <summary>One rectangle per bar that has a height, in the bars' colour.</summary>
+    private static void DrawBars(Bars bars)
+    {
+        var color = RaylibColors.From(bars.GetEffectiveColor());
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var rect = bars.RectTransform.GetWindowRect();
+        for (var i = 0; i < bars.Count; i++)
+        {
+            var bar = bars.BarRect(rect, i);
+            if (bar.Height > 0f)
+            {
+                RL.DrawRectangleRec(ToRectangle(bar), color);
+            }
         }
     }
 

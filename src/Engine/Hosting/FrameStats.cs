@@ -25,6 +25,11 @@ public sealed class FrameStats
     /// <summary>The game's work in each frame of play (loading frames are not among them).</summary>
     public ValueHistogram FrameMs { get; } = new();
 
+    /// <summary>
+    /// The same as <see cref="FrameMs"/> for the current period only: whoever reports periods resets it after each.
+    /// </summary>
+    public ValueHistogram PeriodFrameMs { get; } = new();
+
     /// <summary>Frames that stepped a scene load.</summary>
     public long LoadFrames { get; private set; }
 
@@ -84,6 +89,7 @@ public sealed class FrameStats
         }
 
         FrameMs.Record(frameMs);
+        PeriodFrameMs.Record(frameMs);
         if (Frames > WarmUpFrames)
         {
             AllocatedBytesPerFrame.Record(allocatedBytes);

@@ -50,6 +50,17 @@ public sealed class ValueHistogram
         _buckets[BucketOf(value)]++;
     }
 
+    /// <summary>Forgets every value: the histogram starts over (a new period), without allocating.</summary>
+    public void Reset()
+    {
+        Array.Clear(_buckets);
+        _zeros = 0;
+        Count = 0;
+        Min = 0;
+        Max = 0;
+        Last = 0;
+    }
+
     /// <summary>The nearest-rank percentile within <see cref="RelativeError"/> (0 for no values).</summary>
     public double Percentile(double percentile)
     {

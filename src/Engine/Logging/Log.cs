@@ -16,6 +16,7 @@ public sealed class Log : ILog
     private string? _lastMessage;
     private long _repeats;
     private DateTimeOffset _streakSummarised;
+    private long _warnings;
 
     public Log(params ILogSink[] sinks)
         : this(TimeProvider.System, sinks)
@@ -36,6 +37,9 @@ public sealed class Log : ILog
         }
     }
 
+    /// <summary>Warnings and errors logged so far, the repeats that were written as one line included.</summary>
+    public long Warnings => Interlocked.Read(ref _warnings);
+
     public void Info(string message) => Write(LogLevel.Information, message, null);
 
     public void Warning(string message) => Write(LogLevel.Warning, message, null);
@@ -53,6 +57,11 @@ public sealed class Log : ILog
 
     private void Write(LogLevel level, string message, Exception? exception)
     {
+        if (level >= LogLevel.Warning)
+        {
+            Interlocked.Increment(ref _warnings);
+        }
+
         lock (_gate)
         {
             var now = _clock.GetUtcNow();

@@ -12,7 +12,8 @@ public sealed record SettingsPanel(
     ImprovedToggle ConsentToggle,
     Button RatingButton,
     Button GamesButton,
-    Button ContactButton)
+    Button ContactButton,
+    Button StatisticsButton)
 {
     /// <summary>The installer that publishes these widgets, with its fields set as an editor would.</summary>
     public SettingsInstaller CreateInstaller() => new()

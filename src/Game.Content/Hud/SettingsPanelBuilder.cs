@@ -11,7 +11,7 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
 /// with the title, the vibration and consent switches, the six language buttons (each named in its own language), the rate,
-/// other-games and contact buttons and a close button; it pops in when opened. The button that opens it sits at the
+/// other-games and contact buttons, the button that opens the statistics view and a close button; it pops in when opened. The button that opens it sits at the
 /// top bar's right end.
 /// Every object a player taps carries the name a script uses.
 /// </summary>
@@ -20,12 +20,13 @@ public static class SettingsPanelBuilder
     public const string PanelName = "SettingsPanel";
     public const string OpenButtonName = "SettingsButton";
     public const string CloseButtonName = "SettingsCloseButton";
+    public const string StatisticsButtonName = "StatisticsButton";
     public const string PressClip = "SettingsClosePress";
     public const string EntranceClip = "SettingsEntrance";
     public const string ConsentToggleName = SettingsInstaller.ConsentToggleId;
 
     private const float CardWidth = 940f;
-    private const float CardHeight = 1500f;
+    private const float CardHeight = 1630f;
 
     /// <summary>The language buttons in two rows of three, with the name each language gives itself.</summary>
     private static readonly (string Id, string Label)[] Languages =
@@ -80,9 +81,10 @@ public static class SettingsPanelBuilder
         var rate = Action(card, SettingsInstaller.RatingButtonId, "game/popup/settings/RateUs", Palette.Gold, Palette.Night, -870f, localisation);
         var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -1000f, localisation);
         var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1130f, localisation);
+        var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, -1260f, localisation);
 
         var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
-        Place(close.GameObject, new Vector2(0f, -1340f), new Vector2(560f, 140f));
+        Place(close.GameObject, new Vector2(0f, -1470f), new Vector2(560f, 140f));
         Localise(close, "game/popup/common/Close", localisation);
         var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = ButtonPressClip.Create(PressClip, length: 0.16f, depth: 0.92f), PlayAutomatically = false });
         var closeButton = close.GameObject.AddComponent(new AnimationPreClickButton());
@@ -90,7 +92,7 @@ public static class SettingsPanelBuilder
 
         panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
         panel.SetActive(false);
-        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact);
+        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact, statistics);
     }
 
     /// <summary>A small dark button with a three-bar icon, inside the top bar where no world object lies under it.</summary>

@@ -122,7 +122,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         contextObject.AddComponent(celebrations);
         contextObject.AddComponent(bonusOffer);
         contextObject.AddComponent(goldenTicket);
-        GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
+        var views = GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
+        contextObject.AddComponent(StatisticsViewBuilder.Build(scene, views, settings.StatisticsButton, environmentCount, localisation).CreateInstaller());
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         context.Installers.Add(new InGameNotificationSceneInstaller());

@@ -77,6 +77,7 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     {
         container.BindClassAndInterfaces<LevelService>().Single().Eager();
         container.BindClassAndInterfaces<GameplayStatisticsRecorder>().Single().Eager();
+        container.BindClassAndInterfaces<LifetimeStatisticsKeeper>().Single().Eager();
     }
 
     private void InstallSceneAssets(IBinder container)

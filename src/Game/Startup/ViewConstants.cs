@@ -3,4 +3,5 @@ public enum ViewConstants
 {
     Game = 0,
     GDPR = 1,
+    Statistics = 2,
 }

@@ -5,6 +5,8 @@ public sealed class EnvironmentStatistics
 
     public long CreditsEarned { get; internal set; }
 
+    public long CreditsSpent { get; internal set; }
+
     public long Purchases { get; internal set; }
 
     public long CoinsCollected { get; internal set; }

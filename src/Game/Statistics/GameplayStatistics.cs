@@ -5,9 +5,12 @@ using Tovrins.Engine.Hosting;
 /// What happened in each environment during the run — car arrivals, credits earned, purchases, coins collected —
 /// for the run report. Lives for the whole run (the application layer); the game scene feeds it.
 /// </summary>
-public sealed class GameplayStatistics : IReportContributor
+public sealed class GameplayStatistics(LifetimeStatistics? lifetime = null) : IReportContributor
 {
     private readonly List<EnvironmentStatistics> _environments = [];
+
+    /// <summary>The same events over every run, for the player's statistics view.</summary>
+    public LifetimeStatistics Lifetime { get; } = lifetime ?? new LifetimeStatistics();
 
     public IReadOnlyList<EnvironmentStatistics> Environments => _environments;
 
@@ -20,11 +23,26 @@ public sealed class GameplayStatistics : IReportContributor
         }
     }
 
-    public void Arrival(int environmentId) => Of(environmentId).Arrivals++;
+    public void Arrival(int environmentId)
+    {
+        Of(environmentId).Arrivals++;
+        Lifetime.Arrival();
+    }
 
-    public void Earned(int environmentId, int amount) => Of(environmentId).CreditsEarned += amount;
+    public void Earned(int environmentId, int amount)
+    {
+        Of(environmentId).CreditsEarned += amount;
+        Lifetime.Earned(environmentId, amount);
+    }
 
-    public void Purchase(int environmentId) => Of(environmentId).Purchases++;
+    public void Purchase(int environmentId)
+    {
+        Of(environmentId).Purchases++;
+        Lifetime.Purchase();
+    }
+
+    /// <summary>Credits taken from a balance (what a purchase cost).</summary>
+    public void Spent(int environmentId, long amount) => Of(environmentId).CreditsSpent += amount;
 
     public void CoinCollected(int environmentId) => Of(environmentId).CoinsCollected++;
 
@@ -62,6 +80,7 @@ public sealed class GameplayStatistics : IReportContributor
             {
                 ["arrivals"] = environment.Arrivals,
                 ["creditsEarned"] = environment.CreditsEarned,
+                ["creditsSpent"] = environment.CreditsSpent,
                 ["purchases"] = environment.Purchases,
                 ["coinsCollected"] = environment.CoinsCollected,
             });

@@ -38,6 +38,7 @@ public sealed class GameplayStatisticsRecorder : BaseController
         else if (movement.amount < 0)
         {
             statistics.Purchase(movement.levelIndex);
+            statistics.Spent(movement.levelIndex, -(long)movement.amount);
         }
     }
 }

@@ -25,6 +25,8 @@ public static class CommandLineParser
         var autoplay = new Option<string?>("--autoplay") { Description = "Let a built-in player play the run: 'greedy' buys the cheapest upgrade, claims levels, travels and takes every offer.", HelpName = "PLAYER" };
         var safeArea = new Option<string?>("--safe-area") { Description = "Keep the UI clear of bands at the window's edges, in pixels (tests, screenshots).", HelpName = "L,T,R,B" };
         var windowSize = new Option<string?>("--window-size") { Description = "Open the window at this client size in pixels (window only).", HelpName = "WxH" };
+        var periodicReport = new Option<string?>("--periodic-report") { Description = "Write one JSON line of the run's figures per period while it runs (soaks).", HelpName = "FILE" };
+        var reportPeriod = new Option<double?>("--report-period") { Description = "Seconds per line of --periodic-report (default 60; game seconds when headless).", HelpName = "S", CustomParser = NumberParsers.Number };
 
         var file = new Argument<string>("FILE") { Description = "The profile file (readable JSON)." };
         var export = new Command("export", "Write the stored profile as readable JSON.") { file };
@@ -33,7 +35,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Tovrins, an idle train game.")
         {
-            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, autoplay, listNames, safeArea, windowSize, profile,
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, autoplay, listNames, safeArea, windowSize, periodicReport, reportPeriod, profile,
         };
 
         // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
@@ -97,7 +99,17 @@ public static class CommandLineParser
             ListNames = result.GetValue(listNames),
             SafeArea = result.GetValue(safeArea),
             WindowSize = result.GetValue(windowSize),
+            PeriodicReport = result.GetValue(periodicReport),
+            ReportPeriod = result.GetValue(reportPeriod) ?? GameOptions.DefaultReportPeriod,
         };
+
+        if (result.GetValue(reportPeriod) != null && options.PeriodicReport == null)
+        {
+            error.WriteLine("--report-period sets the period of --periodic-report; give that too.");
+            error.WriteLine();
+            WriteHelp(root, error);
+            return ParsedCommand.Exit(ExitCodes.Usage);
+        }
 
         var problem = Validate(options);
         if (problem != null)
@@ -126,6 +138,11 @@ public static class CommandLineParser
         if (options.FixedStep is { } dt && (!(dt > 0) || dt > 1 || double.IsInfinity(dt)))
         {
             return $"--fixed-step must be a frame time in seconds above 0 and at most 1, not {dt.ToString(CultureInfo.InvariantCulture)}.";
+        }
+
+        if (!(options.ReportPeriod > 0) || double.IsInfinity(options.ReportPeriod))
+        {
+            return $"--report-period must be a positive number of seconds, not {options.ReportPeriod.ToString(CultureInfo.InvariantCulture)}.";
         }
 
         if (options.FixedStep != null && !options.Headless)
@@ -163,7 +180,7 @@ public static class CommandLineParser
             return "--window-size needs the window: a headless run has none.";
         }
 
-        foreach (var (name, path) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--report", options.Report), ("--script", options.Script) })
+        foreach (var (name, path) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--report", options.Report), ("--script", options.Script), ("--periodic-report", options.PeriodicReport) })
         {
             if (path != null && (path.Length == 0 || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             {

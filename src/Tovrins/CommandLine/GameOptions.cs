@@ -36,4 +36,12 @@ public sealed record GameOptions
 
     /// <summary>The window's client size ("WxH") instead of the monitor-based one.</summary>
     public string? WindowSize { get; init; }
+
+    /// <summary>A file that gets one JSON line of the run's figures per period while the game runs.</summary>
+    public string? PeriodicReport { get; init; }
+
+    /// <summary>Seconds of real time (game time when headless) per line of the periodic report.</summary>
+    public double ReportPeriod { get; init; } = DefaultReportPeriod;
+
+    public const double DefaultReportPeriod = 60;
 }

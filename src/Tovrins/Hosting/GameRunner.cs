@@ -158,7 +158,11 @@ public static class GameRunner
             }
 
             log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
-            host.Run(new RunLimits(options.Frames, options.Seconds));
+            using (StartPeriodicReport(options, world, host, log, () => game))
+            {
+                host.Run(new RunLimits(options.Frames, options.Seconds));
+            }
+
             game ??= starting != null ? Join(starting) : null;
 
             if (signals.Received is { } signal)
@@ -198,6 +202,12 @@ public static class GameRunner
     /// </summary>
     private static TimeProvider ProgressClock(GameOptions options, World world) =>
         options.Autoplay != null && options.Headless ? new RunTimeClock(world.Time, TimeProvider.System.GetUtcNow()) : TimeProvider.System;
+
+    /// <summary>The periodic report when asked for; its saves are those of the game's storage once the game is up.</summary>
+    private static PeriodicReport? StartPeriodicReport(GameOptions options, World world, GameHost host, Log log, Func<TovrinsGame?> game) =>
+        options.PeriodicReport is { } path
+            ? new PeriodicReport(world, host.Stats, path, options.ReportPeriod, () => game()?.ReportContributors.OfType<Corvane.Common.StorageRuntime>().FirstOrDefault()?.Counters.Saves, () => log.Warnings, log)
+            : null;
 
     /// <summary>Waits for the settings check; false, after saying why, when the settings file is damaged.</summary>
     private static bool SettingsUsable(Task settingsCheck, Log log)

@@ -74,4 +74,31 @@ public class FrameStatsTests
 
         Assert.Equal(expected, histogram.Percentile(percentile));
     }
+
+    [Fact]
+    public void A_reset_histogram_reads_as_a_new_one_and_resetting_allocates_nothing()
+    {
+        var reused = new ValueHistogram();
+        foreach (var value in new double[] { 0, 900, 0.5, 12_000, 3 })
+        {
+            reused.Record(value);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        reused.Reset();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var fresh = new ValueHistogram();
+        foreach (var value in new double[] { 2, 7, 7, 40 })
+        {
+            reused.Record(value);
+            fresh.Record(value);
+        }
+
+        Assert.Equal(
+            (fresh.Count, fresh.Min, fresh.Max, fresh.Last, fresh.Percentile(1), fresh.Percentile(50), fresh.Percentile(99)),
+            (reused.Count, reused.Min, reused.Max, reused.Last, reused.Percentile(1), reused.Percentile(50), reused.Percentile(99)));
+        Assert.Equal(4, reused.Count);
+        Assert.Equal(2, reused.Min);
+    }
 }

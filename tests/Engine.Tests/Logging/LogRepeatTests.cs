@@ -31,6 +31,24 @@ public class LogRepeatTests
     }
 
     [Fact]
+    public void The_warning_count_takes_every_warning_and_error_also_the_repeats_written_as_one_line()
+    {
+        var log = new Log(_clock, _sink);
+
+        for (var i = 0; i < 500; i++)
+        {
+            log.Warning(Storm);
+        }
+
+        log.Info("Saved the profile");
+        log.Error("The report could not be written");
+        log.Error("The report could not be written", new IOException("full"));
+
+        Assert.Equal(502, log.Warnings);
+        Assert.Equal(5, _sink.Entries.Count);
+    }
+
+    [Fact]
     public void A_streak_that_never_ends_is_counted_once_per_period_and_on_flush()
     {
         var log = new Log(_clock, _sink);

@@ -16,6 +16,11 @@ public sealed class CommandLineParserTests
     [InlineData("--headless", "--fixed-step", "2")]
     [InlineData("--fixed-step", "0.01")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--periodic-report", "p.jsonl", "--report-period", "0")]
+    [InlineData("--periodic-report", "p.jsonl", "--report-period", "-3")]
+    [InlineData("--periodic-report", "p.jsonl", "--report-period", "Infinity")]
+    [InlineData("--report-period", "10")]
+    [InlineData("--periodic-report")]
     [InlineData("profile")]
     [InlineData("profile", "export")]
     [InlineData("profile", "rename", "x.json")]
@@ -138,6 +143,17 @@ public sealed class CommandLineParserTests
         Assert.Equal(
             new GameOptions { Headless = true, Frames = 120, Seconds = 2.5, FixedStep = 0.02, DataDir = "d", Report = "r.json", Autoplay = GameOptions.GreedyPlayer },
             parsed.Game);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--periodic-report", "p.jsonl" }, 60.0)]
+    [InlineData(new[] { "--periodic-report", "p.jsonl", "--report-period", "0.25" }, 0.25)]
+    public void The_periodic_report_names_its_file_and_takes_a_minute_unless_told(string[] args, double period)
+    {
+        var parsed = CommandLineParser.Parse(args, new StringWriter(), new StringWriter());
+
+        Assert.Null(parsed.ExitCode);
+        Assert.Equal(new GameOptions { PeriodicReport = "p.jsonl", ReportPeriod = period }, parsed.Game);
     }
 
     [Theory]
