@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Tovrins.CommandLine;
+
+namespace Tovrins.Balance;
+
+/// <summary>
+/// Runs `balance`: reads the configuration as the game would, plays it, prints the table, writes the curves and the
+/// plots, and exits with 8 when the configuration overflows or stalls (2 for a file it cannot read or accept).
+/// </summary>
+public static class BalanceCommandRunner
+{
+    public static int Run(BalanceCommand command, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        BalanceEconomy economy;
+        try
+        {
+            economy = ReadEconomy(command.Config);
+        }
+        catch (BalanceInputException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.Usage;
+        }
+
+        if (command.Out is { } folder && PrepareFolder(folder) is { } refused)
+        {
+            error.WriteLine(refused);
+            return ExitCodes.Usage;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var run = BalanceSimulator.Run(economy, command.Player, command.Hours);
+        var simulated = clock.Elapsed;
+        BalanceTable.Write(run, command.Config ?? "the shipped default configuration", simulated, output);
+        if (command.Out is { } target)
+        {
+            try
+            {
+                var written = BalanceCsv.Write(run, target).Concat(BalancePlots.Write(run, target)).ToList();
+                output.WriteLine($"Written into {target}: {string.Join(", ", written.Select(Path.GetFileName))}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"--out {target}: cannot write the curves and plots ({e.Message})");
+                return ExitCodes.Failure;
+            }
+        }
+
+        if (run.Problem is { } problem)
+        {
+            var when = problem.Seconds is { } seconds ? $" after {BalanceTable.Clock(seconds)} of play" : string.Empty;
+            error.WriteLine($"The configuration {(problem.Kind == BalanceProblemKind.Overflow ? "overflows" : "stalls")}{when}: {problem.Message}.");
+            return ExitCodes.BalanceProblem;
+        }
+
+        return ExitCodes.Ok;
+    }
+
+    /// <exception cref="BalanceInputException">The file cannot be read or is refused.</exception>
+    private static BalanceEconomy ReadEconomy(string? file)
+    {
+        var defaults = File.ReadAllText(AssetLocator.NextToProgram.Resolve(ApplicationConfig.ShippedRemoteConfig));
+        if (file == null)
+        {
+            return BalanceEconomy.FromDefaults(defaults);
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new BalanceInputException($"--config {file}: cannot be read ({e.Message})");
+        }
+
+        return BalanceEconomy.FromFile(defaults, text, file);
+    }
+
+    /// <summary>Null once the folder exists, else why it cannot be made.</summary>
+    private static string? PrepareFolder(string folder)
+    {
+        try
+        {
+            if (File.Exists(folder))
+            {
+                return $"--out {folder}: this is a file; name a folder";
+            }
+
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--out {folder}: the folder cannot be made ({e.Message})";
+        }
+    }
+}
