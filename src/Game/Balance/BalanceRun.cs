@@ -31,8 +31,14 @@ public sealed class BalanceRun
     /// <summary>The largest single payment: a car's arrival, a level reward or a coin.</summary>
     public BalancePeak LargestRevenue { get; set; } = BalancePeak.None;
 
-    /// <summary>The first problem met, or found at a ladder's maximum; null for a sound configuration.</summary>
-    public BalanceProblem? Problem { get; set; }
+    /// <summary>
+    /// The problems found: the one that ended the run, if any, then the first one at the ladders' maxima, if any;
+    /// empty for a sound configuration.
+    /// </summary>
+    public List<BalanceProblem> Problems { get; } = [];
+
+    /// <summary>The problem that ended the run early, or null.</summary>
+    public BalanceProblem? Stopped => Problems.Find(p => p.Seconds != null);
 
     /// <summary>The player's displayed level at the end.</summary>
     public int FinalLevel => Levels.Count == 0 ? 1 : Levels[^1].Level;

@@ -7,7 +7,7 @@ using System.Globalization;
 /// greedy rules: answer a popup, claim a full level, travel to a newer destination, then buy the cheapest affordable
 /// upgrade of the current destination until none is left. A rewarded break takes the player's attention for its
 /// length (the trains go on) and pays the level reward three times. The run stops at the first overflow or stall;
-/// a sound run is then checked at the ladders' maxima (<see cref="BalanceLimits"/>).
+/// the ladders' maxima are checked as well (<see cref="BalanceLimits"/>).
 /// </summary>
 public sealed class BalanceSimulator
 {
@@ -69,7 +69,7 @@ public sealed class BalanceSimulator
             Reach(0);
             Sample();
             var seconds = (long)Math.Ceiling(_run.Seconds);
-            for (var second = 1L; second <= seconds && _run.Problem == null; second++)
+            for (var second = 1L; second <= seconds && _run.Stopped == null; second++)
             {
                 _now = second;
                 DriveTrains();
@@ -93,7 +93,10 @@ public sealed class BalanceSimulator
         _run.PlayedSeconds = _now;
 
         // What the ladders' maxima would pay counts even when the run did not get that far.
-        _run.Problem ??= BalanceLimits.Find(_economy);
+        if (BalanceLimits.Find(_economy) is { } atMaxima)
+        {
+            _run.Problems.Add(atMaxima);
+        }
     }
 
     /// <summary>One second of every reached destination's train: each car that crosses the station pays.</summary>
@@ -366,8 +369,13 @@ public sealed class BalanceSimulator
         }
     }
 
-    private void Fail(BalanceProblemKind kind, string message) =>
-        _run.Problem ??= new BalanceProblem(kind, message, _now);
+    private void Fail(BalanceProblemKind kind, string message)
+    {
+        if (_run.Stopped == null)
+        {
+            _run.Problems.Add(new BalanceProblem(kind, message, _now));
+        }
+    }
 
     private static string Say(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -49,14 +49,13 @@ public static class BalanceCommandRunner
             }
         }
 
-        if (run.Problem is { } problem)
+        foreach (var problem in run.Problems)
         {
-            var when = problem.Seconds is { } seconds ? $" after {BalanceTable.Clock(seconds)} of play" : string.Empty;
-            error.WriteLine($"The configuration {(problem.Kind == BalanceProblemKind.Overflow ? "overflows" : "stalls")}{when}: {problem.Message}.");
-            return ExitCodes.BalanceProblem;
+            var when = problem.Seconds is { } seconds ? $"after {BalanceTable.Clock(seconds)} of play" : "at the ladders' maxima";
+            error.WriteLine($"The configuration {(problem.Kind == BalanceProblemKind.Overflow ? "overflows" : "stalls")} {when}: {problem.Message}.");
         }
 
-        return ExitCodes.Ok;
+        return run.Problems.Count == 0 ? ExitCodes.Ok : ExitCodes.BalanceProblem;
     }
 
     /// <exception cref="BalanceInputException">The file cannot be read or is refused.</exception>

@@ -24,9 +24,10 @@ internal static class BalanceTable
         console.Write(FirstPurchases(run));
         console.Write(Income(run));
         console.Write(Peaks(run));
-        console.WriteLine(run.Problem is { } problem
-            ? Say($"Problem ({problem.Kind.ToString().ToLowerInvariant()}): {problem.Message}")
-            : Say($"No overflow and no stall in {Hours(run.Seconds)} h of play."));
+        if (run.Problems.Count == 0)
+        {
+            console.WriteLine(Say($"No overflow and no stall in {Hours(run.Seconds)} h of play, nor at the ladders' maxima."));
+        }
     }
 
     /// <summary>A duration as h:mm:ss.</summary>
