@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Ads;
 using Ads.House;
 using Corvane.Common.Config;
 using Tovrins.Engine.Logging;
@@ -36,8 +35,6 @@ public sealed class BalanceEconomy
     public InGameBonusCoinsConfig Coins { get; init; }
 
     public RateMeConfig RateMe { get; init; }
-
-    public RewardedConfig Rewarded { get; init; }
 
     public required HouseBreakConfig HouseBreak { get; init; }
 
@@ -82,7 +79,6 @@ public sealed class BalanceEconomy
             Offline = Record<OfflineConfig>(OfflineConfigStream.Key),
             Coins = Value<InGameBonusCoinsConfig>(InGameBonusCoinsConfigStream.Key),
             RateMe = Value<RateMeConfig>(RateMeConfigStream.Key),
-            Rewarded = Value<AdParametersConfig>(AdParametersConfigStream.Key).rewardedConfig,
             HouseBreak = config.GetValue<HouseBreakConfig>(HouseBreakConfigStream.Key) ?? new HouseBreakConfig(),
         };
     }

@@ -32,8 +32,6 @@ public sealed class BalanceSimulator
     private double _busyUntil;
     private bool _rewardPending;
     private double _breakReadyAt;
-    private double _periodStart = double.NegativeInfinity;
-    private int _breaksInPeriod;
     private double _nextCoin;
 
     private BalanceSimulator(BalanceEconomy economy, BalancePlayerKind kind, double seconds)
@@ -206,16 +204,10 @@ public sealed class BalanceSimulator
         if (_kind != BalancePlayerKind.Idle && BreakReady())
         {
             var house = _economy.HouseBreak;
-            if (_breaksInPeriod == 0 || _now - _periodStart >= _economy.Rewarded.coolDownInMinutes * 60.0)
-            {
-                _periodStart = _now;
-                _breaksInPeriod = 0;
-            }
-
-            _breaksInPeriod++;
             _run.BreaksWatched++;
             _busyUntil = _now + house.rewardedSeconds + house.completionDelaySeconds;
-            _breakReadyAt = _busyUntil + house.loadLatencySeconds;
+            // The next break is fetched a moment after this one's response and loads for the house player's latency.
+            _breakReadyAt = _busyUntil + Ads.RewardedController.FetchAfterResponse.TotalSeconds + house.loadLatencySeconds;
             _rewardPending = true;
             return;
         }
@@ -223,18 +215,14 @@ public sealed class BalanceSimulator
         Claim(1);
     }
 
-    /// <summary>The house player has a break loaded and the period's cap allows one more.</summary>
+    /// <summary>
+    /// The house player has a break loaded. The rewarded cap does not apply: it counts the breaks that credit the
+    /// rewarded bonus, and the level-up popup's break pays the level reward instead.
+    /// </summary>
     private bool BreakReady()
     {
         var house = _economy.HouseBreak;
-        if (house.failure != Ads.House.HouseBreakConfig.FailureNone || house.fillRate <= 0f || _now < _breakReadyAt)
-        {
-            return false;
-        }
-
-        var rewarded = _economy.Rewarded;
-        var periodOver = _now - _periodStart >= rewarded.coolDownInMinutes * 60.0;
-        return periodOver || _breaksInPeriod < rewarded.countPerPeriod;
+        return house.failure == Ads.House.HouseBreakConfig.FailureNone && house.fillRate > 0f && _now >= _breakReadyAt;
     }
 
     private bool LevelBarFull()
