@@ -15,6 +15,8 @@ public sealed class BalanceSimulator
     public const double CarGapLaps = 10 * 0.00175;
 
     private const int SampleSeconds = 60;
+
+    private static readonly BalanceLadder[] Ladders = Enum.GetValues<BalanceLadder>();
     private const double Hour = 3600;
 
     private readonly BalanceEconomy _economy;
@@ -232,7 +234,7 @@ public sealed class BalanceSimulator
         {
             Fail(
                 BalanceProblemKind.Stall,
-                Say($"level {_progression + 2} cannot be reached: only arrivals in destination {newest + 1} count towards it, and there are {_destinations.Length} destinations"));
+                Say($"level {_progression + 2} cannot be reached: only arrivals in destination {newest + 1} would count towards it, and there are {_destinations.Length} destinations (the last one's levels are all claimed)"));
             return false;
         }
 
@@ -285,7 +287,7 @@ public sealed class BalanceSimulator
     {
         var destination = _destinations[_current];
         _offers.Clear();
-        foreach (var ladder in Enum.GetValues<BalanceLadder>())
+        foreach (var ladder in Ladders)
         {
             var config = BalanceLadderRules.Config(_economy, ladder);
             var level = destination.Level(ladder);
@@ -295,7 +297,11 @@ public sealed class BalanceSimulator
             }
 
             var price = config.ComputeCost(level, destination.Id, _economy.Environments);
-            _run.LargestPrice = _run.LargestPrice.Max(price, () => Say($"{ladder} level {level + 2} in destination {destination.Id + 1}"), _now);
+            if (price > _run.LargestPrice.Value)
+            {
+                _run.LargestPrice = new BalancePeak(price, Say($"{ladder} level {level + 2} in destination {destination.Id + 1}"), _now);
+            }
+
             _offers.Add((ladder, price));
         }
 
