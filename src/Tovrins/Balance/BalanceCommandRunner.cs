@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvane.Common.Config;
 using Tovrins.CommandLine;
 
 namespace Tovrins.Balance;
@@ -70,7 +71,7 @@ public static class BalanceCommandRunner
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = ReadBounded(file, RemoteConfigSettings.DefaultMaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -78,6 +79,29 @@ public static class BalanceCommandRunner
         }
 
         return BalanceEconomy.FromFile(defaults, text, file);
+    }
+
+    /// <summary>
+    /// The file's text, read up to the size the game takes for an override file: anything larger (a device that never
+    /// ends included) is not a configuration.
+    /// </summary>
+    private static string ReadBounded(string file, int maxBytes)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read);
+        var buffer = new byte[maxBytes + 1];
+        var read = 0;
+        int count;
+        while (read < buffer.Length && (count = stream.Read(buffer, read, buffer.Length - read)) > 0)
+        {
+            read += count;
+        }
+
+        if (read > maxBytes)
+        {
+            throw new BalanceInputException($"--config {file}: more than {maxBytes} bytes, more than a configuration file holds");
+        }
+
+        return new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(buffer, 0, read).TrimStart('\uFEFF');
     }
 
     /// <summary>Null once the folder exists, else why it cannot be made.</summary>

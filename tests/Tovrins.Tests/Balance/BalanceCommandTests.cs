@@ -79,6 +79,29 @@ public sealed class BalanceCommandTests
     }
 
     [Theory]
+    [InlineData("folder", "cannot be read")]
+    [InlineData("large", "more than 524288 bytes")]
+    public void A_config_that_is_no_configuration_file_is_refused_unread_with_exit_2(string kind, string expected)
+    {
+        using var scratch = new ScratchFolder();
+        var config = scratch.File("config.json");
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(config);
+        }
+        else
+        {
+            File.WriteAllText(config, "{ \"_comment\": \"" + new string('x', 600_000) + "\" }");
+        }
+
+        var (code, _, error) = Run("balance", "--config", config);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains(config, error, StringComparison.Ordinal);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(new[] { "balance", "--player", "lazy" }, "--player must be one of greedy, idle, active")]
     [InlineData(new[] { "balance", "--hours", "0" }, "--hours must be a number of hours above 0")]
     [InlineData(new[] { "balance", "--hours", "soon" }, "'soon' is not a number")]
