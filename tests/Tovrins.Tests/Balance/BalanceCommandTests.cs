@@ -26,7 +26,10 @@ public sealed class BalanceCommandTests
             Assert.Contains(heading, output, StringComparison.Ordinal);
         }
 
-        Assert.Equal(["credits.png", "curves.csv", "income.csv", "levels.csv", "levels.png", "purchases.csv"], Directory.GetFiles(target).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var reached = File.ReadAllLines(Path.Combine(target, "curves.csv")).Skip(1).Select(line => line.Split(',')[1]).Distinct().ToList();
+        Assert.Equal(
+            [.. reached.Select(d => $"credits-destination-{d}.png"), "curves.csv", "income.csv", "levels.csv", "levels.png", "purchases.csv"],
+            Directory.GetFiles(target).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var curves = File.ReadAllLines(Path.Combine(target, "curves.csv"));
         Assert.Equal("seconds,destination,credits,level", curves[0]);
         // One sample a minute from the start to the thirtieth minute, in the first destination at least.
@@ -35,7 +38,7 @@ public sealed class BalanceCommandTests
         var purchases = File.ReadAllLines(Path.Combine(target, "purchases.csv"));
         Assert.Equal("seconds,destination,ladder,level,price", purchases[0]);
         Assert.True(purchases.Length > 10, "half an hour of greedy play buys more than this");
-        foreach (var plot in new[] { "credits.png", "levels.png" })
+        foreach (var plot in new[] { "credits-destination-1.png", "levels.png" })
         {
             var bytes = File.ReadAllBytes(Path.Combine(target, plot));
             Assert.True(bytes.Length > 10_000 && bytes.AsSpan(0, 8).SequenceEqual(PngSignature), $"{plot} is not a drawn PNG");
