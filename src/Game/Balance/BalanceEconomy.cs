@@ -38,6 +38,15 @@ public sealed class BalanceEconomy
 
     public required HouseBreakConfig HouseBreak { get; init; }
 
+    public Ads.RewardedConfig Rewarded { get; init; }
+
+    public BonusConfig Bonus { get; init; }
+
+    public CoinsBoostConfig CoinsBoost { get; init; }
+
+    /// <summary>The golden ticket's rhythm; none means no ticket crosses.</summary>
+    public GoldenTicketConfig? GoldenTicket { get; init; }
+
     /// <summary>Destinations the game's content builds.</summary>
     public int DestinationCount { get; init; } = ContentLimits.Environments;
 
@@ -80,6 +89,10 @@ public sealed class BalanceEconomy
             Coins = Value<InGameBonusCoinsConfig>(InGameBonusCoinsConfigStream.Key),
             RateMe = Value<RateMeConfig>(RateMeConfigStream.Key),
             HouseBreak = config.GetValue<HouseBreakConfig>(HouseBreakConfigStream.Key) ?? new HouseBreakConfig(),
+            Rewarded = Value<Ads.AdParametersConfig>(Ads.AdParametersConfigStream.Key).rewardedConfig,
+            Bonus = Value<BonusConfig>(BonusConfigStream.Key),
+            CoinsBoost = Value<CoinsBoostConfig>(CoinsBoostConfigStream.Key),
+            GoldenTicket = Checked(config.GetValue<GoldenTicketConfig>(GoldenTicketConfigStream.Key), GoldenTicketConfigStream.Key, sink, source),
         };
     }
 

@@ -23,6 +23,13 @@ public sealed class BalanceRun
 
     public int BreaksWatched { get; set; }
 
+    public int BonusesTaken { get; set; }
+
+    /// <summary>Coin boosts started or extended.</summary>
+    public int BoostsTaken { get; set; }
+
+    public int GoldenTicketsTaken { get; set; }
+
     public BalancePeak LargestBalance { get; set; } = BalancePeak.None;
 
     /// <summary>The dearest next level the player was offered.</summary>

@@ -4,8 +4,9 @@ using System.Globalization;
 /// Plays the economy second by second with the game's own formulas: every reached destination's train runs, each car
 /// crossing the station pays what a car pays there, and arrivals in the newest reachable destination fill the level
 /// bar. Once per second the player acts as its kind says (see <see cref="BalancePlayerKind"/>), in the order of the
-/// greedy rules: answer a popup, claim a full level, travel to a newer destination, then buy the cheapest affordable
-/// upgrade of the current destination until none is left. A rewarded break takes the player's attention for its
+/// greedy rules: answer a popup, claim a full level, travel to a newer destination, take an offer (random bonus,
+/// coin boost, golden ticket) with a ready break, then buy the cheapest affordable upgrade of the current
+/// destination until none is left. A rewarded break takes the player's attention for its
 /// length (the trains go on) and pays the level reward three times. The run stops at the first overflow or stall;
 /// the ladders' maxima are checked as well (<see cref="BalanceLimits"/>).
 /// </summary>
@@ -24,6 +25,12 @@ public sealed class BalanceSimulator
     private readonly SimulatedDestination[] _destinations;
     private readonly BalanceRun _run;
     private readonly List<(BalanceLadder Ladder, int Price)> _offers = [];
+    private readonly BalanceOffers _taken;
+    private readonly SimulatedBreaks _breaks;
+    private readonly SimulatedBonusOffer _bonus;
+    private readonly SimulatedCoinBoost _boost;
+    private readonly SimulatedGoldenTicket _ticket;
+    private readonly int _ticketReward;
 
     private double _now;
     private int _progression;
@@ -32,14 +39,22 @@ public sealed class BalanceSimulator
     private int _current;
     private Popup _popup;
     private double _busyUntil;
-    private bool _rewardPending;
-    private double _breakReadyAt;
+    private Reward _pending;
+    private SimulatedBonusOffer.Kind _pendingBonus;
     private double _nextCoin;
 
-    private BalanceSimulator(BalanceEconomy economy, BalancePlayerKind kind, double seconds)
+    private BalanceSimulator(BalanceEconomy economy, BalancePlayerKind kind, double seconds, BalanceOffers offers, int seed)
     {
         _economy = economy;
         _kind = kind;
+        _taken = kind == BalancePlayerKind.Idle ? BalanceOffers.None : offers;
+        _breaks = new SimulatedBreaks(economy);
+        _bonus = new SimulatedBonusOffer(economy.Bonus, new Random(seed));
+        _boost = new SimulatedCoinBoost(economy.CoinsBoost);
+        _ticket = new SimulatedGoldenTicket(economy.GoldenTicket);
+
+        // The ticket's reward is the one the game computes when the player logs in: that of the level before the first.
+        _ticketReward = economy.LevelUp.ComputeRevenue(0, 0, 0, economy.Environments);
         _destinations = [.. Enumerable.Range(0, economy.DestinationCount).Select(id => new SimulatedDestination(id))];
         _run = new BalanceRun { Player = kind, Seconds = seconds };
         _nextCoin = economy.Coins.timingInSeconds;
@@ -52,12 +67,26 @@ public sealed class BalanceSimulator
         FollowUp,
     }
 
-    /// <summary>Plays <paramref name="hours"/> hours of <paramref name="kind"/>; the problems found stop the run.</summary>
-    public static BalanceRun Run(BalanceEconomy economy, BalancePlayerKind kind, double hours)
+    /// <summary>What the break being watched pays when it ends.</summary>
+    private enum Reward
+    {
+        None,
+        LevelUp,
+        Bonus,
+        Boost,
+        GoldenTicket,
+    }
+
+    /// <summary>
+    /// Plays <paramref name="hours"/> hours of <paramref name="kind"/>, taking the <paramref name="offers"/> named
+    /// (the idle player takes none); the random bonus draws its kinds from <paramref name="seed"/>, so a run repeats
+    /// exactly. The problems found stop the run.
+    /// </summary>
+    public static BalanceRun Run(BalanceEconomy economy, BalancePlayerKind kind, double hours, BalanceOffers offers = BalanceOffers.All, int seed = 1)
     {
         ArgumentNullException.ThrowIfNull(economy);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(hours);
-        var simulator = new BalanceSimulator(economy, kind, hours * Hour);
+        var simulator = new BalanceSimulator(economy, kind, hours * Hour, offers, seed);
         simulator.Play();
         return simulator._run;
     }
@@ -74,6 +103,7 @@ public sealed class BalanceSimulator
                 _now = second;
                 DriveTrains();
                 CollectCoins();
+                TickOffers();
                 if (second % SampleSeconds == 0)
                 {
                     Sample();
@@ -99,10 +129,17 @@ public sealed class BalanceSimulator
         }
     }
 
-    /// <summary>One second of every reached destination's train: each car that crosses the station pays.</summary>
+    /// <summary>
+    /// One second of every reached destination's train: each car that crosses the station pays, doubled by the coin
+    /// boost and again by the coins bonus; the speed bonus halves the lap time and the experience bonus counts each
+    /// arrival twice.
+    /// </summary>
     private void DriveTrains()
     {
         var newest = _economy.Environments.GetMaxEnvId(_progression, _lastUnlocked);
+        var multiplier = (_boost.IsRunning ? 2L : 1L) * (_bonus.IsActive(SimulatedBonusOffer.Kind.Coins, _now - 1) ? 2L : 1L);
+        var lapFactor = TapFactor() * (_bonus.IsActive(SimulatedBonusOffer.Kind.Speed, _now - 1) ? 2f : 1f);
+        var points = _bonus.IsActive(SimulatedBonusOffer.Kind.Xp, _now - 1) ? 2L : 1L;
         foreach (var destination in _destinations)
         {
             if (!destination.Reached)
@@ -111,7 +148,7 @@ public sealed class BalanceSimulator
             }
 
             var start = destination.Phase;
-            var end = start + (destination.LapsPerSecond * TapFactor());
+            var end = start + (destination.LapsPerSecond * lapFactor);
             long arrivals = 0;
             for (var car = 0; car < destination.Cars; car++)
             {
@@ -125,12 +162,22 @@ public sealed class BalanceSimulator
                 continue;
             }
 
-            Receive(destination, arrivals * destination.Revenue, destination.Revenue, "a car's arrival");
+            var amount = destination.Revenue * multiplier;
+            Receive(destination, arrivals * amount, amount, "a car's arrival");
             if (destination.Id == newest)
             {
-                _points = (int)Math.Min((long)_points + arrivals, int.MaxValue);
+                _points = (int)Math.Min(_points + (arrivals * points), int.MaxValue);
             }
         }
+    }
+
+    /// <summary>One second of the offers' own clocks, which run whether the player takes them or not.</summary>
+    private void TickOffers()
+    {
+        var ready = BreakReady();
+        _bonus.Tick(_now, ready);
+        _boost.Tick();
+        _ticket.Tick(ready);
     }
 
     /// <summary>A busy player taps the world every second, so the acceleration runs for its duration in each one.</summary>
@@ -163,12 +210,7 @@ public sealed class BalanceSimulator
 
     private void Evaluate()
     {
-        if (_rewardPending)
-        {
-            // The break ended with its reward: the popup pays three times and closes by itself.
-            _rewardPending = false;
-            Claim(3);
-        }
+        CollectPendingReward();
 
         switch (_popup)
         {
@@ -193,6 +235,11 @@ public sealed class BalanceSimulator
             return;
         }
 
+        if (TakeOffer())
+        {
+            return;
+        }
+
         if (_kind != BalancePlayerKind.Idle)
         {
             while (BuyCheapest())
@@ -205,27 +252,81 @@ public sealed class BalanceSimulator
     {
         if (_kind != BalancePlayerKind.Idle && BreakReady())
         {
-            var house = _economy.HouseBreak;
-            _run.BreaksWatched++;
-            _busyUntil = _now + house.rewardedSeconds + house.completionDelaySeconds;
-            // The next break is fetched a moment after this one's response and loads for the house player's latency.
-            _breakReadyAt = _busyUntil + Ads.RewardedController.FetchAfterResponse.TotalSeconds + house.loadLatencySeconds;
-            _rewardPending = true;
+            Watch(Reward.LevelUp);
             return;
         }
 
         Claim(1);
     }
 
-    /// <summary>
-    /// The house player has a break loaded. The rewarded cap does not apply: it counts the breaks that credit the
-    /// rewarded bonus, and the level-up popup's break pays the level reward instead.
-    /// </summary>
-    private bool BreakReady()
+    /// <summary>A random bonus on offer, then the coin boost, then a crossing golden ticket, each for a ready break.</summary>
+    private bool TakeOffer()
     {
-        var house = _economy.HouseBreak;
-        return house.failure == Ads.House.HouseBreakConfig.FailureNone && house.fillRate > 0f && _now >= _breakReadyAt;
+        if (!BreakReady())
+        {
+            return false;
+        }
+
+        if (_taken.HasFlag(BalanceOffers.RandomBonus) && _bonus.Offered != SimulatedBonusOffer.Kind.None)
+        {
+            _pendingBonus = _bonus.Offered;
+            Watch(Reward.Bonus);
+            return true;
+        }
+
+        if (_taken.HasFlag(BalanceOffers.CoinBoost) && _boost.IsOffered)
+        {
+            Watch(Reward.Boost);
+            return true;
+        }
+
+        if (_taken.HasFlag(BalanceOffers.GoldenTicket) && _ticket.IsCrossing)
+        {
+            Watch(Reward.GoldenTicket);
+            return true;
+        }
+
+        return false;
     }
+
+    /// <summary>The player watches a break: busy until it ends, and then it pays <paramref name="reward"/>.</summary>
+    private void Watch(Reward reward)
+    {
+        _run.BreaksWatched++;
+        _busyUntil = _breaks.Watch(_now);
+        _pending = reward;
+    }
+
+    private void CollectPendingReward()
+    {
+        var reward = _pending;
+        _pending = Reward.None;
+        switch (reward)
+        {
+            case Reward.LevelUp:
+                // The level-up popup pays three times and closes by itself.
+                Claim(3);
+                break;
+            case Reward.Bonus:
+                _bonus.Take(_pendingBonus, _now);
+                _run.BonusesTaken++;
+                break;
+            case Reward.Boost:
+                _boost.Take();
+                _run.BoostsTaken++;
+                break;
+            case Reward.GoldenTicket:
+                // Paid through the rewarded flow, so it counts for the rewarded cap.
+                _breaks.Credit(_now);
+                _ticket.Taken();
+                _run.GoldenTicketsTaken++;
+                Receive(_destinations[_current], _ticketReward, _ticketReward, "a golden ticket");
+                break;
+        }
+    }
+
+    /// <summary>The house player has a break loaded and the player is not watching one.</summary>
+    private bool BreakReady() => _now >= _busyUntil && _breaks.IsReady(_now);
 
     private bool LevelBarFull()
     {

@@ -19,6 +19,7 @@ internal static class BalanceTable
         });
         console.Profile.Width = Width;
         console.WriteLine(Say($"Balance of {source}: {run.Player.ToString().ToLowerInvariant()} player, {Hours(run.Seconds)} h of play simulated in {simulated.TotalMilliseconds:0} ms"));
+        console.WriteLine(Say($"Breaks watched: {run.BreaksWatched} (random bonuses {run.BonusesTaken}, coin boosts and extensions {run.BoostsTaken}, golden tickets {run.GoldenTicketsTaken}, the rest for level rewards)"));
         console.Write(Levels(run));
         console.Write(Destinations(run));
         console.Write(FirstPurchases(run));

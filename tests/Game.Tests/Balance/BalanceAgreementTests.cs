@@ -17,7 +17,8 @@ public sealed class BalanceAgreementTests
         var player = new GreedyGamePlayer(game, economy);
 
         player.Play(Hour);
-        var simulated = BalanceSimulator.Run(economy, BalancePlayerKind.Greedy, hours: 1);
+        // The game on this branch offers no random bonus, coin boost or golden ticket yet; the player here takes none.
+        var simulated = BalanceSimulator.Run(economy, BalancePlayerKind.Greedy, hours: 1, BalanceOffers.None);
 
         var report = new StringBuilder().Append(CultureInfo.InvariantCulture, $"level: game {player.User.Progression + 1}, simulator {simulated.FinalLevel}");
         var agree = Math.Abs(player.User.Progression + 1 - simulated.FinalLevel) <= 1;

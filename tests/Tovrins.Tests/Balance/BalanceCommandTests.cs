@@ -6,8 +6,11 @@ namespace Tovrins.Tests.Balance;
 /// <summary>`tovrins balance` end to end: its options, its files and its exit codes.</summary>
 public sealed class BalanceCommandTests
 {
-    /// <summary>The shipped default with a welcome back small enough to fit at the ladders' maxima.</summary>
-    private const string Sound = """{ "offline": { "minimumInMinutes": 5.0, "maximumInMinutes": 360.0, "factor": 0.00001 } }""";
+    /// <summary>
+    /// The shipped default with gentler destination factors and a welcome back small enough to fit at the ladders'
+    /// maxima: half an hour of greedy play stays inside 32 bits.
+    /// </summary>
+    private const string Sound = """{ "environmentConfig": { "steps": 12, "factors": [1.0, 3.0, 8.0, 20.0, 50.0, 120.0] }, "offline": { "minimumInMinutes": 5.0, "maximumInMinutes": 360.0, "factor": 0.00001 } }""";
 
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
