@@ -3,17 +3,17 @@ using BenchmarkDotNet.Attributes;
 namespace Tovrins.Benchmarks;
 
 /// <summary>
-/// Twelve hours of simulated play by each player kind, on the shipped configuration with more levels per
-/// destination and gentler destination factors, so that every kind plays the whole twelve hours without an
-/// overflow or a stall ending the run early.
+/// Twelve hours of simulated play by each player kind, offers included, on the shipped configuration with more
+/// levels per destination, gentler destination factors and a shorter ticket ladder, so that every kind plays the
+/// whole twelve hours without an overflow or a stall ending the run early.
 /// </summary>
 [MemoryDiagnoser]
 public class BalanceBenchmarks
 {
     private const string LongPlay = """
         {
-          "environmentConfig": { "steps": 40, "factors": [1.0, 3.0, 8.0, 20.0, 50.0, 120.0] },
-          "ticket": { "maximumLevel": 34, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 10, "levelUpRevenueFactor": 1.15 },
+          "environmentConfig": { "steps": 40, "factors": [1.0, 2.0, 3.0, 4.0, 5.0, 6.0] },
+          "ticket": { "maximumLevel": 20, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 10, "levelUpRevenueFactor": 1.15 },
           "offline": { "minimumInMinutes": 5.0, "maximumInMinutes": 360.0, "factor": 0.001 }
         }
         """;
