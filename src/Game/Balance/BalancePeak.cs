@@ -5,7 +5,4 @@ public sealed record BalancePeak(long Value, string What, double Seconds)
 
     /// <summary>How many times the value fits under <see cref="int.MaxValue"/> (infinity for 0).</summary>
     public double Margin => Value <= 0 ? double.PositiveInfinity : (double)int.MaxValue / Value;
-
-    /// <summary>The larger of this peak and <paramref name="value"/>.</summary>
-    public BalancePeak Max(long value, Func<string> what, double seconds) => value > Value ? new BalancePeak(value, what(), seconds) : this;
 }

@@ -43,6 +43,10 @@ public sealed class BalanceSimulator
     private SimulatedBonusOffer.Kind _pendingBonus;
     private double _nextCoin;
 
+    // The peaks are named once, at the end: a balance grows nearly every second.
+    private (long Value, int Destination, double Seconds) _largestBalance;
+    private (long Value, string What, int Destination, double Seconds) _largestRevenue;
+
     private BalanceSimulator(BalanceEconomy economy, BalancePlayerKind kind, double seconds, BalanceOffers offers, int seed)
     {
         _economy = economy;
@@ -121,6 +125,16 @@ public sealed class BalanceSimulator
         }
 
         _run.PlayedSeconds = _now;
+        if (_largestBalance.Value > 0)
+        {
+            _run.LargestBalance = new BalancePeak(_largestBalance.Value, Say($"destination {_largestBalance.Destination + 1}"), _largestBalance.Seconds);
+        }
+
+        if (_largestRevenue.Value > 0)
+        {
+            var (value, what, destination, seconds) = _largestRevenue;
+            _run.LargestRevenue = new BalancePeak(value, Say($"{what} in destination {destination + 1}"), seconds);
+        }
 
         // What the ladders' maxima would pay counts even when the run did not get that far.
         if (BalanceLimits.Find(_economy) is { } atMaxima)
@@ -180,11 +194,14 @@ public sealed class BalanceSimulator
         _ticket.Tick(ready);
     }
 
-    /// <summary>A busy player taps the world every second, so the acceleration runs for its duration in each one.</summary>
+    /// <summary>
+    /// A busy player taps the world every second, so the acceleration runs for its duration in each one, except while
+    /// a break takes the screen.
+    /// </summary>
     private float TapFactor()
     {
         var driver = _economy.TrainDriver;
-        if (_kind != BalancePlayerKind.Active || driver.clickAccelerationFactor <= 0f)
+        if (_kind != BalancePlayerKind.Active || driver.clickAccelerationFactor <= 0f || _now - 1 < _busyUntil)
         {
             return 1f;
         }
@@ -435,7 +452,11 @@ public sealed class BalanceSimulator
             return;
         }
 
-        _run.LargestRevenue = _run.LargestRevenue.Max(single, () => Say($"{what} in destination {destination.Id + 1}"), _now);
+        if (single > _largestRevenue.Value)
+        {
+            _largestRevenue = (single, what, destination.Id, _now);
+        }
+
         destination.Credits += amount;
         var hour = (int)((_now - 1e-9) / Hour);
         while (_run.EarnedByHour.Count <= Math.Max(0, hour))
@@ -450,7 +471,10 @@ public sealed class BalanceSimulator
             return;
         }
 
-        _run.LargestBalance = _run.LargestBalance.Max(destination.Credits, () => Say($"destination {destination.Id + 1}"), _now);
+        if (destination.Credits > _largestBalance.Value)
+        {
+            _largestBalance = (destination.Credits, destination.Id, _now);
+        }
     }
 
     private void Sample()

@@ -11,6 +11,13 @@ public sealed class BalanceProblemTests
         Assert.Empty(run.Problems);
         Assert.Equal(3600, run.PlayedSeconds);
         Assert.True(run.FinalLevel > 1 && run.Purchases.Count > 0, $"level {run.FinalLevel}, {run.Purchases.Count} purchases");
+
+        // The peaks cover every balance sampled and every price paid, and name where they were met.
+        Assert.True(run.LargestBalance.Value >= run.Samples.Max(s => s.Credits), $"{run.LargestBalance}");
+        Assert.True(run.LargestPrice.Value >= run.Purchases.Max(p => p.Price), $"{run.LargestPrice}");
+        Assert.True(run.LargestRevenue.Value >= run.Levels.Max(l => l.Paid), $"{run.LargestRevenue}");
+        Assert.StartsWith("destination ", run.LargestBalance.What, StringComparison.Ordinal);
+        Assert.Equal((double)int.MaxValue / run.LargestPrice.Value, run.LargestPrice.Margin);
     }
 
     [Theory]
