@@ -47,21 +47,28 @@ public sealed class BalanceEconomy
     /// <summary>The golden ticket's rhythm; none means no ticket crosses.</summary>
     public GoldenTicketConfig? GoldenTicket { get; init; }
 
+    /// <summary>Entries of the file that the default configuration does not have: the game reads none of them.</summary>
+    public IReadOnlyList<string> UnknownEntries { get; init; } = [];
+
     /// <summary>Destinations the game's content builds.</summary>
     public int DestinationCount { get; init; } = ContentLimits.Environments;
 
     /// <summary>The records of <paramref name="defaultJson"/> alone.</summary>
-    public static BalanceEconomy FromDefaults(string defaultJson) => Read(defaultJson, new Dictionary<string, string>(), "the default configuration");
+    public static BalanceEconomy FromDefaults(string defaultJson) => Read(defaultJson, new Dictionary<string, string>(), "the default configuration", []);
 
     /// <summary>
     /// The records of a configuration file (<paramref name="fileJson"/>, named <paramref name="fileName"/> in
     /// messages) over <paramref name="defaultJson"/>.
     /// </summary>
     /// <exception cref="BalanceInputException">The file is not a JSON object, or one of its entries is refused.</exception>
-    public static BalanceEconomy FromFile(string defaultJson, string fileJson, string fileName) =>
-        Read(defaultJson, ParseFile(fileJson, fileName), fileName);
+    public static BalanceEconomy FromFile(string defaultJson, string fileJson, string fileName)
+    {
+        var entries = ParseFile(fileJson, fileName);
+        var known = ParseFile(defaultJson, "the default configuration");
+        return Read(defaultJson, entries, fileName, [.. entries.Keys.Where(key => !known.ContainsKey(key)).Order(StringComparer.Ordinal)]);
+    }
 
-    private static BalanceEconomy Read(string defaultJson, Dictionary<string, string> fetched, string source)
+    private static BalanceEconomy Read(string defaultJson, Dictionary<string, string> fetched, string source, IReadOnlyList<string> unknown)
     {
         var sink = new MemoryLogSink();
         var config = new RemoteConfig(defaultJson, new BalanceConfigService(fetched), new Log(sink));
@@ -93,6 +100,7 @@ public sealed class BalanceEconomy
             Bonus = Value<BonusConfig>(BonusConfigStream.Key),
             CoinsBoost = Value<CoinsBoostConfig>(CoinsBoostConfigStream.Key),
             GoldenTicket = Checked(config.GetValue<GoldenTicketConfig>(GoldenTicketConfigStream.Key), GoldenTicketConfigStream.Key, sink, source),
+            UnknownEntries = unknown,
         };
     }
 

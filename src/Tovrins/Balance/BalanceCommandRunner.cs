@@ -26,6 +26,11 @@ public static class BalanceCommandRunner
             return ExitCodes.Usage;
         }
 
+        foreach (var unknown in economy.UnknownEntries)
+        {
+            error.WriteLine($"Note: {command.Config}: the entry \"{unknown}\" is no entry of the configuration; the game ignores it.");
+        }
+
         if (command.Out is { } folder && PrepareFolder(folder) is { } refused)
         {
             error.WriteLine(refused);

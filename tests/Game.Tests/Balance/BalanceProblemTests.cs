@@ -91,6 +91,16 @@ public sealed class BalanceProblemTests
         Assert.Equal((5, 7, 6f), (economy.Speed.maximumLevel, economy.Speed.baseLevelUpCost, economy.Speed.baseSpeed));
         Assert.Equal(shipped.Ticket.baseRevenue, economy.Ticket.baseRevenue);
         Assert.Equal(shipped.Environments.factors, economy.Environments.factors);
+        Assert.Empty(economy.UnknownEntries);
+    }
+
+    [Fact]
+    public void Entries_the_game_does_not_know_are_named_and_change_nothing()
+    {
+        var economy = BalanceConfigurations.Read("""{ "sped": { "baseSpeed": 1.0 }, "ticket_": 3, "speed": { "maximumLevel": 5, "baseLevelUpCost": 7, "levelUpCostFactor": 2.0, "baseSpeed": 6.0, "levelUpSpeedFactor": 1.1 } }""");
+
+        Assert.Equal(["sped", "ticket_"], economy.UnknownEntries);
+        Assert.Equal(6f, economy.Speed.baseSpeed);
     }
 
     /// <summary>The sound file with <paramref name="overrides"/>'s entries over it.</summary>
