@@ -6,9 +6,9 @@ using System.Globalization;
 /// bar. Once per second the player acts as its kind says (see <see cref="BalancePlayerKind"/>), in the order of the
 /// greedy rules: answer a popup, claim a full level, travel to a newer destination, take an offer (random bonus,
 /// coin boost, golden ticket) with a ready break, then buy the cheapest affordable upgrade of the current
-/// destination until none is left. A rewarded break takes the player's attention for its
-/// length (the trains go on) and pays the level reward three times. The run stops at the first overflow or stall;
-/// the ladders' maxima are checked as well (<see cref="BalanceLimits"/>).
+/// destination until none is left. A rewarded break takes the player's attention for its length (the trains go on)
+/// and pays at its end. The run stops at the first overflow or stall; the ladders' maxima are checked as well
+/// (<see cref="BalanceLimits"/>).
 /// </summary>
 public sealed class BalanceSimulator
 {
@@ -16,15 +16,15 @@ public sealed class BalanceSimulator
     public const double CarGapLaps = 10 * 0.00175;
 
     private const int SampleSeconds = 60;
+    private const double Hour = 3600;
 
     private static readonly BalanceLadder[] Ladders = Enum.GetValues<BalanceLadder>();
-    private const double Hour = 3600;
 
     private readonly BalanceEconomy _economy;
     private readonly BalancePlayerKind _kind;
     private readonly SimulatedDestination[] _destinations;
     private readonly BalanceRun _run;
-    private readonly List<(BalanceLadder Ladder, int Price)> _offers = [];
+    private readonly List<(BalanceLadder Ladder, int Price)> _prices = [];
     private readonly BalanceOffers _taken;
     private readonly SimulatedBreaks _breaks;
     private readonly SimulatedBonusOffer _bonus;
@@ -404,7 +404,7 @@ public sealed class BalanceSimulator
     private bool BuyCheapest()
     {
         var destination = _destinations[_current];
-        _offers.Clear();
+        _prices.Clear();
         foreach (var ladder in Ladders)
         {
             var config = BalanceLadderRules.Config(_economy, ladder);
@@ -420,13 +420,13 @@ public sealed class BalanceSimulator
                 _run.LargestPrice = new BalancePeak(price, Say($"{ladder} level {level + 2} in destination {destination.Id + 1}"), _now);
             }
 
-            _offers.Add((ladder, price));
+            _prices.Add((ladder, price));
         }
 
         var best = -1;
-        for (var i = 0; i < _offers.Count; i++)
+        for (var i = 0; i < _prices.Count; i++)
         {
-            if (_offers[i].Price <= destination.Credits && (best < 0 || _offers[i].Price < _offers[best].Price))
+            if (_prices[i].Price <= destination.Credits && (best < 0 || _prices[i].Price < _prices[best].Price))
             {
                 best = i;
             }
@@ -437,7 +437,7 @@ public sealed class BalanceSimulator
             return false;
         }
 
-        var (chosen, cost) = _offers[best];
+        var (chosen, cost) = _prices[best];
         destination.Credits -= cost;
         destination.Raise(chosen, _economy);
         _run.Purchases.Add(new BalancePurchase(_now, destination.Id, chosen, destination.Level(chosen) + 1, cost));
