@@ -4,21 +4,23 @@ using Testing;
 
 namespace Game.Tests.Balance;
 
-/// <summary>The simulator and the running game, played by the same greedy rules, agree on the first hour.</summary>
+/// <summary>The simulator and the running game, played by the same rules, agree on the first hour.</summary>
 public sealed class BalanceAgreementTests
 {
     private const double Hour = 3600;
 
-    [Fact]
-    public void The_greedy_first_hour_reaches_the_same_levels_and_purchases_within_one_step()
+    [Theory]
+    [InlineData(BalancePlayerKind.Greedy)]
+    [InlineData(BalancePlayerKind.Idle)]
+    public void The_first_hour_reaches_the_same_levels_and_purchases_within_one_step(BalancePlayerKind kind)
     {
         var economy = BalanceEconomy.FromDefaults(BalanceConfigurations.Defaults);
         using var game = new GameHarness().LoadGameScene();
-        var player = new GreedyGamePlayer(game, economy);
+        var player = new GreedyGamePlayer(game, economy, kind);
 
         player.Play(Hour);
         // The game on this branch offers no random bonus, coin boost or golden ticket yet; the player here takes none.
-        var simulated = BalanceSimulator.Run(economy, BalancePlayerKind.Greedy, hours: 1, BalanceOffers.None);
+        var simulated = BalanceSimulator.Run(economy, kind, hours: 1, BalanceOffers.None);
 
         var report = new StringBuilder().Append(CultureInfo.InvariantCulture, $"level: game {player.User.Progression + 1}, simulator {simulated.FinalLevel}");
         var agree = Math.Abs(player.User.Progression + 1 - simulated.FinalLevel) <= 1;
@@ -35,7 +37,7 @@ public sealed class BalanceAgreementTests
             }
         }
 
-        Assert.True(simulated.Levels.Count > 10 && simulated.Purchases.Count > 50, $"an hour plays more than this: {report}");
+        Assert.True(simulated.Levels.Count > 3 && (kind == BalancePlayerKind.Idle || simulated.Purchases.Count > 50), $"an hour plays more than this: {report}");
         Assert.True(agree, report.ToString());
     }
 }

@@ -9,9 +9,10 @@ namespace Game.Tests.Balance;
 /// <summary>
 /// Plays the real game headless by the greedy rules, once per second of game time, through the same taps a player
 /// makes: answer a popup (watch a ready break on the level-up popup), claim a full level, travel to a newer
-/// destination, then buy the cheapest affordable upgrade of the current destination until none is left.
+/// destination, then buy the cheapest affordable upgrade of the current destination until none is left. As the idle
+/// player it closes the level-up popup without a break and buys nothing.
 /// </summary>
-internal sealed class GreedyGamePlayer(GameHarness game, BalanceEconomy economy)
+internal sealed class GreedyGamePlayer(GameHarness game, BalanceEconomy economy, BalancePlayerKind kind = BalancePlayerKind.Greedy)
 {
     private static readonly Dictionary<BalanceLadder, string> Buttons = new()
     {
@@ -66,7 +67,7 @@ internal sealed class GreedyGamePlayer(GameHarness game, BalanceEconomy economy)
 
         if (_levelUpPopup.ActiveSelf)
         {
-            if (_video.Interactable)
+            if (kind != BalancePlayerKind.Idle && _video.Interactable)
             {
                 // The player watches the break to its end: the popup pays and closes by itself.
                 game.Tap(LevelUpPopupBuilder.VideoButtonName);
@@ -106,7 +107,10 @@ internal sealed class GreedyGamePlayer(GameHarness game, BalanceEconomy economy)
             return;
         }
 
-        BuyAll();
+        if (kind != BalancePlayerKind.Idle)
+        {
+            BuyAll();
+        }
     }
 
     private void BuyAll()
