@@ -7,6 +7,6 @@ public sealed record BalanceCommand(double Hours, string? Config, BalancePlayerK
 {
     public const double DefaultHours = 12;
 
-    /// <summary>The longest play asked for: a simulated year.</summary>
-    public const double MaximumHours = 24 * 366;
+    /// <summary>The longest play asked for: thirty days, whose minute-by-minute curves still fit in memory easily.</summary>
+    public const double MaximumHours = 24 * 30;
 }

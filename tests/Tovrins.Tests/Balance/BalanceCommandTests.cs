@@ -110,6 +110,7 @@ public sealed class BalanceCommandTests
     [Theory]
     [InlineData(new[] { "balance", "--player", "lazy" }, "--player must be one of greedy, idle, active")]
     [InlineData(new[] { "balance", "--hours", "0" }, "--hours must be a number of hours above 0")]
+    [InlineData(new[] { "balance", "--hours", "721" }, "at most 720, not 721")]
     [InlineData(new[] { "balance", "--hours", "soon" }, "'soon' is not a number")]
     [InlineData(new[] { "balance", "--config", "no-such-file.json" }, "--config no-such-file.json: cannot be read")]
     public void A_bad_option_is_named_and_exits_with_2(string[] args, string expected)
