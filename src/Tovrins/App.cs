@@ -1,10 +1,11 @@
+using Tovrins.Balance;
 using Tovrins.CommandLine;
 using Tovrins.Engine.Storage;
 using Tovrins.Hosting;
 
 namespace Tovrins;
 
-/// <summary>The executable's entry: parse, check the data folder and output files, then run the game or a profile command.</summary>
+/// <summary>The executable's entry: parse, check the data folder and output files, then run the game or a profile command; the balance simulator needs no data folder.</summary>
 public static class App
 {
     /// <param name="recordJitProfile">
@@ -19,6 +20,11 @@ public static class App
         if (parsed.ExitCode is { } code)
         {
             return code;
+        }
+
+        if (parsed.Balance is { } balance)
+        {
+            return BalanceCommandRunner.Run(balance, output, error);
         }
 
         if (parsed.Game is { } options && OutputProblem(options) is { } problem)

@@ -33,14 +33,17 @@ public static class CommandLineParser
         var import = new Command("import", "Check a profile file and make it the stored profile (the old one is kept as a backup).") { file };
         var profile = new Command("profile", "Export or import the player's profile.") { export, import };
 
+        var balance = BalanceCommandLine.Build();
+
         var root = new RootCommand("Tovrins, an idle train game.")
         {
-            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, autoplay, listNames, safeArea, windowSize, periodicReport, reportPeriod, profile,
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, autoplay, listNames, safeArea, windowSize, periodicReport, reportPeriod, profile, balance.Command,
         };
 
         // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
         root.SetAction(_ => 0);
         profile.SetAction(_ => 0);
+        balance.Command.SetAction(_ => 0);
 
         var singleDash = SingleDashWord(args, root);
         var result = root.Parse(args);
@@ -75,6 +78,11 @@ public static class CommandLineParser
         {
             var action = command == export ? ProfileAction.Export : ProfileAction.Import;
             return new ParsedCommand(null, new ProfileCommand(action, result.GetValue(file)!, result.GetValue(dataDir)), null);
+        }
+
+        if (command == balance.Command)
+        {
+            return balance.Read(result, error, () => WriteHelp(balance.Command, error));
         }
 
         if (command == profile)

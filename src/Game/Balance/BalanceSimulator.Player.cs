@@ -1,0 +1,222 @@
+/// <summary>The simulated player's once-a-second decisions, in the order of the greedy rules.</summary>
+public sealed partial class BalanceSimulator
+{
+    private void Evaluate()
+    {
+        CollectPendingReward();
+
+        switch (_popup)
+        {
+            case Popup.LevelUp:
+                AnswerLevelUp();
+                return;
+            case Popup.FollowUp:
+                _popup = Popup.None;
+                return;
+        }
+
+        if (LevelBarFull())
+        {
+            _popup = Popup.LevelUp;
+            return;
+        }
+
+        var newest = Math.Min(_economy.Environments.GetMaxEnvId(_progression, _lastUnlocked), _destinations.Length - 1);
+        if (newest > _current)
+        {
+            Reach(newest);
+            return;
+        }
+
+        if (TakeOffer())
+        {
+            return;
+        }
+
+        if (_kind != BalancePlayerKind.Idle)
+        {
+            while (BuyCheapest())
+            {
+            }
+        }
+    }
+
+    private void AnswerLevelUp()
+    {
+        if (_kind != BalancePlayerKind.Idle && BreakReady())
+        {
+            Watch(Reward.LevelUp);
+            return;
+        }
+
+        Claim(1);
+    }
+
+    /// <summary>A random bonus on offer, then the coin boost, then a crossing golden ticket, each for a ready break.</summary>
+    private bool TakeOffer()
+    {
+        if (!BreakReady())
+        {
+            return false;
+        }
+
+        if (_taken.HasFlag(BalanceOffers.RandomBonus) && _bonus.Offered != SimulatedBonusOffer.Kind.None)
+        {
+            _pendingBonus = _bonus.Offered;
+            Watch(Reward.Bonus);
+            return true;
+        }
+
+        if (_taken.HasFlag(BalanceOffers.CoinBoost) && _boost.IsOffered)
+        {
+            Watch(Reward.Boost);
+            return true;
+        }
+
+        if (_taken.HasFlag(BalanceOffers.GoldenTicket) && _ticket.IsCrossing)
+        {
+            Watch(Reward.GoldenTicket);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The player watches a break: busy until it ends, and then it pays <paramref name="reward"/>.</summary>
+    private void Watch(Reward reward)
+    {
+        _run.BreaksWatched++;
+        _busyUntil = _breaks.Watch(_now);
+        _pending = reward;
+    }
+
+    private void CollectPendingReward()
+    {
+        var reward = _pending;
+        _pending = Reward.None;
+        switch (reward)
+        {
+            case Reward.LevelUp:
+                // The level-up popup pays three times and closes by itself.
+                Claim(3);
+                break;
+            case Reward.Bonus:
+                _bonus.Take(_pendingBonus, _now);
+                _run.BonusesTaken++;
+                break;
+            case Reward.Boost:
+                _boost.Take();
+                _run.BoostsTaken++;
+                break;
+            case Reward.GoldenTicket:
+                // Paid through the rewarded flow, so it counts for the rewarded cap.
+                _breaks.Credit(_now);
+                _ticket.Taken();
+                _run.GoldenTicketsTaken++;
+                Receive(_destinations[_current], _ticketReward, _ticketReward, "a golden ticket");
+                break;
+        }
+    }
+
+    /// <summary>The house player has a break loaded and the player is not watching one.</summary>
+    private bool BreakReady() => _now >= _busyUntil && _breaks.IsReady(_now);
+
+    private bool LevelBarFull()
+    {
+        var newest = _economy.Environments.GetMaxEnvId(_progression, _lastUnlocked);
+        if (newest >= _destinations.Length)
+        {
+            Fail(
+                BalanceProblemKind.Stall,
+                Say($"level {_progression + 2} cannot be reached: only arrivals in destination {newest + 1} would count towards it, and there are {_destinations.Length} destinations (the last one's levels are all claimed)"));
+            return false;
+        }
+
+        int needed;
+        try
+        {
+            needed = _economy.LevelUp.ComputeWagonCount(_progression, _lastUnlocked, _economy.Environments);
+        }
+        catch (OverflowException)
+        {
+            Fail(BalanceProblemKind.Stall, Say($"level {_progression + 2} cannot be reached: the arrivals it needs are beyond the 32-bit range"));
+            return false;
+        }
+
+        return _points >= needed;
+    }
+
+    private void Claim(int multiplier)
+    {
+        var environments = _economy.Environments;
+        var reward = _economy.LevelUp.ComputeRevenue(_progression, _progression, _lastUnlocked, environments);
+        _progression++;
+        _points = 0;
+        var paid = (long)reward * multiplier;
+        Receive(_destinations[_current], paid, paid, Say($"the reward of level {_progression + 1}"));
+        _run.Levels.Add(new BalanceLevelReached(_progression + 1, _now, paid, multiplier));
+        var newDestination = environments.JustUnlockedNewEnv(_progression) && environments.GetMaxEnvId(_progression, _lastUnlocked) < _destinations.Length;
+        _popup = newDestination || _economy.RateMe.levelIndex == _progression + 1 ? Popup.FollowUp : Popup.None;
+    }
+
+    private void Reach(int id)
+    {
+        var destination = _destinations[id];
+        _current = id;
+        _lastUnlocked = Math.Max(_lastUnlocked, id);
+        if (!destination.Reached)
+        {
+            destination.Reached = true;
+            destination.Recompute(_economy);
+            _run.Destinations.Add(new BalanceDestinationReached(id, _now));
+            if (destination.Revenue <= 0)
+            {
+                Fail(BalanceProblemKind.Stall, Say($"a car pays nothing in destination {id + 1}: no price there can ever be paid"));
+            }
+        }
+    }
+
+    /// <summary>Buys the cheapest affordable upgrade of the current destination (ties in ladder order).</summary>
+    private bool BuyCheapest()
+    {
+        var destination = _destinations[_current];
+        _prices.Clear();
+        foreach (var ladder in Ladders)
+        {
+            var config = BalanceLadderRules.Config(_economy, ladder);
+            var level = destination.Level(ladder);
+            if (level >= config.MaximumLevel || !BalanceLadderRules.IsOpen(_economy, ladder, destination.Id, _progression))
+            {
+                continue;
+            }
+
+            var price = config.ComputeCost(level, destination.Id, _economy.Environments);
+            if (price > _run.LargestPrice.Value)
+            {
+                _run.LargestPrice = new BalancePeak(price, Say($"{ladder} level {level + 2} in destination {destination.Id + 1}"), _now);
+            }
+
+            _prices.Add((ladder, price));
+        }
+
+        var best = -1;
+        for (var i = 0; i < _prices.Count; i++)
+        {
+            if (_prices[i].Price <= destination.Credits && (best < 0 || _prices[i].Price < _prices[best].Price))
+            {
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return false;
+        }
+
+        var (chosen, cost) = _prices[best];
+        destination.Credits -= cost;
+        destination.Raise(chosen, _economy);
+        _run.Purchases.Add(new BalancePurchase(_now, destination.Id, chosen, destination.Level(chosen) + 1, cost));
+        return true;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+using Spectre.Console;
+
+namespace Tovrins.Balance;
+
+/// <summary>The console report of a run: milestones, first purchases, income by hour, peaks and their margins.</summary>
+internal static class BalanceTable
+{
+    private const int Width = 120;
+
+    public static void Write(BalanceRun run, string source, TimeSpan simulated, TextWriter output)
+    {
+        var console = AnsiConsole.Create(new AnsiConsoleSettings
+        {
+            Ansi = AnsiSupport.No,
+            ColorSystem = ColorSystemSupport.NoColors,
+            Out = new AnsiConsoleOutput(output),
+            Interactive = InteractionSupport.No,
+        });
+        console.Profile.Width = Width;
+        console.WriteLine(Say($"Balance of {source}: {run.Player.ToString().ToLowerInvariant()} player, {Hours(run.Seconds)} h of play simulated in {simulated.TotalMilliseconds:0} ms"));
+        console.WriteLine(Say($"Breaks watched: {run.BreaksWatched} (random bonuses {run.BonusesTaken}, coin boosts and extensions {run.BoostsTaken}, golden tickets {run.GoldenTicketsTaken}, the rest for level rewards)"));
+        console.Write(Levels(run));
+        console.Write(Destinations(run));
+        console.Write(FirstPurchases(run));
+        console.Write(Income(run));
+        console.Write(Peaks(run));
+        if (run.Problems.Count == 0)
+        {
+            console.WriteLine(Say($"No overflow and no stall in {Hours(run.Seconds)} h of play, nor at the ladders' maxima."));
+        }
+    }
+
+    /// <summary>A duration as h:mm:ss.</summary>
+    public static string Clock(double seconds)
+    {
+        var whole = (long)Math.Round(seconds);
+        return Say($"{whole / 3600}:{whole / 60 % 60:00}:{whole % 60:00}");
+    }
+
+    private static Table Levels(BalanceRun run)
+    {
+        var table = New("Levels", "level", "reached at", "after the previous", "paid");
+        var previous = 0.0;
+        foreach (var level in run.Levels)
+        {
+            var paid = level.Multiplier == 1 ? Number(level.Paid) : Say($"{Number(level.Paid)} (x{level.Multiplier}, watched)");
+            table.AddRow(Number(level.Level), Clock(level.Seconds), Clock(level.Seconds - previous), paid);
+            previous = level.Seconds;
+        }
+
+        return table;
+    }
+
+    private static Table Destinations(BalanceRun run)
+    {
+        var table = New("Destinations", "destination", "reached at");
+        foreach (var destination in run.Destinations)
+        {
+            table.AddRow(Number(destination.Destination + 1), Clock(destination.Seconds));
+        }
+
+        return table;
+    }
+
+    private static Table FirstPurchases(BalanceRun run)
+    {
+        var reached = run.Destinations.Select(d => d.Destination).Order().ToList();
+        var table = New("First purchase of each ladder", ["ladder", .. reached.Select(d => Say($"destination {d + 1}"))]);
+        foreach (var ladder in Enum.GetValues<BalanceLadder>())
+        {
+            table.AddRow([ladder.ToString(), .. reached.Select(d => run.FirstPurchase(ladder, d) is { } at ? Clock(at) : "-")]);
+        }
+
+        return table;
+    }
+
+    private static Table Income(BalanceRun run)
+    {
+        var table = New("Credits per minute", "hour", "credits per minute", "credits received");
+        for (var hour = 0; hour < run.EarnedByHour.Count; hour++)
+        {
+            var minutes = Math.Min(60.0, (run.PlayedSeconds - (hour * 3600.0)) / 60.0);
+            var earned = run.EarnedByHour[hour];
+            table.AddRow(Number(hour + 1), Number((long)Math.Round(earned / Math.Max(minutes, 1.0 / 60))), Number(earned));
+        }
+
+        return table;
+    }
+
+    private static Table Peaks(BalanceRun run)
+    {
+        var table = New("Largest values met, and their margin to the 32-bit limit", "value", "largest", "where", "at", "margin", "bits left");
+        Peak("balance", run.LargestBalance);
+        Peak("price", run.LargestPrice);
+        Peak("revenue", run.LargestRevenue);
+        return table;
+
+        void Peak(string name, BalancePeak peak) =>
+            table.AddRow(
+                name,
+                Number(peak.Value),
+                peak.What,
+                Clock(peak.Seconds),
+                double.IsPositiveInfinity(peak.Margin) ? "-" : Say($"x{peak.Margin:0.##}"),
+                double.IsPositiveInfinity(peak.Margin) ? "-" : Say($"{Math.Log2(peak.Margin):0.#}"));
+    }
+
+    private static Table New(string title, params string[] columns)
+    {
+        var table = new Table { Title = new TableTitle(title), Border = TableBorder.Rounded };
+        foreach (var column in columns)
+        {
+            table.AddColumn(new TableColumn(Markup.Escape(column)));
+        }
+
+        return table;
+    }
+
+    private static string Hours(double seconds) => (seconds / 3600).ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static string Number(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    private static string Say(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
