@@ -21,6 +21,12 @@ public sealed class BalanceRun
     /// <summary>Credits received (arrivals, level rewards, coins) in each hour of play.</summary>
     public List<long> EarnedByHour { get; } = [];
 
+    /// <summary>
+    /// When the last destination's last level was claimed: the end of the levels the configuration has, after which
+    /// the player can still buy but no longer level up. Null when the run ended before.
+    /// </summary>
+    public double? LevelsEndedAt { get; set; }
+
     public int BreaksWatched { get; set; }
 
     public int BonusesTaken { get; set; }

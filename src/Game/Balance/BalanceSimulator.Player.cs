@@ -126,9 +126,8 @@ public sealed partial class BalanceSimulator
         var newest = _economy.Environments.GetMaxEnvId(_progression, _lastUnlocked);
         if (newest >= _destinations.Length)
         {
-            Fail(
-                BalanceProblemKind.Stall,
-                Say($"level {_progression + 2} cannot be reached: only arrivals in destination {newest + 1} would count towards it, and there are {_destinations.Length} destinations (the last one's levels are all claimed)"));
+            // Every level of the last destination is claimed: the end of the content, not a fault of the numbers.
+            _run.LevelsEndedAt ??= _now;
             return false;
         }
 

@@ -25,6 +25,11 @@ internal static class BalanceTable
         console.Write(FirstPurchases(run));
         console.Write(Income(run));
         console.Write(Peaks(run));
+        if (run.LevelsEndedAt is { } ended)
+        {
+            console.WriteLine(Say($"Every level is claimed at {Clock(ended)} (level {run.FinalLevel}, the last destination's last): from then on the player only buys."));
+        }
+
         if (run.Problems.Count == 0)
         {
             console.WriteLine(Say($"No overflow and no stall in {Hours(run.Seconds)} h of play, nor at the ladders' maxima."));

@@ -54,9 +54,20 @@ public sealed class BalanceProblemTests
         Assert.All(run.Samples, s => Assert.True(s.Credits <= int.MaxValue));
     }
 
+    [Fact]
+    public void The_end_of_the_levels_is_said_when_it_comes_and_is_no_stall()
+    {
+        // One level per destination: six levels in all, claimed within minutes; the player goes on buying.
+        var run = BalanceSimulator.Run(BalanceConfigurations.Read(Merge("""{ "environmentConfig": { "steps": 1, "factors": [1.0] } }""")), BalancePlayerKind.Greedy, hours: 2);
+
+        Assert.Empty(run.Problems);
+        Assert.Equal(2 * 3600, run.PlayedSeconds);
+        Assert.Equal(run.Levels[^1].Seconds, run.LevelsEndedAt!.Value, 0);
+        Assert.True(run.LevelsEndedAt < 3600, $"the six levels end at {run.LevelsEndedAt} s");
+        Assert.Contains(run.Purchases, p => p.Seconds > run.LevelsEndedAt);
+    }
+
     [Theory]
-    // One level per destination: the seventh level would count arrivals in a seventh destination the game lacks.
-    [InlineData("""{ "environmentConfig": { "steps": 1, "factors": [1.0] } }""", "level 7 cannot be reached")]
     // Cars that pay nothing: no price in the first destination can ever be paid.
     [InlineData("""{ "ticket": { "maximumLevel": 40, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 0, "levelUpRevenueFactor": 1.15 } }""", "a car pays nothing in destination 1")]
     public void A_stall_is_found_when_the_player_meets_it(string overrides, string expected)
