@@ -3,4 +3,8 @@ using System.Numerics;
 namespace Tovrins.Engine.Input.Scripting;
 
 /// <summary>One line of an input script: what to do, at which second of the run, read from which line.</summary>
-public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Name, Vector2 Position, int Line);
+public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Name, Vector2 Position, int Line)
+{
+    /// <summary>The key a <see cref="ScriptActionKind.Key"/> action presses.</summary>
+    public KeyPress Key { get; init; }
+}
