@@ -82,7 +82,6 @@ internal sealed class RaylibWindow(ILog log, string? builtInCaptureFolder) : IWi
         }
 
         _screenshots.Clear();
-        RemoveBuiltInCaptures();
     }
 
     /// <summary>Tells the game how its screenshots went; call after the frame is shown.</summary>
@@ -111,8 +110,11 @@ internal sealed class RaylibWindow(ILog log, string? builtInCaptureFolder) : IWi
         return placement;
     }
 
-    /// <summary>raylib's own copy of an F12 picture, written alongside the game's (see the host's capture folder).</summary>
-    private void RemoveBuiltInCaptures()
+    /// <summary>
+    /// Removes raylib's own copy of an F12 picture (see the host's capture folder). raylib writes it as it reads the
+    /// key, before the frame that sees the key runs, so a frame with F12 in its input can remove it.
+    /// </summary>
+    public void RemoveBuiltInCaptures()
     {
         if (builtInCaptureFolder == null)
         {

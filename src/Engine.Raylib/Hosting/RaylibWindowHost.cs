@@ -121,6 +121,11 @@ public sealed class RaylibWindowHost : GameHost
             _window.ApplyFullscreen();
             UpdateScreen();
             StepFrame(deltaSeconds, _input);
+            if (World.Input.WasPressed(Key.F12))
+            {
+                _window.RemoveBuiltInCaptures();
+            }
+
             _audio.Update();
             var lastFrame = World.QuitRequested || limits.Reached(World);
 
@@ -305,9 +310,13 @@ public sealed class RaylibWindowHost : GameHost
         return monitors;
     }
 
+    /// <summary>
+    /// Gives the window the game's icon. macOS windows have none of their own (the Dock shows the application's), so
+    /// there the window system is not asked.
+    /// </summary>
     private void SetIcon()
     {
-        if (_options.IconPath is not { } path)
+        if (_options.IconPath is not { } path || OperatingSystem.IsMacOS())
         {
             return;
         }
