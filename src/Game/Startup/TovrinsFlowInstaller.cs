@@ -68,8 +68,6 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     {
         container.BindClassAndInterfaces<LevelService>().Single().Eager();
         container.BindClassAndInterfaces<GameplayStatisticsRecorder>().Single().Eager();
-        container.Bind<SoundMute>().Single();
-        container.BindClassAndInterfaces<HotkeyController>().Single().Eager();
     }
 
     private void InstallSceneAssets(IBinder container)

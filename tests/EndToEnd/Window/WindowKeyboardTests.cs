@@ -40,8 +40,9 @@ public sealed class WindowKeyboardTests : IDisposable
             var id = window.ToString(CultureInfo.InvariantCulture);
             XDoTool("windowfocus", id);
 
-            // The game scene may take long to load on a busy machine: F12 again until its picture is there.
-            var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+            // The game scene may take long to load on a busy machine (a full test run starts many games at once):
+            // F12 again until its picture is there.
+            var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(3);
             while (Pictures().Length == 0 && DateTime.UtcNow < deadline)
             {
                 XDoTool("keydown", "--window", id, "F12");
@@ -50,7 +51,7 @@ public sealed class WindowKeyboardTests : IDisposable
                 Thread.Sleep(1500);
             }
 
-            Assert.NotEmpty(Pictures());
+            Assert.True(Pictures().Length > 0, $"no picture after three minutes of F12; the log says:\n{ReadLog()}");
             foreach (var (x, y) in new[] { (100, 300), (360, 650), (120, 1200) })
             {
                 XDoTool("mousemove", "--window", id, $"{x}", $"{y}", "click", "--repeat", "5", "4", "click", "--repeat", "5", "5");
@@ -79,11 +80,18 @@ public sealed class WindowKeyboardTests : IDisposable
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}; stderr: {error.Result}");
         Assert.Empty(Directory.GetFileSystemEntries(StartFolder));
         Assert.Empty(Directory.GetFiles(DataFolder, "screenshot*.png"));
-        var log = File.ReadAllText(Path.Combine(DataFolder, "tovrins.log"));
+        var log = ReadLog();
         Assert.DoesNotContain(" ERROR ", log, StringComparison.Ordinal);
         Assert.Contains($"Screenshot saved as {Path.GetFileName(Pictures()[0])}", log, StringComparison.Ordinal);
         var environments = JsonNode.Parse(File.ReadAllText(report))!["environments"]!.AsArray();
         Assert.All(environments, e => Assert.Equal(0, e!["purchases"]!.GetValue<int>()));
+    }
+
+    private string ReadLog()
+    {
+        var path = Path.Combine(DataFolder, "tovrins.log");
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd();
     }
 
     private string[] Pictures() => Directory.GetFiles(DataFolder, "tovrins-*.png");
