@@ -38,16 +38,18 @@ public sealed class WindowKeyboardTests : IDisposable
         {
             var window = XWindowSearch.FindWindow(game.Id);
             var id = window.ToString(CultureInfo.InvariantCulture);
-            XDoTool("windowfocus", id);
 
-            // The game scene may take long to load on a busy machine (a full test run starts many games at once):
-            // F12 again until its picture is there.
+            // The keys go to the focused window, as a keyboard's do. The game scene may take long to load on a busy
+            // machine, and a full test run opens other games' windows, which take the focus as they open: focus and
+            // press F12 again until the picture is there.
             var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(3);
             while (Pictures().Length == 0 && DateTime.UtcNow < deadline)
             {
-                XDoTool("keydown", "--window", id, "F12");
+                XDoTool("windowfocus", id);
+                Thread.Sleep(100);
+                XDoTool("keydown", "F12");
                 Thread.Sleep(60);
-                XDoTool("keyup", "--window", id, "F12");
+                XDoTool("keyup", "F12");
                 Thread.Sleep(1500);
             }
 
