@@ -98,6 +98,9 @@ public sealed class World : IDisposable
     /// <summary>Renders cameras into textures (captures); the window host sets its renderer while the window is open.</summary>
     public IOffscreenRenderer Offscreen { get; set; } = new NullOffscreenRenderer();
 
+    /// <summary>The window the game runs in; the window host sets its own while the window is open.</summary>
+    public IWindowControl Window { get; set; } = new NoWindow();
+
     /// <summary>Fires once per frame, after Update.</summary>
     public IObservable<Unit> EveryFrame => _everyFrame;
 

@@ -35,6 +35,8 @@ public sealed class RaylibWindowHost : GameHost
     private readonly IAudioDevice _audio;
     private readonly AssetRoot _assets;
     private readonly RendererCache? _rendererCache;
+    private readonly WindowPlacementFile? _placementFile;
+    private readonly RaylibWindow _window;
     private bool? _multisampling;
     private RendererFingerprint? _rememberedRenderer;
     private RaylibRenderer? _renderer;
@@ -53,6 +55,8 @@ public sealed class RaylibWindowHost : GameHost
         _input = new CombinedInput(this);
         _audio = audio ?? RaylibAudioDevice.Open(world.Log, assets);
         _rendererCache = _options.RendererCachePath is { } cachePath ? new RendererCache(cachePath, world.Log) : null;
+        _placementFile = _options.PlacementPath is { } placementPath ? new WindowPlacementFile(placementPath, world.Log) : null;
+        _window = new RaylibWindow(world.Log, _options.BuiltInCaptureFolder);
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         World.UsePlatform(new PlatformServices(_audio, TextMeasurer, new RaylibTextLayout(_fonts), new DesktopAddressOpener(world.Log), new RaylibClipboard()));
     }
@@ -115,8 +119,14 @@ public sealed class RaylibWindowHost : GameHost
                 : Math.Min(Stopwatch.GetElapsedTime(previous, now).TotalSeconds, _options.MaxFrameSeconds);
             previous = now;
 
+            _window.ApplyFullscreen();
             UpdateScreen();
             StepFrame(deltaSeconds, _input);
+            if (World.Input.WasPressed(Key.F12))
+            {
+                _window.RemoveBuiltInCaptures();
+            }
+
             _audio.Update();
             var lastFrame = World.QuitRequested || limits.Reached(World);
 
@@ -137,7 +147,15 @@ public sealed class RaylibWindowHost : GameHost
                 captureMs = Stopwatch.GetElapsedTime(captureStart).TotalMilliseconds;
             }
 
+            if (_window.HasPendingCaptures)
+            {
+                var captureStart = Stopwatch.GetTimestamp();
+                _window.CaptureFrame();
+                captureMs += Stopwatch.GetElapsedTime(captureStart).TotalMilliseconds;
+            }
+
             RL.EndDrawing();
+            _window.ReportCaptures();
             Stats.RecordRender(Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds - captureMs);
             Stats.RecordPresent(World.Scenes.ActiveScene);
             firstFrame = false;
@@ -155,24 +173,32 @@ public sealed class RaylibWindowHost : GameHost
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         InitHiddenWindow(ChooseWindowFlags());
+        if (_options.BuiltInCaptureFolder is { } captureFolder)
+        {
+            RedirectBuiltInCaptures(captureFolder);
+        }
+
         GlRenderer = GlInfo.Renderer();
         Antialiased = GlInfo.Samples() is > 1;
         RememberRenderer();
 
+        var placement = WindowPlacementRule.Choose(_placementFile?.Read(), _options.Size, Monitors(), RL.GetCurrentMonitor(), _options.MonitorHeightFraction);
+        var (width, height) = (placement.Area.Width, placement.Area.Height);
+        RL.SetWindowSize(width, height);
+        RL.SetWindowPosition(placement.Area.X, placement.Area.Y);
         var monitor = RL.GetCurrentMonitor();
         var monitorWidth = RL.GetMonitorWidth(monitor);
         var monitorHeight = RL.GetMonitorHeight(monitor);
-        var (width, height) = WindowLayout.ClientSize(monitorWidth, monitorHeight, _options.MonitorHeightFraction, _options.Size);
-        RL.SetWindowSize(width, height);
-        var origin = RL.GetMonitorPosition(monitor);
-        RL.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+        SetIcon();
         RL.SetWindowMinSize(180, 320);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetWindowFocused();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0);
         World.Screen.Dpi = MonitorDpi(monitor, monitorHeight);
-        World.Log.Info($"Window {width}x{height} on a {monitorWidth}x{monitorHeight} monitor, renderer {GlRenderer ?? "unknown"}, antialiasing {(Antialiased ? "4x" : "off")}");
+        World.Log.Info($"Window {width}x{height} at {placement.Area.X},{placement.Area.Y} on a {monitorWidth}x{monitorHeight} monitor, renderer {GlRenderer ?? "unknown"}, antialiasing {(Antialiased ? "4x" : "off")}");
+        _window.Opened(placement);
+        World.Window = _window;
         UpdateScreen();
     }
 
@@ -248,8 +274,88 @@ public sealed class RaylibWindowHost : GameHost
         }
     }
 
+    /// <summary>
+    /// raylib writes a screenshot of its own on F12 (it cannot be turned off) into the folder that was current when
+    /// the window opened, which would litter wherever the player started the game. It keeps that folder in the
+    /// buffer its GetWorkingDirectory fills, so reading it once while <paramref name="folder"/> is current points
+    /// those pictures there. The switch of the process's current folder lasts only for that call.
+    /// </summary>
+    private unsafe void RedirectBuiltInCaptures(string folder)
+    {
+        var previous = Directory.GetCurrentDirectory();
+        try
+        {
+            Directory.SetCurrentDirectory(folder);
+            _ = RL.GetWorkingDirectory();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"raylib's own F12 screenshots stay in {previous}: {e.Message}");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+        }
+    }
+
+    /// <summary>The monitors' desktop areas; GLFW lists the primary monitor first.</summary>
+    private static ScreenArea[] Monitors()
+    {
+        var monitors = new ScreenArea[Math.Max(0, RL.GetMonitorCount())];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var origin = RL.GetMonitorPosition(i);
+            monitors[i] = new ScreenArea((int)origin.X, (int)origin.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+        }
+
+        return monitors;
+    }
+
+    /// <summary>
+    /// Gives the window the game's icon. macOS windows have none of their own (the Dock shows the application's), so
+    /// there the window system is not asked.
+    /// </summary>
+    private void SetIcon()
+    {
+        if (_options.IconPath is not { } path || OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        if (!File.Exists(path))
+        {
+            World.Log.Warning($"The window icon {path} is missing; the window keeps the system's icon");
+            return;
+        }
+
+        var image = RL.LoadImage(path);
+        try
+        {
+            if (!RL.IsImageValid(image))
+            {
+                World.Log.Warning($"The window icon {path} cannot be read as an image; the window keeps the system's icon");
+                return;
+            }
+
+            // The window system takes the icon as 8-bit RGBA only.
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            RL.SetWindowIcon(image);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     private void CloseWindow()
     {
+        if (RL.IsWindowReady() && _window.HasWindow)
+        {
+            var placement = _window.Closing();
+            _placementFile?.Write(placement);
+        }
+
+        World.Window = new NoWindow();
         World.Offscreen = new NullOffscreenRenderer();
         _renderer?.Dispose();
         _renderer = null;

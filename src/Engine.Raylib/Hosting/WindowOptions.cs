@@ -8,7 +8,7 @@ public sealed record WindowOptions
     /// <summary>Window height as a fraction of the monitor's height (the width follows from 9:16).</summary>
     public float MonitorHeightFraction { get; init; } = 0.9f;
 
-    /// <summary>A fixed client size instead of the monitor-based one (still clamped to the monitor).</summary>
+    /// <summary>A fixed client size instead of the remembered or monitor-based one (still clamped to the monitor).</summary>
     public (int Width, int Height)? Size { get; init; }
 
     /// <summary>Frames per second while the window has no focus: an idle game keeps running, but cheaply.</summary>
@@ -35,4 +35,20 @@ public sealed record WindowOptions
     /// so that a start on the same display needs no probe; null probes every time.
     /// </summary>
     public string? RendererCachePath { get; init; }
+
+    /// <summary>
+    /// The file that keeps the window's place, size and fullscreen state between runs (see
+    /// <see cref="WindowPlacementFile"/>); null opens the window at its default place and remembers nothing.
+    /// </summary>
+    public string? PlacementPath { get; init; }
+
+    /// <summary>A PNG shown as the window's icon; null or a file that cannot be loaded leaves the system's default.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>
+    /// Where raylib's own F12 screenshot (screenshot000.png, screenshot001.png, ...) lands instead of the folder the
+    /// game was started from; the window removes it there once it has written the game's own picture. Null leaves
+    /// raylib's default.
+    /// </summary>
+    public string? BuiltInCaptureFolder { get; init; }
 }

@@ -12,6 +12,26 @@ namespace Tovrins.Engine.Raylib.Input;
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
+    /// <summary>The window's keys the game reads, keypad twins included.</summary>
+    private static readonly (KeyboardKey Code, Key Key)[] KeyMap =
+    [
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.T, Key.T),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F12, Key.F12),
+    ];
+
     private bool _focused = true;
     private bool _minimized;
 
@@ -31,7 +51,7 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         frame.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
-        frame.BackPressed |= ReadBackKey() || RL.IsMouseButtonPressed(MouseButton.Back);
+        frame.BackPressed |= ReadKeys(frame) || RL.IsMouseButtonPressed(MouseButton.Back);
 
         var focused = RL.IsWindowFocused();
         if (focused != _focused)
@@ -54,17 +74,44 @@ public sealed class RaylibInputSource : IInputSource
     }
 
     /// <summary>
-    /// The key queue keeps a press even when press and release fell into the same poll, which the per-frame key
-    /// state misses; the state check covers a press whose queue entry was already taken.
+    /// Adds the frame's key presses and says whether Escape was among them. The key queue keeps a press even when
+    /// press and release fell into the same poll, which the per-frame key state misses; the state check covers a
+    /// press whose queue entry was already taken. The mouse wheel is not read: nothing in the game scrolls.
     /// </summary>
-    private static bool ReadBackKey()
+    private static bool ReadKeys(InputFrame frame)
     {
-        var pressed = false;
-        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
+        var back = false;
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
         {
-            pressed |= key == (int)KeyboardKey.Escape;
+            back |= code == (int)KeyboardKey.Escape;
+            if (GameKey((KeyboardKey)code) is { } key && !frame.WasPressed(key))
+            {
+                frame.AddKeyPress(new KeyPress(key, alt));
+            }
         }
 
-        return pressed || RL.IsKeyPressed(KeyboardKey.Escape);
+        foreach (var (code, key) in KeyMap)
+        {
+            if (RL.IsKeyPressed(code) && !frame.WasPressed(key))
+            {
+                frame.AddKeyPress(new KeyPress(key, alt));
+            }
+        }
+
+        return back || RL.IsKeyPressed(KeyboardKey.Escape);
+    }
+
+    private static Key? GameKey(KeyboardKey code)
+    {
+        foreach (var (candidate, key) in KeyMap)
+        {
+            if (candidate == code)
+            {
+                return key;
+            }
+        }
+
+        return null;
     }
 }

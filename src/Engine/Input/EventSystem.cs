@@ -53,6 +53,22 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>
+    /// A press and a release at one window pixel, routed now as a player's tap there would be: the UI element under
+    /// it takes it, else the scene does. Refused (false) while the pointer is pressed, as it would cut that press short.
+    /// </summary>
+    public bool Tap(Vector2 windowPixel)
+    {
+        if (_pressed)
+        {
+            return false;
+        }
+
+        PointerDown(windowPixel);
+        PointerUp(windowPixel);
+        return true;
+    }
+
     public bool IsPointerOverUi(Vector2 windowPixel) => RaycastUi(windowPixel) != null;
 
     /// <summary>The topmost graphic that takes the ray at a window pixel, or null.</summary>

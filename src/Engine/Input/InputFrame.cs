@@ -9,6 +9,7 @@ namespace Tovrins.Engine.Input;
 public sealed class InputFrame
 {
     private readonly List<PointerEvent> _pointerEvents = new(8);
+    private readonly List<KeyPress> _keys = new(4);
 
     /// <summary>Pointer position in window pixels (top-left origin).</summary>
     public Vector2 PointerPosition { get; set; }
@@ -16,6 +17,9 @@ public sealed class InputFrame
     public bool PointerHeld { get; set; }
 
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
+
+    /// <summary>Keys pressed this frame (other than the back key), in the order they were pressed.</summary>
+    public IReadOnlyList<KeyPress> KeysPressed => _keys;
 
     /// <summary>The back key (Escape on the desktop) was pressed this frame.</summary>
     public bool BackPressed { get; set; }
@@ -34,9 +38,25 @@ public sealed class InputFrame
 
     public void AddPointerEvent(PointerEvent pointerEvent) => _pointerEvents.Add(pointerEvent);
 
+    public void AddKeyPress(KeyPress press) => _keys.Add(press);
+
+    public bool WasPressed(Key key)
+    {
+        for (var i = 0; i < _keys.Count; i++)
+        {
+            if (_keys[i].Key == key)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void Clear()
     {
         _pointerEvents.Clear();
+        _keys.Clear();
         BackPressed = false;
         FocusChanged = null;
         BackgroundChanged = null;

@@ -11,7 +11,7 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
 /// with the title, the vibration and consent switches, the six language buttons (each named in its own language), the rate,
-/// other-games and contact buttons, the button that opens the statistics view and a close button; it pops in when opened. The button that opens it sits at the
+/// other-games and contact buttons, the button that opens the statistics view, the keyboard shortcuts and a close button; it pops in when opened. The button that opens it sits at the
 /// top bar's right end.
 /// Every object a player taps carries the name a script uses.
 /// </summary>
@@ -26,7 +26,12 @@ public static class SettingsPanelBuilder
     public const string ConsentToggleName = SettingsInstaller.ConsentToggleId;
 
     private const float CardWidth = 940f;
-    private const float CardHeight = 1630f;
+    private const float HotkeysTop = 1330f;
+    private const float CloseBelowHotkeys = 110f;
+
+    // The close button's centre, then half its height and a margin.
+    private static readonly float CloseY = HotkeysTop + HotkeyListBuilder.Height + CloseBelowHotkeys;
+    private static readonly float CardHeight = CloseY + 70f + 50f;
 
     /// <summary>The language buttons in two rows of three, with the name each language gives itself.</summary>
     private static readonly (string Id, string Label)[] Languages =
@@ -83,8 +88,10 @@ public static class SettingsPanelBuilder
         var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1130f, localisation);
         var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, -1260f, localisation);
 
+        HotkeyListBuilder.Build(card, HotkeysTop, CardWidth - 120f, localisation);
+
         var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
-        Place(close.GameObject, new Vector2(0f, -1470f), new Vector2(560f, 140f));
+        Place(close.GameObject, new Vector2(0f, -CloseY), new Vector2(560f, 140f));
         Localise(close, "game/popup/common/Close", localisation);
         var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = ButtonPressClip.Create(PressClip, length: 0.16f, depth: 0.92f), PlayAutomatically = false });
         var closeButton = close.GameObject.AddComponent(new AnimationPreClickButton());

@@ -129,6 +129,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         context.Installers.Add(new InGameNotificationSceneInstaller());
         context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(Environment.GetEnvironmentVariable(TovrinsThemes.ThemeVariable)) });
         context.Installers.Add(new AnalyticsInstaller());
+        context.Installers.Add(new HotkeysInstaller());
         contextObject.AddComponent(context);
         yield return 1f;
     }

@@ -8,6 +8,9 @@ public static class AssetLocator
     /// <summary>The game font, inside the assets folder.</summary>
     public const string FontFile = "fonts/DejaVuSans.ttf";
 
+    /// <summary>The window's icon, inside the assets folder (painted by tools/IconPainter).</summary>
+    public const string IconFile = "ui/icon.png";
+
     /// <summary>The term table, inside the assets folder.</summary>
     public const string TermsFile = "localisation/terms.csv";
 

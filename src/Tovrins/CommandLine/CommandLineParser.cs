@@ -20,7 +20,7 @@ public static class CommandLineParser
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (window only).", HelpName = "FILE" };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the run at exit.", HelpName = "FILE" };
         var listNames = new Option<bool>("--list-names") { Description = "Print the names a script can tap, one a line, and exit." };
-        var script = new Option<string?>("--script") { Description = "Play the run from an input script: lines of 'TIME tap NAME', 'TIME tap-screen X Y', 'TIME key escape'.", HelpName = "FILE" };
+        var script = new Option<string?>("--script") { Description = "Play the run from an input script: lines of 'TIME tap NAME', 'TIME tap-screen X Y', 'TIME key KEY'.", HelpName = "FILE" };
 
         var autoplay = new Option<string?>("--autoplay") { Description = "Let a built-in player play the run: 'greedy' buys the cheapest upgrade, claims levels, travels and takes every offer.", HelpName = "PLAYER" };
         var safeArea = new Option<string?>("--safe-area") { Description = "Keep the UI clear of bands at the window's edges, in pixels (tests, screenshots).", HelpName = "L,T,R,B" };

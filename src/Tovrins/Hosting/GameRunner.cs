@@ -21,6 +21,9 @@ public static class GameRunner
     /// <summary>The file in the data folder that remembers the OpenGL renderer between starts.</summary>
     public const string RendererCacheFileName = "renderer.txt";
 
+    /// <summary>The file in the data folder that remembers the window's place, size and fullscreen state.</summary>
+    public const string WindowPlacementFileName = "window.txt";
+
     /// <summary>
     /// Starts reading the settings on a worker. Damaged settings refuse the start like a bad option does, before
     /// anything starts; the game itself logs their warnings. A first read costs tens of milliseconds (the JSON
@@ -108,7 +111,15 @@ public static class GameRunner
         var windowSize = options.WindowSize is { } size ? WindowSizeOption.Parse(size) : null;
         using GameHost host = options.Headless
             ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
-            : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions { ScreenshotPath = options.Screenshot, Size = windowSize, RendererCachePath = Path.Combine(dataDir, RendererCacheFileName) });
+            : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions
+            {
+                ScreenshotPath = options.Screenshot,
+                Size = windowSize,
+                RendererCachePath = Path.Combine(dataDir, RendererCacheFileName),
+                PlacementPath = Path.Combine(dataDir, WindowPlacementFileName),
+                IconPath = assets.Resolve(AssetLocator.IconFile),
+                BuiltInCaptureFolder = dataDir,
+            });
         var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null || options.Autoplay != null };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace EndToEnd.Window;
@@ -29,7 +28,7 @@ public sealed class WindowCloseTests : IDisposable
         _ = game.StandardOutput.ReadToEndAsync();
         try
         {
-            var window = FindWindow(game.Id);
+            var window = XWindowSearch.FindWindow(game.Id);
             WindowManagerClose.Send(window);
             Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop within a minute of the close");
         }
@@ -45,50 +44,5 @@ public sealed class WindowCloseTests : IDisposable
         Assert.Matches(@"Tovrins ended after \d+ frames", File.ReadAllText(Path.Combine(dataDir, "tovrins.log")));
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         Assert.True(report["frames"]!.GetValue<long>() > 0);
-    }
-
-    /// <summary>
-    /// The game's window, once it is mapped (creation may be slow on a loaded machine). A search can end without an
-    /// answer while the window is still being made (xdotool then exits with nothing printed), so it is asked again
-    /// until the deadline.
-    /// </summary>
-    private static ulong FindWindow(int pid)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
-        var lastError = string.Empty;
-        while (DateTime.UtcNow < deadline)
-        {
-            var search = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var arg in new[] { "search", "--sync", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture) })
-            {
-                search.ArgumentList.Add(arg);
-            }
-
-            using var xdotool = Process.Start(search) ?? throw new InvalidOperationException("xdotool did not start.");
-            var errors = xdotool.StandardError.ReadToEndAsync();
-            var found = xdotool.StandardOutput.ReadLineAsync();
-            var left = deadline - DateTime.UtcNow;
-            if (!found.Wait(left > TimeSpan.Zero ? left : TimeSpan.Zero))
-            {
-                xdotool.Kill();
-                break;
-            }
-
-            if (!xdotool.HasExited)
-            {
-                xdotool.Kill();
-            }
-
-            if (found.Result is { } line && ulong.TryParse(line.Trim(), CultureInfo.InvariantCulture, out var window))
-            {
-                return window;
-            }
-
-            lastError = errors.Wait(TimeSpan.FromSeconds(5)) ? errors.Result : string.Empty;
-            Thread.Sleep(TimeSpan.FromMilliseconds(200));
-        }
-
-        Assert.Fail($"the game's window did not appear within two minutes {lastError}".TrimEnd());
-        return 0;
     }
 }

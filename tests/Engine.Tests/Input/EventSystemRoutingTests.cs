@@ -40,6 +40,35 @@ public sealed class EventSystemRoutingTests
         Assert.Equal(sceneClicks, ui.Scene.Clicks);
     }
 
+    [Theory]
+    [InlineData("button", 1, 0)]
+    [InlineData("empty", 0, 1)]
+    [InlineData("overlay", 0, 0)]
+    public void A_tap_made_by_code_is_routed_as_a_press_and_release_there(string at, int buttonClicks, int sceneClicks)
+    {
+        using var ui = new RoutingFixture();
+
+        Assert.True(ui.Events.Tap(At(at)));
+
+        Assert.Equal(buttonClicks, ui.ButtonClicks);
+        Assert.Equal(sceneClicks, ui.Scene.Clicks);
+    }
+
+    [Fact]
+    public void A_tap_made_by_code_is_refused_while_the_pointer_is_held_and_the_held_press_still_clicks()
+    {
+        using var ui = new RoutingFixture();
+        ui.Pointer.Press(OnButton);
+        ui.Frame();
+
+        Assert.False(ui.Events.Tap(Empty));
+        ui.Pointer.Release(OnButton);
+        ui.Frame();
+
+        Assert.Equal(1, ui.ButtonClicks);
+        Assert.Equal(0, ui.Scene.Clicks);
+    }
+
     [Fact]
     public void Handlers_are_found_up_the_parents_and_up_goes_to_the_pressed_element()
     {

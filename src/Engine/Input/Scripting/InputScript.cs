@@ -5,9 +5,10 @@ using Tovrins.Engine.Storage;
 namespace Tovrins.Engine.Input.Scripting;
 
 /// <summary>
-/// A script of player actions, one per line: `TIME tap NAME`, `TIME tap-screen X Y`, `TIME key escape` or
-/// `TIME rewarded SOURCE` (ask for a rewarded break under that source tag) or `TIME away SECONDS` (go to the
-/// background for that long, as a minimised window, with the wall clock moved on at once), TIME in
+/// A script of player actions, one per line: `TIME tap NAME`, `TIME tap-screen X Y`, `TIME key KEY` (escape or a
+/// name of <see cref="KeyNames"/>, such as 1, space, f11 or alt+enter), `TIME rewarded SOURCE` (ask for a rewarded
+/// break under that source tag) or `TIME away SECONDS` (go to the background for that long, as a minimised window,
+/// with the wall clock moved on at once), TIME in
 /// seconds since the start of the run; words are separated by spaces or tabs. Blank lines and lines starting with '#'
 /// are ignored. Lines may come in any order; actions run in time order.
 /// </summary>
@@ -100,7 +101,7 @@ public sealed class InputScript
 
         if (parts.Length < 2)
         {
-            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key escape, rewarded SOURCE or away SECONDS)");
+            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key KEY, rewarded SOURCE or away SECONDS)");
         }
 
         switch (parts[1])
@@ -120,8 +121,10 @@ public sealed class InputScript
                 throw new ScriptException(file, line, "tap-screen needs two numbers: the window pixel X Y");
             case "key" when parts.Length == 3 && string.Equals(parts[2], "escape", StringComparison.OrdinalIgnoreCase):
                 return new ScriptAction(time, ScriptActionKind.KeyEscape, null, Vector2.Zero, line);
+            case "key" when parts.Length == 3 && KeyNames.TryParse(parts[2], out var press):
+                return new ScriptAction(time, ScriptActionKind.Key, null, Vector2.Zero, line) { Key = press };
             case "key":
-                throw new ScriptException(file, line, "the only key a script can press is: key escape");
+                throw new ScriptException(file, line, $"key needs one key name: escape, {string.Join(", ", KeyNames.All)} (each may start with alt+)");
             case "rewarded" when parts.Length == 3:
                 return new ScriptAction(time, ScriptActionKind.Rewarded, parts[2], Vector2.Zero, line);
             case "rewarded":

@@ -6,4 +6,8 @@ namespace Tovrins.Engine.Input.Scripting;
 /// One line of an input script: what to do, at which second of the run, read from which line; for an absence, how
 /// many seconds it lasts.
 /// </summary>
-public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Name, Vector2 Position, int Line, double Seconds = 0);
+public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Name, Vector2 Position, int Line, double Seconds = 0)
+{
+    /// <summary>The key a <see cref="ScriptActionKind.Key"/> action presses.</summary>
+    public KeyPress Key { get; init; }
+}

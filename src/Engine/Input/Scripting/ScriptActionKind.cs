@@ -11,6 +11,9 @@ public enum ScriptActionKind
     /// <summary>Press the back key (Escape).</summary>
     KeyEscape,
 
+    /// <summary>Press a key other than the back key (see <see cref="KeyNames"/>).</summary>
+    Key,
+
     /// <summary>Ask for a rewarded break under a source tag, as a rewarded button of the game does.</summary>
     Rewarded,
 

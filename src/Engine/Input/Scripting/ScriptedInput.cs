@@ -72,6 +72,12 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
             return;
         }
 
+        if (action.Kind == ScriptActionKind.Key)
+        {
+            frame.AddKeyPress(action.Key);
+            return;
+        }
+
         if (action.Kind == ScriptActionKind.Rewarded)
         {
             if (RewardedRequested is { } request)

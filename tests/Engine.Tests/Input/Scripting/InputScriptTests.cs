@@ -1,5 +1,6 @@
 using System.Numerics;
 using Testing;
+using Tovrins.Engine.Input;
 using Tovrins.Engine.Input.Scripting;
 
 namespace Engine.Tests.Input.Scripting;
@@ -30,7 +31,10 @@ public sealed class InputScriptTests
     [InlineData("1 tap", "tap needs the name")]
     [InlineData("1 tap-screen 10", "tap-screen needs two numbers")]
     [InlineData("1 tap-screen x 10", "tap-screen needs two numbers")]
-    [InlineData("1 key space", "the only key")]
+    [InlineData("1 key hyper", "key needs one key name")]
+    [InlineData("1 key alt+", "key needs one key name")]
+    [InlineData("1 key f", "key needs one key name")]
+    [InlineData("1 key space bar", "key needs one key name")]
     [InlineData("1 swipe A", "unknown action 'swipe'")]
     [InlineData("1 rewarded", "rewarded needs one word")]
     [InlineData("1 rewarded Daily Bonus", "rewarded needs one word")]
@@ -45,6 +49,27 @@ public sealed class InputScriptTests
 
         Assert.StartsWith("demo.txt:2: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("1", Key.Digit1, false)]
+    [InlineData("3", Key.Digit3, false)]
+    [InlineData("SPACE", Key.Space, false)]
+    [InlineData("s", Key.S, false)]
+    [InlineData("D", Key.D, false)]
+    [InlineData("t", Key.T, false)]
+    [InlineData("m", Key.M, false)]
+    [InlineData("F11", Key.F11, false)]
+    [InlineData("f12", Key.F12, false)]
+    [InlineData("alt+enter", Key.Enter, true)]
+    [InlineData("Alt+F11", Key.F11, true)]
+    public void A_key_line_presses_the_named_key(string name, Key key, bool alt)
+    {
+        var action = Assert.Single(InputScript.Parse([$"2 key {name}"]).Actions);
+
+        Assert.Equal(ScriptActionKind.Key, action.Kind);
+        Assert.Equal(new KeyPress(key, alt), action.Key);
+        Assert.Equal(name.ToLowerInvariant(), KeyNames.Name(action.Key));
     }
 
     [Fact]

@@ -1,0 +1,19 @@
+/// <summary>What a hotkey does.</summary>
+public enum HotkeyAction
+{
+    /// <summary>Taps the UI element the binding names, as a pointer tap on its centre would.</summary>
+    TapElement,
+
+    /// <summary>Taps the centre of the window: the world, unless something is shown over it.</summary>
+    TapWorld,
+
+    /// <summary>Opens the statistics view from the game view, as the settings' Statistics button does.</summary>
+    ShowStatistics,
+
+    /// <summary>The back key: handled by the views themselves, listed here for the help screen.</summary>
+    Back,
+
+    ToggleFullscreen,
+    ToggleSound,
+    Screenshot,
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace EndToEnd.Package;
+
+/// <summary>The published single-file program, started as a player would: from another folder, with no .NET around it.</summary>
+public sealed class PackageStartTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-package", Guid.NewGuid().ToString("N"));
+
+    public PackageStartTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [PackageFact]
+    public void The_package_plays_headless_from_any_folder_with_its_assets_found_beside_it()
+    {
+        var data = Path.Combine(_folder, "data");
+        var report = Path.Combine(_folder, "report.json");
+
+        var (exitCode, output) = Run(PackageFactAttribute.Program!, "--headless", "--frames", "180", "--data-dir", data, "--report", report);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {output}");
+        var run = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+        Assert.Equal(180, run["frames"]!.GetValue<long>());
+        Assert.NotNull(run["profile"]);
+        Assert.Contains("Tovrins ended after 180 frames", File.ReadAllText(Path.Combine(data, "tovrins.log")), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(_folder, "*.png"));
+    }
+
+    [PackageFact]
+    public void The_package_tells_its_version_and_its_usage()
+    {
+        var (versionExit, version) = Run(PackageFactAttribute.Program!, "--version");
+        var (helpExit, help) = Run(PackageFactAttribute.Program!, "--help");
+
+        Assert.Equal(0, versionExit);
+        Assert.False(string.IsNullOrWhiteSpace(version));
+        Assert.Equal(0, helpExit);
+        Assert.Contains("--headless", help, StringComparison.Ordinal);
+    }
+
+    /// <summary>Runs the program in the test's scratch folder with no .NET variables, so nothing but the package is used.</summary>
+    private (int ExitCode, string Output) Run(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = _folder,
+        };
+        foreach (var name in new[] { "DOTNET_ROOT", "DOTNET_HOST_PATH", "MSBuildExtensionsPath", "MSBUILD_EXE_PATH" })
+        {
+            start.Environment.Remove(name);
+        }
+
+        start.Environment["PATH"] = "/usr/bin:/bin";
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The package did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The package did not finish within two minutes. stderr: {error.Result}");
+        }
+
+        return (process.ExitCode, output.Result + error.Result);
+    }
+}
