@@ -12,7 +12,8 @@ public sealed record SettingsPanel(
     ImprovedToggle ConsentToggle,
     Button RatingButton,
     Button GamesButton,
-    Button ContactButton)
+    Button ContactButton,
+    ImprovedToggle NotificationsToggle)
 {
     /// <summary>The installer that publishes these widgets, with its fields set as an editor would.</summary>
     public SettingsInstaller CreateInstaller() => new()
@@ -31,5 +32,6 @@ public sealed record SettingsPanel(
         _ratingButton = RatingButton,
         _gamesButton = GamesButton,
         _contactButton = ContactButton,
+        _notificationsToggle = NotificationsToggle,
     };
 }

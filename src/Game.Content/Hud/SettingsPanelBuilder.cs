@@ -11,7 +11,7 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
 /// with the title, the vibration and consent switches, the six language buttons (each named in its own language), the rate,
-/// other-games and contact buttons and a close button; it pops in when opened. The button that opens it sits at the
+/// other-games and contact buttons, the notifications switch and a close button; it pops in when opened. The button that opens it sits at the
 /// top bar's right end.
 /// Every object a player taps carries the name a script uses.
 /// </summary>
@@ -25,7 +25,7 @@ public static class SettingsPanelBuilder
     public const string ConsentToggleName = SettingsInstaller.ConsentToggleId;
 
     private const float CardWidth = 940f;
-    private const float CardHeight = 1500f;
+    private const float CardHeight = 1635f;
 
     /// <summary>The language buttons in two rows of three, with the name each language gives itself.</summary>
     private static readonly (string Id, string Label)[] Languages =
@@ -81,8 +81,10 @@ public static class SettingsPanelBuilder
         var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -1000f, localisation);
         var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1130f, localisation);
 
+        var notifications = NotificationsRow(card, -1265f, localisation);
+
         var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
-        Place(close.GameObject, new Vector2(0f, -1340f), new Vector2(560f, 140f));
+        Place(close.GameObject, new Vector2(0f, -1475f), new Vector2(560f, 140f));
         Localise(close, "game/popup/common/Close", localisation);
         var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = ButtonPressClip.Create(PressClip, length: 0.16f, depth: 0.92f), PlayAutomatically = false });
         var closeButton = close.GameObject.AddComponent(new AnimationPreClickButton());
@@ -90,7 +92,18 @@ public static class SettingsPanelBuilder
 
         panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
         panel.SetActive(false);
-        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact);
+        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact, notifications);
+    }
+
+    /// <summary>The switch of the desktop notifications: reminders and the notices that something is ready.</summary>
+    private static ImprovedToggle NotificationsRow(GameObject card, float y, LocalisationManager localisation)
+    {
+        var row = UiBuilder.CreateElement(card, "NotificationsRow");
+        Row(row, y, 130f);
+        var label = UiBuilder.Text(row, "Label", string.Empty, 58f, Palette.Night, HorizontalAlignment.Left);
+        ((RectTransform)label.Transform).Stretch(right: 280f);
+        row.AddComponent(new LocalizedText(localisation, label, "game/popup/settings/Notifications"));
+        return PreferenceControlsBuilder.BuildToggle(row, new Vector2(290f, 0f), SettingsInstaller.NotificationsToggleId, Palette.ButtonGreen);
     }
 
     /// <summary>A small dark button with a three-bar icon, inside the top bar where no world object lies under it.</summary>

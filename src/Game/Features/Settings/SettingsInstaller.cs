@@ -23,6 +23,7 @@ public sealed class SettingsInstaller : Component, IInstaller
     public const string LanguageButtonUSId = LanguageSelectionStream.ButtonLangEnId;
     public const string VibrationsToggleId = UserVibrationToggleController.Id;
     public const string ConsentToggleId = Ads.GDPRToggleController.Id;
+    public const string NotificationsToggleId = Notifications.UserNotificationsToggleController.Id;
     public const string RatingButtonId = "ButtonRateMe";
     public const string GamesButtonId = "ButtonOtherApps";
     public const string ContactButtonId = "ButtonContact";
@@ -38,6 +39,7 @@ public sealed class SettingsInstaller : Component, IInstaller
     public Button? _languageButtonUS;
     public ImprovedToggle? _vibrationsToggle;
     public ImprovedToggle? _consentToggle;
+    public ImprovedToggle? _notificationsToggle;
     public Button? _ratingButton;
     public Button? _gamesButton;
     public Button? _contactButton;
@@ -58,6 +60,10 @@ public sealed class SettingsInstaller : Component, IInstaller
 
         container.BindObject(Required(_vibrationsToggle, nameof(_vibrationsToggle))).WithId(VibrationsToggleId);
         container.BindObject(Required(_consentToggle, nameof(_consentToggle))).WithId(ConsentToggleId);
+        if (_notificationsToggle != null)
+        {
+            container.BindObject(_notificationsToggle).WithId(NotificationsToggleId);
+        }
 
         container.BindObject(Required(_ratingButton, nameof(_ratingButton))).WithId(RatingButtonId);
         container.BindObject(Required(_gamesButton, nameof(_gamesButton))).WithId(GamesButtonId);
