@@ -28,7 +28,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     private readonly Task _worker;
     private DBusConnection? _connection;
 
-    // Set on the worker, read on the main thread: once true, notices skip the bus.
+    // Set on the worker, read on the main thread: once true, the bus is not tried again.
     private volatile bool _unavailable;
 
     /// <param name="address">The session bus address; null or empty when there is none.</param>
@@ -56,7 +56,8 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     public void Show(DesktopNotice notice)
     {
         ArgumentNullException.ThrowIfNull(notice);
-        if (_unavailable || !_requests.Writer.TryWrite(new Request(notice, notice.Key)))
+        // Through the worker even once the bus is given up, so notices reach the panel in the order they were shown.
+        if (!_requests.Writer.TryWrite(new Request(notice, notice.Key)))
         {
             _fallback.Show(notice);
         }
