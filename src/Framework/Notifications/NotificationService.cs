@@ -26,17 +26,26 @@ public static class NotificationService
     private static readonly CompositeFormat RegisterFailed = CompositeFormat.Parse(RegisterFailedFormat);
     private static readonly CompositeFormat CancelFailed = CompositeFormat.Parse(CancelFailedFormat);
     private static readonly AsyncLocal<NotificationPlatform?> Override = new();
-    private static volatile NotificationPlatform? _configured;
 
-    /// <summary>The platform of the calling flow, else the run's, or null before one is configured.</summary>
-    public static NotificationPlatform? Platform => Override.Value ?? _configured;
+    // The registrations run on the game's main thread, so each game (tests run several side by side, each on its
+    // own thread) has its own platform and never writes into another game's preferences.
+    [ThreadStatic]
+    private static NotificationPlatform? _mainThread;
 
-    /// <summary>Sets the run's platform (the game scene's, while it runs); null ends it.</summary>
-    public static void Configure(NotificationPlatform? platform) => _configured = platform;
+    /// <summary>The platform of the calling flow, else the calling thread's, or null when none is configured.</summary>
+    public static NotificationPlatform? Platform => Override.Value ?? _mainThread;
 
-    /// <summary>Ends the run's platform only when it is still <paramref name="platform"/>.</summary>
-    public static void Release(NotificationPlatform platform) =>
-        Interlocked.CompareExchange(ref _configured, null, platform);
+    /// <summary>Sets the platform of the calling (main) thread; null ends it.</summary>
+    public static void Configure(NotificationPlatform? platform) => _mainThread = platform;
+
+    /// <summary>Ends the calling thread's platform only when it is still <paramref name="platform"/>.</summary>
+    public static void Release(NotificationPlatform platform)
+    {
+        if (ReferenceEquals(_mainThread, platform))
+        {
+            _mainThread = null;
+        }
+    }
 
     /// <summary>Uses <paramref name="platform"/> in the calling flow until the result is disposed (tests).</summary>
     public static IDisposable Use(NotificationPlatform platform)

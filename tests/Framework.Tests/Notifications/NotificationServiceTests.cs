@@ -96,6 +96,36 @@ public sealed class NotificationServiceTests
     }
 
     [Fact]
+    public void Games_on_two_main_threads_each_register_with_their_own_platform_only()
+    {
+        var bridges = new[] { new RecordingBridge(), new RecordingBridge() };
+        using var bothConfigured = new Barrier(2);
+        var threads = bridges.Select((bridge, i) => new Thread(() =>
+        {
+            var platform = new NotificationPlatform(bridge, new PrefsStream(new MemoryPreferenceStore()), new Log(new MemoryLogSink()));
+            NotificationService.Configure(platform);
+            bothConfigured.SignalAndWait();
+            NotificationService.RegisterLocalNotification([new LocalNotificationSchedule { text = "t", id = i + 1 }], null);
+            NotificationService.Release(platform);
+            NotificationService.RegisterLocalNotification([new LocalNotificationSchedule { text = "t", id = 9 }], null);
+        })).ToArray();
+
+        foreach (var thread in threads)
+        {
+            thread.Start();
+        }
+
+        foreach (var thread in threads)
+        {
+            thread.Join();
+        }
+
+        Assert.Equal(["register 1"], bridges[0].Calls);
+        Assert.Equal(["register 2"], bridges[1].Calls);
+        Assert.Null(NotificationService.Platform);
+    }
+
+    [Fact]
     public void The_desktop_needs_no_permission()
     {
         Assert.Equal([true], NotificationService.NotificationEnabledStream().ToEnumerable());
