@@ -75,7 +75,9 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     public void Dispose()
     {
         _requests.Writer.TryComplete();
-        _worker.Wait(_timeout);
+
+        // Waits without rethrowing: a worker's fault has nothing left to tell at the end of the scene.
+        Task.WhenAny(_worker, Task.Delay(_timeout)).Wait();
         _connection?.Dispose();
     }
 
