@@ -11,16 +11,17 @@ public sealed class FreedesktopNotifierTests : IDisposable
     private readonly StepWorld _world = new();
     private readonly RecordingNotifier _panel = new();
 
-    public static TheoryData<string?> NoBus => new()
+    /// <summary>The session bus variable, and what the log line says about it.</summary>
+    public static TheoryData<string?, string> NoBus => new()
     {
-        null,
-        "unix:path=/nonexistent-tovrins-bus/socket",
-        "not an address",
+        { null, "DBUS_SESSION_BUS_ADDRESS is not set" },
+        { "unix:path=/nonexistent-tovrins-bus/socket", "cannot connect to the D-Bus session bus unix:path=/nonexistent-tovrins-bus/socket" },
+        { "not an address", "cannot connect to the D-Bus session bus not an address" },
     };
 
     [Theory]
     [MemberData(nameof(NoBus))]
-    public void Without_a_session_bus_every_notice_goes_to_the_panel_and_the_log_says_so_once(string? busVariable)
+    public void Without_a_session_bus_every_notice_goes_to_the_panel_and_the_log_says_so_once(string? busVariable, string reason)
     {
         var address = FreedesktopNotifier.SessionAddress(name => name == "DBUS_SESSION_BUS_ADDRESS" ? busVariable : null);
         using (var notifier = Notifier(address))
@@ -37,6 +38,7 @@ public sealed class FreedesktopNotifierTests : IDisposable
         var line = Assert.Single(_world.Sink.Entries);
         Assert.Equal(LogLevel.Information, line.Level);
         Assert.StartsWith(FreedesktopNotifier.FallbackLog, line.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, line.Message, StringComparison.Ordinal);
     }
 
     [SessionBusFact]

@@ -128,6 +128,11 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         {
             await connection.ConnectAsync().AsTask().WaitAsync(_timeout).ConfigureAwait(false);
         }
+        catch (Exception e) when (e is not TimeoutException)
+        {
+            connection.Dispose();
+            throw new InvalidOperationException($"cannot connect to the D-Bus session bus {_address} ({e.Message})", e);
+        }
         catch
         {
             connection.Dispose();
