@@ -57,6 +57,11 @@ public sealed class PrefsStream(IPreferenceStore store)
 
     public bool HasKey(string key) => store.HasKey(key);
 
+    public string GetStringValue(string key, string defaultValue) => store.HasKey(key) ? store.GetString(key, defaultValue) : defaultValue;
+
+    /// <summary>Hands the store to its writer.</summary>
+    public void Save() => store.Save();
+
     /// <summary>Removes the key and saves.</summary>
     public void DeleteKey(string key)
     {

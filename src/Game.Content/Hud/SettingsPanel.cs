@@ -13,7 +13,8 @@ public sealed record SettingsPanel(
     Button RatingButton,
     Button GamesButton,
     Button ContactButton,
-    Button StatisticsButton)
+    Button StatisticsButton,
+    ImprovedToggle NotificationsToggle)
 {
     /// <summary>The installer that publishes these widgets, with its fields set as an editor would.</summary>
     public SettingsInstaller CreateInstaller() => new()
@@ -32,5 +33,6 @@ public sealed record SettingsPanel(
         _ratingButton = RatingButton,
         _gamesButton = GamesButton,
         _contactButton = ContactButton,
+        _notificationsToggle = NotificationsToggle,
     };
 }

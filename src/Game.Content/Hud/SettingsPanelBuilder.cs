@@ -11,7 +11,7 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
 /// with the title, the vibration and consent switches, the six language buttons (each named in its own language), the rate,
-/// other-games and contact buttons, the button that opens the statistics view, the keyboard shortcuts and a close button; it pops in when opened. The button that opens it sits at the
+/// other-games and contact buttons, the button that opens the statistics view, the notifications switch, the keyboard shortcuts and a close button; it pops in when opened. The button that opens it sits at the
 /// top bar's right end.
 /// Every object a player taps carries the name a script uses.
 /// </summary>
@@ -26,12 +26,12 @@ public static class SettingsPanelBuilder
     public const string ConsentToggleName = SettingsInstaller.ConsentToggleId;
 
     private const float CardWidth = 940f;
-    private const float HotkeysTop = 1330f;
-    private const float CloseBelowHotkeys = 110f;
+    private const float HotkeysTop = 1345f;
+    private const float CloseBelowHotkeys = 100f;
 
     // The close button's centre, then half its height and a margin.
     private static readonly float CloseY = HotkeysTop + HotkeyListBuilder.Height + CloseBelowHotkeys;
-    private static readonly float CardHeight = CloseY + 70f + 50f;
+    private static readonly float CardHeight = CloseY + 70f + 40f;
 
     /// <summary>The language buttons in two rows of three, with the name each language gives itself.</summary>
     private static readonly (string Id, string Label)[] Languages =
@@ -59,7 +59,7 @@ public static class SettingsPanelBuilder
         Caption(card, "Title", "game/popup/settings/Title", 84f, -90f, 120f, localisation);
 
         var vibration = UiBuilder.CreateElement(card, "VibrationRow");
-        Row(vibration, -230f, 130f);
+        Row(vibration, -215f, 120f);
         var vibrationLabel = UiBuilder.Text(vibration, "Label", string.Empty, 58f, Palette.Night, HorizontalAlignment.Left);
         ((RectTransform)vibrationLabel.Transform).Stretch(right: 280f);
         vibration.AddComponent(new LocalizedText(localisation, vibrationLabel, "game/popup/settings/Vibration"));
@@ -67,28 +67,30 @@ public static class SettingsPanelBuilder
 
         // The same switch the consent question of the first start shows.
         var consentRow = UiBuilder.CreateElement(card, "ConsentRow");
-        Row(consentRow, -365f, 130f);
+        Row(consentRow, -330f, 120f);
         var consentLabel = UiBuilder.Text(consentRow, "Label", string.Empty, 50f, Palette.Night, HorizontalAlignment.Left);
         ((RectTransform)consentLabel.Transform).Stretch(right: 280f);
         consentRow.AddComponent(new LocalizedText(localisation, consentLabel, "game/popup/settings/Consent"));
         var consent = PreferenceControlsBuilder.BuildToggle(consentRow, new Vector2(290f, 0f), ConsentToggleName, Palette.ButtonGreen);
 
-        Caption(card, "LanguageCaption", "game/popup/settings/Language", 52f, -480f, 80f, localisation);
+        Caption(card, "LanguageCaption", "game/popup/settings/Language", 52f, -545f, 80f, localisation);
         var languages = new Dictionary<string, Button>(StringComparer.Ordinal);
         for (var i = 0; i < Languages.Length; i++)
         {
             var (id, label) = Languages[i];
             var button = UiBuilder.Button(card, id, label, Vector2.Zero, Vector2.Zero, Color.White, Palette.Night, 44f, 28f);
-            Place(button.GameObject, new Vector2(-290f + (290f * (i % 3)), -585f - (135f * (i / 3))), new Vector2(270f, 120f));
+            Place(button.GameObject, new Vector2(-290f + (290f * (i % 3)), -650f - (130f * (i / 3))), new Vector2(270f, 120f));
             languages[id] = button;
         }
 
-        var rate = Action(card, SettingsInstaller.RatingButtonId, "game/popup/settings/RateUs", Palette.Gold, Palette.Night, -870f, localisation);
-        var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -1000f, localisation);
-        var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1130f, localisation);
-        var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, -1260f, localisation);
+        var rate = Action(card, SettingsInstaller.RatingButtonId, "game/popup/settings/RateUs", Palette.Gold, Palette.Night, -900f, localisation);
+        var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -1025f, localisation);
+        var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1150f, localisation);
+        var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, -1275f, localisation);
 
         HotkeyListBuilder.Build(card, HotkeysTop, CardWidth - 120f, localisation);
+
+        var notifications = NotificationsRow(card, -445f, localisation);
 
         var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
         Place(close.GameObject, new Vector2(0f, -CloseY), new Vector2(560f, 140f));
@@ -99,7 +101,18 @@ public static class SettingsPanelBuilder
 
         panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
         panel.SetActive(false);
-        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact, statistics);
+        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact, statistics, notifications);
+    }
+
+    /// <summary>The switch of the desktop notifications: reminders and the notices that something is ready.</summary>
+    private static ImprovedToggle NotificationsRow(GameObject card, float y, LocalisationManager localisation)
+    {
+        var row = UiBuilder.CreateElement(card, "NotificationsRow");
+        Row(row, y, 120f);
+        var label = UiBuilder.Text(row, "Label", string.Empty, 58f, Palette.Night, HorizontalAlignment.Left);
+        ((RectTransform)label.Transform).Stretch(right: 280f);
+        row.AddComponent(new LocalizedText(localisation, label, "game/popup/settings/Notifications"));
+        return PreferenceControlsBuilder.BuildToggle(row, new Vector2(290f, 0f), SettingsInstaller.NotificationsToggleId, Palette.ButtonGreen);
     }
 
     /// <summary>A small dark button with a three-bar icon, inside the top bar where no world object lies under it.</summary>
@@ -127,7 +140,7 @@ public static class SettingsPanelBuilder
     private static Button Action(GameObject card, string name, string term, Color face, Color ink, float y, LocalisationManager localisation)
     {
         var button = UiBuilder.Button(card, name, string.Empty, Vector2.Zero, Vector2.Zero, face, ink, 54f, 60f);
-        Place(button.GameObject, new Vector2(0f, y), new Vector2(720f, 120f));
+        Place(button.GameObject, new Vector2(0f, y), new Vector2(720f, 112f));
         Localise(button, term, localisation);
         return button;
     }

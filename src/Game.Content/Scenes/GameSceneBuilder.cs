@@ -127,6 +127,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         context.Installers.Add(new InGameNotificationSceneInstaller());
+        context.Installers.Add(new NotificationsInstaller());
         context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(Environment.GetEnvironmentVariable(TovrinsThemes.ThemeVariable)) });
         context.Installers.Add(new AnalyticsInstaller());
         context.Installers.Add(new HotkeysInstaller());

@@ -16,6 +16,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
 
     /// <summary>The local default remote configuration shipped with the game, relative to the assets folder.</summary>
     public const string ShippedRemoteConfig = "config/default-remote-config.json";
+    public const string ShippedLocalNotifications = "config/local-notifications.json";
 
     public int startingCredits = 0;
     public bool defaultVibrationOnIos = true;
@@ -56,6 +57,12 @@ public sealed class ApplicationConfig : IVibrationDefaults
 
     /// <summary>Remote configuration sources and refresh period.</summary>
     public RemoteConfigSourceSettings remoteConfig = new();
+
+    /// <summary>The reminders to schedule, one list per language (a file inside the assets folder).</summary>
+    public string? localNotifications = ShippedLocalNotifications;
+
+    /// <summary>The shortest time between two notices that something the player waits for is ready.</summary>
+    public double readyNoticeMinutes = 5;
 
     /// <summary>The records the economy cannot compute without.</summary>
     private static readonly string[] EconomyEntries =

@@ -45,6 +45,12 @@ internal static class SettingsCheck
             config.attributionShareLinkPrefix = defaults.attributionShareLinkPrefix;
         }
 
+        if (!(config.readyNoticeMinutes is >= 1 and <= 24 * 60))
+        {
+            problems.Add(Reset("readyNoticeMinutes", config.readyNoticeMinutes, "1 to 1440 minutes", defaults.readyNoticeMinutes));
+            config.readyNoticeMinutes = defaults.readyNoticeMinutes;
+        }
+
         if (config.remoteConfig == null)
         {
             problems.Add("remoteConfig is null, not an object; the default sources are used");

@@ -1,0 +1,12 @@
+using System.Text.Json;
+
+namespace Notifications;
+
+/// <summary>The notifications of one language.</summary>
+public sealed class LocalNotificationScheduleArray
+{
+    public LocalNotificationSchedule[]? schedule;
+
+    /// <summary>Compact JSON with the record's field names.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, LocalNotificationSchedule.Json);
+}
