@@ -88,6 +88,9 @@ public static class StationsPopupBuilder
         var effectText = Label(row, "Effect", 46f, Buy, new Vector2(0f, -148f), 56f);
         var effect = row.AddComponent(new LocalizedText(localisation, effectText, "game/popup/stations/subtitle1/value"));
 
+        // The row's controller gives each row its own term and value; until it has, the text is a whole one.
+        effect.SetArguments(0);
+
         var buy = UiBuilder.CreateElement(row, $"{name}Button");
         HudLayout.Anchor(buy, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(320f, 150f));
         var face = buy.AddComponent(new Image { Color = Color.White, CornerRadius = 40f });

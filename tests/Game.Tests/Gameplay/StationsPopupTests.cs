@@ -2,6 +2,7 @@ using Corvane.Common.User;
 using Testing;
 using Tovrins.Engine.Animation;
 using Tovrins.Engine.Localisation;
+using Tovrins.Engine.Logging;
 using Tovrins.Engine.UI;
 
 namespace Game.Tests.Gameplay;
@@ -119,6 +120,18 @@ public sealed class StationsPopupTests
         game.Host.RunFrames(1);
 
         Assert.True(badge.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_the_panel_makes_every_row_text_with_its_value()
+    {
+        using var game = new GameHarness().LoadGameScene();
+
+        game.Tap("StationsButton");
+        game.Host.RunFrames(30);
+
+        Assert.True(game.GameScene.Find("StationsPopup")!.ActiveSelf);
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("got no value", StringComparison.Ordinal));
     }
 
     [Fact]
