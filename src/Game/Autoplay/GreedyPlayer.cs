@@ -17,10 +17,17 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
     /// <summary>A bound on purchases in one turn, so a faulty button can never hold the frame.</summary>
     public const int MaxPurchasesPerTurn = 500;
 
+    /// <summary>
+    /// How long a welcome back waits for its video: it opens with the game, often before the first break has
+    /// loaded, and closing it at once would take the single payment where the break pays three times.
+    /// </summary>
+    public const double WelcomeBackVideoWaitSeconds = 3;
+
     private SceneButtons? _buttons;
     private LatestEconomy? _economy;
     private Scene? _economyScene;
     private string? _videoTapped;
+    private double? _welcomeBackSince;
     private int _progression = -1;
     private double _nextTurn;
 
@@ -82,9 +89,19 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
     {
         if (buttons.IsShown(AutoplayNames.WelcomeBackClose) || buttons.IsShown(AutoplayNames.WelcomeBackVideo))
         {
-            Answer(buttons, AutoplayNames.WelcomeBackVideo, AutoplayNames.WelcomeBackClose);
+            _welcomeBackSince ??= world.Time.UnscaledTime;
+            var waiting = world.Time.UnscaledTime - _welcomeBackSince < WelcomeBackVideoWaitSeconds
+                && _videoTapped != AutoplayNames.WelcomeBackVideo
+                && !buttons.CanTap(AutoplayNames.WelcomeBackVideo);
+            if (!waiting)
+            {
+                Answer(buttons, AutoplayNames.WelcomeBackVideo, AutoplayNames.WelcomeBackClose);
+            }
+
             return true;
         }
+
+        _welcomeBackSince = null;
 
         if (buttons.IsShown(AutoplayNames.LevelUpClose))
         {

@@ -10,7 +10,7 @@ namespace EndToEnd.Breaks;
 /// </summary>
 public sealed class BreakKillTests : IDisposable
 {
-    private const int Bonus = 250;
+    private const int Bonus = 1500; // the shipped "rewardedConfig" bonus
     private const string Source = "KillTest";
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 

@@ -38,7 +38,7 @@ public sealed class HouseBreakGameTests
         var answer = Assert.Single(answers);
         Assert.True(answer.HasReward);
         var payment = Assert.Single(paid);
-        Assert.Equal((250, "Test"), (payment.amount, payment.objectId));
+        Assert.Equal((1500, "Test"), (payment.amount, payment.objectId));
         var prefs = game.Game.ApplicationLayer.Resolve<PrefsStream>();
         Assert.Equal(1, prefs.GetIntValue(RewardedConfig.CoolDownValueKey, 0));
     }

@@ -103,6 +103,29 @@ public sealed class DefaultConfigurationTests(ITestOutputHelper output)
         Assert.All(earned, e => Assert.InRange(e, 1, FarInside));
     }
 
+    /// <summary>
+    /// The credits a second that time away is paid from are a whole number: a fresh destination earning under one a
+    /// second would show "0/s" and pay no welcome back at all. Each configured destination, untouched, earns at least
+    /// five a second, so the truncation costs at most a sixth and the first absence already pays.
+    /// </summary>
+    [Fact]
+    public void A_fresh_destination_earns_whole_credits_a_second_and_pays_for_a_first_absence()
+    {
+        var r = EconomyRecords.Read(EconomyRecords.DefaultText, NullLog.Instance);
+        using var profile = new EconomyProfile();
+        for (var env = 0; env <= r.Environments.factors!.Length; env++)
+        {
+            var perSec = WelcomeBackService.CalculateRevenuePerSec(env, profile.User, r.Speed, r.Ticket, r.Station, r.City, r.Life, r.Work, r.Environments);
+            var exact = 2.0 * r.Ticket.ComputeRevenue(env, 0, 0f, 0f, 0f, r.Environments) / r.Speed.ComputeSpeed(0, r.Work, 0);
+            var absence = r.Offline.minimumInMinutes + 5;
+            var paid = WelcomeBackService.CalculateRevenue(env, absence, profile.User, r.Speed, r.Ticket, r.Offline, r.Station, r.City, r.Life, r.Work, r.Environments);
+
+            Assert.True(perSec >= 5, $"destination {env} earns {perSec}/s fresh");
+            Assert.True(perSec > exact * 5 / 6, $"destination {env}: {perSec}/s shown for {exact:0.00}/s earned");
+            Assert.True(paid > 0, $"destination {env} pays nothing for {absence} minutes away");
+        }
+    }
+
     [Fact]
     public void Idle_loop_meets_the_pacing_targets()
     {

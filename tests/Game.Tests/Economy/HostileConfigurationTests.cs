@@ -85,7 +85,7 @@ public sealed class HostileConfigurationTests
         var together = new RemoteConfig(defaultText, service, new Log(sink)).GetValue<TicketConfig>("ticket");
 
         Assert.Equal(1.35f, alone!.levelUpRevenueFactor);
-        Assert.Equal(1.12f, together!.levelUpRevenueFactor);
+        Assert.Equal(1.06f, together!.levelUpRevenueFactor);
         Assert.Contains(sink.Entries, e => e.Message.StartsWith("Cannot read config 'ticket'", StringComparison.Ordinal)
             && e.Exception!.Message.Contains("environment 3", StringComparison.Ordinal));
     }

@@ -23,7 +23,9 @@ public sealed class DestinationCardTests
         Assert.True(Current(game, 0), "the current marker is not on the destination played");
         Assert.True(NewTag(game, 1).ActiveSelf, "the destination the player may travel to has no new tag");
 
-        game.Tap("TicketRevenueButton");
+        // A car more: a fresh train's 2 paying cars become 3, half as much again per second (a ticket level's few
+        // per cent can vanish in the whole credits a second shows).
+        game.Tap("TrainLengthButton");
         Assert.Equal(PerSec(game, user, 0).Abbreviate() + "/s", Value(game, 0));
         Assert.NotEqual(before, Value(game, 0));
 

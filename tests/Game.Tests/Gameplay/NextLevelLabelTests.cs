@@ -8,9 +8,8 @@ namespace Game.Tests.Gameplay;
 /// <summary>What the footer buttons and the building rows say their next level gives, in the whole game.</summary>
 public sealed class NextLevelLabelTests
 {
-    // Shipped configuration: tickets pay 10 × 1.15^level, the lap is 1.04 times faster per speed level, destination 1
-    // prices and pays 12 times destination 0, and a destination opens every 12 levels (the first at level 12).
-    private const int StepsPerDestination = 12;
+    // Shipped configuration: tickets pay 36 × 1.06^level (rounded), the lap is 1.02 times faster per speed level,
+    // and destination 1 prices and pays 1.06 times destination 0.
 
     [Fact]
     public void The_footer_says_what_each_next_level_gives_and_follows_purchases_and_travel()
@@ -21,17 +20,18 @@ public sealed class NextLevelLabelTests
         user.CreditRewardReceived(0, 1_000_000, avoidSave: false);
         game.Host.RunFrames(2);
 
-        Assert.Equal("+20% revenue", Next(game, "TicketRevenueButton"));
-        Assert.Equal("+4% speed", Next(game, "TrainSpeedButton"));
+        Assert.Equal("+5.6% revenue", Next(game, "TicketRevenueButton"));
+        Assert.Equal("+2% speed", Next(game, "TrainSpeedButton"));
         Assert.Equal("+1 car", Next(game, "TrainLengthButton"));
 
-        // 12 → 13 credits a car after one ticket level.
+        // 36 → 38 credits a car for the first ticket level, 38 → 40 for the second.
         game.Tap("TicketRevenueButton");
         Assert.Equal(1, user.GetTicketLevel(0));
-        Assert.Equal("+8.3% revenue", Next(game, "TicketRevenueButton"));
+        Assert.Equal("+5.3% revenue", Next(game, "TicketRevenueButton"));
 
-        // Destination 1 starts at level 0 again: 120 → 138 credits a car.
-        while (user.Progression < StepsPerDestination - 1)
+        // Destination 1 starts at level 0 again: 38 → 40 credits a car (36 × 1.06, then × 1.06 again).
+        var steps = Latest(game.Game.ApplicationLayer.Resolve<IEnvironmentConfigStream>()).steps;
+        while (user.Progression < steps - 1)
         {
             user.IncrementLevel();
         }
@@ -43,10 +43,10 @@ public sealed class NextLevelLabelTests
         game.Tap("DestinationButton1");
         game.Host.Advance(0.3);
         Assert.Equal(1, user.CurrentEnvironmentId);
-        Assert.Equal("+15% revenue", Next(game, "TicketRevenueButton"));
+        Assert.Equal("+5.3% revenue", Next(game, "TicketRevenueButton"));
 
         game.Game.ApplicationLayer.Resolve<LocalisationManager>().SetLanguage("de");
-        Assert.Equal("+15 % Einnahmen", Next(game, "TicketRevenueButton"));
+        Assert.Equal("+5,3 % Einnahmen", Next(game, "TicketRevenueButton"));
         Assert.Equal("+1 Wagen", Next(game, "TrainLengthButton"));
     }
 
@@ -61,8 +61,8 @@ public sealed class NextLevelLabelTests
         game.Game.ApplicationLayer.Resolve<LocalisationManager>().SetLanguage("en");
         var maximum = button switch
         {
-            "TrainSpeedButton" => 30,
-            "TicketRevenueButton" => 40,
+            "TrainSpeedButton" => 25,
+            "TicketRevenueButton" => 22,
             _ => 10,
         };
         SetLevel(user, button, maximum - 1);
@@ -88,13 +88,25 @@ public sealed class NextLevelLabelTests
         game.Host.RunFrames(2);
         game.Tap("StationsButton");
         var effect = game.GameScene.Find("StationRow")!.FindChild("Effect")!.GetComponent<Text>()!;
-        Assert.Equal("+80% revenue", effect.Value);
+        Assert.Equal("+13% revenue", effect.Value);
 
         game.Tap("StationButton");
         game.Tap("StationsButton");
 
         Assert.Equal(6, user.GetStationLevel(0));
         Assert.Equal("Top level", effect.Value);
+    }
+
+    private static T Latest<T>(IObservable<T> stream)
+    {
+        var seen = false;
+        T value = default!;
+        using (stream.Subscribe(v => (seen, value) = (true, v)))
+        {
+        }
+
+        Assert.True(seen, $"{typeof(T).Name} has no value yet");
+        return value;
     }
 
     private static string Next(GameHarness game, string button) =>

@@ -10,19 +10,19 @@ namespace Game.Tests.Gameplay;
 /// <summary>The stations panel through the whole game: opening, the rows' rules, the badge, buying and closing.</summary>
 public sealed class StationsPopupTests
 {
-    // Shipped configuration: the station row opens at progression 1 and its ladder costs 40, 200, ... 125,000.
+    // Shipped configuration: the station row opens at progression 1 and its ladder costs 250, 1,000, ... 137,000.
     private const int StationUnlock = 1;
-    private const int FirstStationCost = 40;
+    private const int FirstStationCost = 250;
 
     public static TheoryData<string, int, int, int, bool, bool, string> RowStates => new()
     {
         // row, progression, credits, level, interactable, max, cost text ("L<n>": the level needed, "#<n>": n abbreviated)
         { "Station", 0, 1_000_000, 0, false, false, "L2" },
-        { "Station", StationUnlock, FirstStationCost, 0, true, false, "40" },
-        { "Station", StationUnlock, FirstStationCost - 1, 0, false, false, "40" },
-        { "Station", StationUnlock, 1_000_000, 6, false, true, "#125000" },
+        { "Station", StationUnlock, FirstStationCost, 0, true, false, "250" },
+        { "Station", StationUnlock, FirstStationCost - 1, 0, false, false, "250" },
+        { "Station", StationUnlock, 1_000_000, 6, false, true, "#137000" },
         { "Work", StationUnlock, 1_000_000, 0, false, false, "L3" },
-        { "Work", 2, 1_000_000, 0, true, false, "80" },
+        { "Work", 2, 1_000_000, 0, true, false, "180" },
         { "City", 4, 1_000_000, 0, false, false, "L6" },
     };
 
@@ -154,7 +154,7 @@ public sealed class StationsPopupTests
         game.Tap("StationsButton");
         Assert.True(popup.ActiveSelf);
         var effect = game.GameScene.Find("StationRow")!.FindChild("Effect")!.GetComponent<Text>()!;
-        Assert.Contains("8", effect.Value, StringComparison.Ordinal);
+        Assert.Contains("3", effect.Value, StringComparison.Ordinal);
 
         var spent = user.GetCredits(0);
         game.Tap("StationButton");
@@ -167,8 +167,8 @@ public sealed class StationsPopupTests
 
         // Reopened, the row offers the next level at its new price.
         game.Tap("StationsButton");
-        Assert.Equal("200", game.GameScene.Find("StationButton")!.FindChild("Cost")!.GetComponent<Text>()!.Value);
-        Assert.Contains("16", effect.Value, StringComparison.Ordinal);
+        Assert.Equal(NumberAbbreviationExtension.Abbreviate(1000), game.GameScene.Find("StationButton")!.FindChild("Cost")!.GetComponent<Text>()!.Value);
+        Assert.Contains("5", effect.Value, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class BonusAllocationTests
         var active = false;
         using var flag = scene.FindComponents<Corvane.Common.Composition.SceneContext>().Single().Layer!.Resolve<CoinsBonusActiveStream>().Subscribe(value => active = value);
 
-        game.Host.RunUntil(() => offer.ActiveInHierarchy && offer.GetComponent<Button>()!.Interactable, maxFrames: 60 * 200, what: "the coins offer shown");
+        game.Host.RunUntil(() => offer.ActiveInHierarchy && offer.GetComponent<Button>()!.Interactable, maxFrames: ShippedBonusTiming.FirstOfferFrames, what: "the coins offer shown");
         game.Host.Advance(WarmUpSeconds);
         var offered = QuietBytes(game, "offer");
 
@@ -36,7 +36,7 @@ public sealed class BonusAllocationTests
         game.Host.Advance(WarmUpSeconds);
         var whileActive = QuietBytes(game, "active bonus");
 
-        game.Host.RunUntil(() => !active, maxFrames: 60 * 200, what: "the bonus ending");
+        game.Host.RunUntil(() => !active, maxFrames: ShippedBonusTiming.BonusFrames, what: "the bonus ending");
         game.Host.Advance(WarmUpSeconds);
         var cooldown = QuietBytes(game, "cooldown");
 

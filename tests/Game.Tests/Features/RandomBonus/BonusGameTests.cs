@@ -30,14 +30,14 @@ public sealed class BonusGameTests
         var offer = game.GameScene.Find(BonusOfferBuilder.CoinsButtonName)!;
         var button = offer.GetComponent<Button>()!;
 
-        game.Host.RunUntil(() => offer.ActiveInHierarchy && button.Interactable, maxFrames: 60 * 200, what: "the coins offer shown");
+        game.Host.RunUntil(() => offer.ActiveInHierarchy && button.Interactable, maxFrames: ShippedBonusTiming.FirstOfferFrames, what: "the coins offer shown");
         Assert.False(game.GameScene.Find(BonusOfferBuilder.SpeedButtonName)!.ActiveInHierarchy);
         Assert.False(game.GameScene.Find(BonusOfferBuilder.XpButtonName)!.ActiveInHierarchy);
         game.Tap(BonusOfferBuilder.CoinsButtonName);
         game.Host.RunUntil(() => active, maxFrames: 60 * 30, what: "the watched break activating the bonus");
         game.Host.RunFrames(2);
         Assert.False(offer.ActiveInHierarchy, "the offer stayed after it was taken");
-        game.Host.RunUntil(() => !active, maxFrames: 60 * 200, what: "the bonus ending");
+        game.Host.RunUntil(() => !active, maxFrames: ShippedBonusTiming.BonusFrames, what: "the bonus ending");
         game.Host.Advance(30);
 
         var duration = Latest(game.Game.ApplicationLayer.Resolve<IBonusConfigStream>()).durationInSeconds;
@@ -78,10 +78,10 @@ public sealed class BonusGameTests
         var name = kind == Bonuses.Speed ? BonusOfferBuilder.SpeedButtonName : BonusOfferBuilder.XpButtonName;
         var offer = game.GameScene.Find(name)!;
 
-        game.Host.RunUntil(() => offer.ActiveInHierarchy && offer.GetComponent<Button>()!.Interactable, maxFrames: 60 * 200, what: $"the {kind} offer shown");
+        game.Host.RunUntil(() => offer.ActiveInHierarchy && offer.GetComponent<Button>()!.Interactable, maxFrames: ShippedBonusTiming.FirstOfferFrames, what: $"the {kind} offer shown");
         var before = (Time: game.World.Time.Time, Arrivals: arrivals, Points: user.CurrentWagonCount);
         game.Tap(name);
-        game.Host.RunUntil(() => marks.Count == 3, maxFrames: 60 * 200, what: $"the {kind} bonus running and ending");
+        game.Host.RunUntil(() => marks.Count == 3, maxFrames: ShippedBonusTiming.BonusFrames, what: $"the {kind} bonus running and ending");
 
         Assert.Equal([false, true, false], marks.Select(m => m.Active));
         var (on, off) = (marks[1], marks[2]);
