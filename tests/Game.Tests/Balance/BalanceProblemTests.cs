@@ -23,7 +23,7 @@ public sealed class BalanceProblemTests
     [Theory]
     // A car's revenue at the top of its ladders fits, four times it (coin boost and coins bonus) does not; the
     // shortest train keeps a lap's revenue below that.
-    [InlineData(BalancePlayerKind.Greedy, """{ "trainLength": { "maximumLevel": 0, "baseLevelUpCost": 250, "levelUpCostFactor": 2.0 }, "ticket": { "maximumLevel": 40, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 10000, "levelUpRevenueFactor": 1.15 } }""", "doubled by the coin boost")]
+    [InlineData(BalancePlayerKind.Greedy, """{ "trainLength": { "maximumLevel": 0, "baseLevelUpCost": 250, "levelUpCostFactor": 2.0 }, "ticket": { "maximumLevel": 40, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 20000, "levelUpRevenueFactor": 1.15 } }""", "doubled by the coin boost")]
     // A level reward fits, three times it for a watched break does not.
     [InlineData(BalancePlayerKind.Greedy, """{ "levelUp": { "baseRevenue": 300000, "baseLevelUpWagonCount": 18, "levelUpRevenueFactor": 1.35, "levelUpWagonCountFactor": 1.24 } }""", "paid three times")]
     // A player who never spends piles up a balance past the limit within the hour.

@@ -50,7 +50,7 @@ public sealed class BalanceCommandTests
 
     [Theory]
     [InlineData("""{ "ticket": { "maximumLevel": 40, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 0, "levelUpRevenueFactor": 1.15 } }""", "stalls after", "a car pays nothing in destination 1")]
-    [InlineData("""{ "offline": { "minimumInMinutes": 5.0, "maximumInMinutes": 360.0, "factor": 0.00001 }, "levelUp": { "baseRevenue": 20000, "baseLevelUpWagonCount": 18, "levelUpRevenueFactor": 1.35, "levelUpWagonCountFactor": 1.24 } }""", "overflows at the ladders' maxima", "paid three times")]
+    [InlineData("""{ "offline": { "minimumInMinutes": 5.0, "maximumInMinutes": 360.0, "factor": 0.00001 }, "levelUp": { "baseRevenue": 800000, "baseLevelUpWagonCount": 18, "levelUpRevenueFactor": 1.35, "levelUpWagonCountFactor": 1.24 } }""", "overflows at the ladders' maxima", "paid three times")]
     public void An_overflow_or_a_stall_is_said_on_stderr_and_exits_with_8(string entries, string how, string what)
     {
         using var scratch = new ScratchFolder();
