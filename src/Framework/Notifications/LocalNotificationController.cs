@@ -10,8 +10,8 @@ namespace Notifications;
 
 /// <summary>
 /// Registers the notification list of the current language at start and again at every return of the player (see
-/// <see cref="PlayerAway"/>), so the delays always count from the latest return; the service cancels the previous registration first.
-/// Nothing is registered before both a configuration and a language exist.
+/// <see cref="PlayerAway"/>), so the delays always count from the latest return; the service cancels the previous
+/// registration first. Nothing is registered before both a configuration and a language exist.
 /// </summary>
 public sealed class LocalNotificationController(
     ILocalNotificationConfigStream localNotificationConfig,

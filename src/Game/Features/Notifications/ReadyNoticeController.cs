@@ -10,8 +10,8 @@ using Tovrins.Engine.Localisation;
 /// While the player is away (the window minimised or unfocused, see <see cref="PlayerAway"/>), tells the player once
 /// a second's check on the wall clock finds something newly ready: the welcome-back earnings at their cap (they grow
 /// only while the world is paused), a full level that opens a destination, or an affordable upgrade in the
-/// destination being played. <see cref="ReadyNotices"/> decides how often; the texts are
-/// in the player's language. The notice is taken away when the player comes back.
+/// destination being played. <see cref="ReadyNotices"/> decides how often; the texts are in the player's language.
+/// The notice is taken away when the player comes back.
 /// </summary>
 public sealed class ReadyNoticeController(
     World world,
