@@ -25,6 +25,7 @@ public sealed class World : IDisposable
 {
     private readonly Subject<Unit> _everyFrame = new();
     private readonly Subject<bool> _applicationPause = new();
+    private readonly Subject<bool> _focusChanges = new();
     private readonly Subject<Unit> _backKey = new();
     private readonly IFrameSystem[] _frameSystems;
     private readonly List<GameObject> _destroyQueue = [];
@@ -122,6 +123,15 @@ public sealed class World : IDisposable
     /// </summary>
     public DateTimeOffset? StoppedAt { get; private set; }
 
+    /// <summary>True while the window has the keyboard focus; a window starts focused, and a headless run keeps it.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// True when the window gains the focus, false when it loses it. Focus pauses nothing: an unfocused window keeps
+    /// running with its clock.
+    /// </summary>
+    public IObservable<bool> FocusChanges => _focusChanges;
+
     /// <summary>The device back key (Escape).</summary>
     public IObservable<Unit> BackKey => _backKey;
 
@@ -204,6 +214,7 @@ public sealed class World : IDisposable
         Shutdown();
         _everyFrame.Dispose();
         _applicationPause.Dispose();
+        _focusChanges.Dispose();
         _backKey.Dispose();
     }
 
@@ -223,6 +234,12 @@ public sealed class World : IDisposable
         if (Input.CloseRequested)
         {
             _quitRequested = true;
+        }
+
+        if (Input.FocusChanged is { } focus && focus != HasFocus)
+        {
+            HasFocus = focus;
+            _focusChanges.OnNext(focus);
         }
 
         // A sleep is seen only once it is over: the world stopped at the last frame before it and is back now.

@@ -9,9 +9,9 @@ using Tovrins.Engine;
 namespace Notifications;
 
 /// <summary>
-/// Registers the notification list of the current language at start and again at every return to the foreground,
-/// so the delays always count from the latest return; the service cancels the previous registration first.
-/// Nothing is registered before both a configuration and a language exist.
+/// Registers the notification list of the current language at start and again at every return of the player (see
+/// <see cref="PlayerAway"/>), so the delays always count from the latest return; the service cancels the previous
+/// registration first. Nothing is registered before both a configuration and a language exist.
 /// </summary>
 public sealed class LocalNotificationController(
     ILocalNotificationConfigStream localNotificationConfig,
@@ -24,7 +24,7 @@ public sealed class LocalNotificationController(
 
     public override void Initialize()
     {
-        var resumed = world.ApplicationPause.Where(static paused => !paused).StartWith(false);
+        var resumed = PlayerAway.Since(world).Skip(1).Where(static since => since == null).StartWith((DateTimeOffset?)null);
         _disposable.Add(_localNotificationConfig
             .CombineLatestSelectLeft(NotificationService.NotificationEnabledStream().WhereTrue())
             .CombineLatestSelectLeft(resumed)

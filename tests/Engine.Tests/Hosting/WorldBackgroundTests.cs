@@ -7,7 +7,7 @@ namespace Engine.Tests.Hosting;
 
 /// <summary>
 /// When the world counts as away: a minimised window and a sleep (a wall-clock gap between frames) pause it and stop
-/// its clock, with the moment it stopped; a focus change alone does not.
+/// its clock, with the moment it stopped; a focus change alone does not, and is told on its own.
 /// </summary>
 public sealed class WorldBackgroundTests
 {
@@ -17,6 +17,7 @@ public sealed class WorldBackgroundTests
     public enum Step
     {
         LoseFocus,
+        GainFocus,
         Minimise,
         Restore,
         Gap4s,
@@ -25,11 +26,12 @@ public sealed class WorldBackgroundTests
 
     // Frames played over the step's frame and one ordinary frame after it.
     [Theory]
-    [InlineData(Step.LoseFocus, "", false, 2.0)]
-    [InlineData(Step.Minimise, "paused at +0s", true, 1.0)] // the frame that saw it was played, the next is not
-    [InlineData(Step.Gap4s, "", false, 16.0)] // a slow frame (a quarter second), not a sleep
-    [InlineData(Step.Gap6s, "paused at +0s, resumed", false, 1.0)] // the gap is not played
-    public void Only_a_minimised_window_or_a_sleep_pauses_the_world_and_stops_its_clock(Step step, string events, bool pausedAfter, double framesPlayed)
+    [InlineData(Step.LoseFocus, "unfocused", false, true, 2.0)]
+    [InlineData(Step.GainFocus, "", false, false, 2.0)] // focused already: nothing changes
+    [InlineData(Step.Minimise, "paused at +0s", true, false, 1.0)] // the frame that saw it was played, the next is not
+    [InlineData(Step.Gap4s, "", false, false, 16.0)] // a slow frame (a quarter second), not a sleep
+    [InlineData(Step.Gap6s, "paused at +0s, resumed", false, false, 1.0)] // the gap is not played
+    public void Only_a_minimised_window_or_a_sleep_pauses_the_world_and_stops_its_clock(Step step, string events, bool pausedAfter, bool unfocusedAfter, double framesPlayed)
     {
         var (world, clock, journal) = Running();
         var before = world.Time.UnscaledTime;
@@ -39,7 +41,25 @@ public sealed class WorldBackgroundTests
 
         Assert.Equal(events, string.Join(", ", journal));
         Assert.Equal(pausedAfter, world.IsPaused);
+        Assert.Equal(!unfocusedAfter, world.HasFocus);
         Assert.Equal(framesPlayed * Frame, world.Time.UnscaledTime - before, 6);
+        world.Dispose();
+    }
+
+    [Fact]
+    public void The_focus_comes_back_without_a_pause_and_the_clock_runs_throughout()
+    {
+        var (world, clock, journal) = Running();
+        var before = world.Time.UnscaledTime;
+
+        Play(world, clock, Step.LoseFocus);
+        Play(world, clock, Step.LoseFocus);
+        Play(world, clock, Step.GainFocus);
+
+        Assert.Equal("unfocused, focused", string.Join(", ", journal));
+        Assert.True(world.HasFocus);
+        Assert.False(world.IsPaused);
+        Assert.Equal(3 * Frame, world.Time.UnscaledTime - before, 9);
         world.Dispose();
     }
 
@@ -71,6 +91,7 @@ public sealed class WorldBackgroundTests
         var world = new World(NullLog.Instance) { WallClock = clock };
         var journal = new List<string>();
         world.ApplicationPause.Subscribe(paused => journal.Add(paused ? $"paused at +{(world.StoppedAt!.Value - Start).TotalSeconds:0}s" : "resumed"));
+        world.FocusChanges.Subscribe(focused => journal.Add(focused ? "focused" : "unfocused"));
         world.RunFrame(Frame, null);
         return (world, clock, journal);
     }
@@ -82,6 +103,9 @@ public sealed class WorldBackgroundTests
         {
             case Step.LoseFocus:
                 input.Focus = false;
+                break;
+            case Step.GainFocus:
+                input.Focus = true;
                 break;
             case Step.Minimise:
                 input.Background = true;

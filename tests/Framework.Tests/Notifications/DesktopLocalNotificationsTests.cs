@@ -1,22 +1,25 @@
 using System.Globalization;
+using System.Reactive;
+using System.Reactive.Linq;
 using System.Reactive.Subjects;
 using Notifications;
 using Notifications.Desktop;
 using Testing;
+using Tovrins.Engine.Input;
 
 namespace Framework.Tests.Notifications;
 
 public sealed class DesktopLocalNotificationsTests : IDisposable
 {
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-    private readonly Subject<bool> _pause = new();
+    private readonly Subject<DateTimeOffset?> _away = new();
     private readonly StepWorld _world = new();
     private readonly RecordingNotifier _desktop = new();
     private bool _enabled = true;
 
     /// <summary>
     /// A notification of delay 60 s and lifetime 600 s, registered in the foreground; then the steps, each
-    /// "b" (the game goes to the background), "f" (it comes back) or a number of seconds passing.
+    /// "b" (the player goes away), "f" (the player comes back) or a number of seconds passing.
     /// </summary>
     /// <param name="shownExpire">The lifetime left the desktop is given, or -1 when nothing is shown.</param>
     [Theory]
@@ -105,17 +108,70 @@ public sealed class DesktopLocalNotificationsTests : IDisposable
     }
 
     [Fact]
-    public void The_due_check_runs_once_a_second_on_the_given_scheduler()
+    public void A_sleep_while_away_counts_and_one_the_player_was_back_from_at_once_shows_nothing()
     {
-        using var plugin = Plugin(_world.World.UnscaledScheduler);
-        plugin.Register("ticked", 5f, 600f, 4);
-        _pause.OnNext(true);
-        _clock.Now += TimeSpan.FromSeconds(5);
+        using var plugin = Plugin();
+        plugin.Register("after the night", 600f, 0f, 5);
+        var evening = _clock.Now;
+        _clock.Now += TimeSpan.FromHours(8);
 
-        _world.Step(1.0 / 60.0, frames: 30);
+        // Woken up at the game: away since the last frame before the sleep, and back in the same frame.
+        _away.OnNext(evening);
+        _away.OnNext(null);
+        Play(plugin, "1");
         Assert.Empty(_desktop.Shown);
-        _world.Step(1.0 / 60.0, frames: 31);
+
+        // The time of that sleep counted: the next stretch away shows it at once.
+        Play(plugin, "b 1");
         Assert.Single(_desktop.Shown);
+    }
+
+    /// <summary>
+    /// The game's own wiring: the player away as the world tells it, checks on the world's wall clock. A notification
+    /// of delay 2 s; the clock moves a quarter second per frame.
+    /// </summary>
+    [Theory]
+    [InlineData("minimise", 8)] // the world is paused: its clock and schedulers stand still, the check goes on
+    [InlineData("unfocus", 8)]
+    [InlineData("", -1)] // the player is at the game
+    public void While_the_player_is_away_the_due_check_runs_once_a_second_of_the_wall_clock(string away, int shownAtFrame)
+    {
+        _world.World.WallClock = _clock;
+        using var plugin = new DesktopLocalNotifications(_desktop, PlayerAway.Since(_world.World), WallClockTicks.Every(_world.World, TimeSpan.FromSeconds(1)), _clock, () => true, "Tovrins");
+        plugin.Register("ticked", 2f, 600f, 4);
+        _world.World.RunFrame(1.0 / 60.0, new WindowEvent(away));
+        var gameTime = _world.World.Time.UnscaledTime;
+
+        var shown = -1;
+        for (var frame = 1; frame <= 20 && shown < 0; frame++)
+        {
+            Frames(1);
+            shown = _desktop.Shown.Count > 0 ? frame : -1;
+        }
+
+        Assert.Equal(shownAtFrame, shown);
+        Assert.Equal(away == "minimise", _world.World.IsPaused);
+        Assert.Equal(away == "minimise", _world.World.Time.UnscaledTime == gameTime);
+    }
+
+    [Fact]
+    public void Frames_and_checks_while_minimised_with_notifications_pending_allocate_nothing()
+    {
+        _world.World.WallClock = _clock;
+        using var plugin = new DesktopLocalNotifications(_desktop, PlayerAway.Since(_world.World), WallClockTicks.Every(_world.World, TimeSpan.FromSeconds(1)), _clock, () => true, "Tovrins");
+        plugin.Register("soon", 1f, 600f, 1);
+        plugin.Register("much later", 3600f, 600f, 2);
+        _world.World.RunFrame(1.0 / 60.0, new WindowEvent("minimise"));
+        Frames(8);
+        Assert.Single(_desktop.Shown);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(400);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, plugin.PendingCount);
+        Assert.True(_world.World.IsPaused);
     }
 
     [Theory]
@@ -131,11 +187,21 @@ public sealed class DesktopLocalNotificationsTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        _pause.Dispose();
+        _away.Dispose();
     }
 
-    private DesktopLocalNotifications Plugin(System.Reactive.Concurrency.IScheduler? checks = null) =>
-        new(_desktop, false, _pause, checks ?? new System.Reactive.Concurrency.HistoricalScheduler(), _clock, () => _enabled, "Tovrins");
+    private DesktopLocalNotifications Plugin() =>
+        new(_desktop, _away, Observable.Never<Unit>(), _clock, () => _enabled, "Tovrins");
+
+    /// <summary>Frames a quarter second of the wall clock apart: a check every fourth frame.</summary>
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _clock.Now += TimeSpan.FromSeconds(0.25);
+            _world.Step();
+        }
+    }
 
     private void Play(DesktopLocalNotifications plugin, string steps)
     {
@@ -144,10 +210,10 @@ public sealed class DesktopLocalNotificationsTests : IDisposable
             switch (step)
             {
                 case "b":
-                    _pause.OnNext(true);
+                    _away.OnNext(_clock.Now);
                     break;
                 case "f":
-                    _pause.OnNext(false);
+                    _away.OnNext(null);
                     break;
                 default:
                     _clock.Now += TimeSpan.FromSeconds(double.Parse(step, CultureInfo.InvariantCulture));
@@ -155,6 +221,15 @@ public sealed class DesktopLocalNotificationsTests : IDisposable
             }
 
             plugin.ShowDue();
+        }
+    }
+
+    private sealed class WindowEvent(string away) : IInputSource
+    {
+        public void Poll(InputFrame frame)
+        {
+            frame.BackgroundChanged = away == "minimise" ? true : null;
+            frame.FocusChanged = away == "unfocus" ? false : null;
         }
     }
 }

@@ -2,7 +2,7 @@ using Tovrins.Engine.Input;
 
 namespace Framework.Tests.Notifications;
 
-/// <summary>Window focus for the next frame: false loses it (the game goes to the background), true gains it back.</summary>
+/// <summary>Window focus for the next frame: false loses it (the player is away), true gains it back.</summary>
 internal sealed class FocusInput : IInputSource
 {
     public bool? Next { get; set; }

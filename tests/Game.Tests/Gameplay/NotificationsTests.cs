@@ -50,42 +50,72 @@ public sealed class NotificationsTests : IDisposable
         Assert.Equal(string.Concat(after.Select(e => e.id + ",")), game.Game.ApplicationLayer.Resolve<PrefsStream>().GetStringValue(NotificationService.LocalNotificationSent, string.Empty));
     }
 
-    [Fact]
-    public void In_the_background_the_game_tells_in_the_players_language_what_became_ready_at_most_once_per_interval()
+    public enum AwayBy
     {
-        using var game = new GameHarness().LoadGameScene();
+        Minimising,
+        Unfocusing,
+    }
+
+    [Fact]
+    public void Minimised_the_game_tells_in_the_players_language_what_became_ready_at_most_once_per_interval()
+    {
+        using var game = new GameHarness(clock: new ManualClock(Noon)).LoadGameScene();
         using var ready = new ReadyProbe(game);
         var localisation = game.SceneLayer.Resolve<LocalisationManager>();
         localisation.SetLanguage("de");
         var settings = game.SceneLayer.Resolve<ApplicationConfig>();
         var offline = Latest(game.SceneLayer.Resolve<IOfflineConfigStream>());
-        ready.Background(true);
-        game.Host.Advance(2);
+        ready.GoAway(AwayBy.Minimising);
+        ready.Wait(2);
         Assert.Empty(ready.Desktop.Shown);
 
         ready.Clock.Now += TimeSpan.FromMinutes(offline.maximumInMinutes);
-        game.Host.Advance(1.5);
+        ready.Wait(1.5);
         var notice = Assert.Single(ready.Desktop.Shown);
         Assert.Equal(new DesktopNotice(ReadyNoticeController.NoticeKey, "Tovrins", localisation.GetTerm(ReadyNoticeController.WelcomeBackFullTerm), 0f), notice);
         Assert.Equal("Deine Züge haben verdient, so viel sie ohne dich können. Komm zurück und hol es dir!", notice.Body);
 
         // Within the interval the affordable upgrade waits; once it has passed, it is told.
         ready.GiveCredits();
-        game.Host.Advance(1.5);
+        ready.Wait(1.5);
         Assert.Single(ready.Desktop.Shown);
         ready.Clock.Now += TimeSpan.FromMinutes(settings.readyNoticeMinutes);
-        game.Host.Advance(1.5);
+        ready.Wait(1.5);
         Assert.Equal(2, ready.Desktop.Shown.Count);
         Assert.Equal("Deine Züge haben genug für ein Upgrade verdient!", ready.Desktop.Shown[^1].Body);
 
-        ready.Background(false);
+        // All of it while the world stood still.
+        Assert.True(game.World.IsPaused);
+        ready.ComeBack(AwayBy.Minimising);
+        Assert.Equal([ReadyNoticeController.NoticeKey], ready.Desktop.Closed);
+    }
+
+    [Theory]
+    [InlineData(AwayBy.Minimising)]
+    [InlineData(AwayBy.Unfocusing)]
+    public void Minimised_or_in_another_window_the_player_is_told_of_an_affordable_upgrade_and_the_notice_goes_on_return(AwayBy away)
+    {
+        using var game = new GameHarness(clock: new ManualClock(Noon)).LoadGameScene();
+        using var ready = new ReadyProbe(game);
+        ready.GoAway(away);
+        var gameTime = game.World.Time.UnscaledTime;
+        ready.Wait(2);
+        Assert.Empty(ready.Desktop.Shown);
+
+        ready.GiveCredits();
+        ready.Wait(1.5);
+
+        Assert.Equal(game.SceneLayer.Resolve<LocalisationManager>().GetTerm(ReadyNoticeController.UpgradeAffordableTerm), Assert.Single(ready.Desktop.Shown).Body);
+        Assert.Equal(away == AwayBy.Minimising, game.World.Time.UnscaledTime == gameTime);
+        Assert.Empty(ready.Desktop.Closed);
+        ready.ComeBack(away);
         Assert.Equal([ReadyNoticeController.NoticeKey], ready.Desktop.Closed);
     }
 
     [Fact]
     public void The_settings_switch_turns_the_notices_off_and_on_and_is_remembered()
     {
-        using var game = new GameHarness().LoadGameScene();
+        using var game = new GameHarness(clock: new ManualClock(Noon)).LoadGameScene();
         using var ready = new ReadyProbe(game);
         var preference = game.SceneLayer.Resolve<NotificationsPreference>();
         var localisation = game.SceneLayer.Resolve<LocalisationManager>();
@@ -97,18 +127,18 @@ public sealed class NotificationsTests : IDisposable
         Assert.False(preference.Enabled);
         Assert.Equal(1, game.Game.ApplicationLayer.Resolve<PrefsStream>().GetIntValue(NotificationsPreference.ToggleId, 0));
 
-        ready.Background(true);
+        ready.GoAway(AwayBy.Minimising);
         ready.GiveCredits();
-        game.Host.Advance(2);
+        ready.Wait(2);
         Assert.Empty(ready.Desktop.Shown);
-        ready.Background(false);
+        ready.ComeBack(AwayBy.Minimising);
 
         game.Tap(NotificationsPreference.ToggleId);
         game.Host.Advance(0.3);
         Assert.True(preference.Enabled);
-        ready.Background(true);
+        ready.GoAway(AwayBy.Minimising);
         ready.Clock.Now += TimeSpan.FromMinutes(Latest(game.SceneLayer.Resolve<IOfflineConfigStream>()).maximumInMinutes);
-        game.Host.Advance(2);
+        ready.Wait(2);
         Assert.Equal(localisation.GetTerm(ReadyNoticeController.WelcomeBackFullTerm), Assert.Single(ready.Desktop.Shown).Body);
     }
 
@@ -123,8 +153,8 @@ public sealed class NotificationsTests : IDisposable
     }
 
     /// <summary>
-    /// The game's ready notices told to a recording desktop on a clock of the test's own. The game's own controller
-    /// is stopped, so a test never puts a notice on a real desktop.
+    /// The game's ready notices told to a recording desktop; the game runs on a wall clock the test moves. The game's
+    /// own controller is stopped, so a test never puts a notice on a real desktop.
     /// </summary>
     private sealed class ReadyProbe : IDisposable
     {
@@ -143,18 +173,31 @@ public sealed class NotificationsTests : IDisposable
                 Desktop,
                 layer.Resolve<NotificationsPreference>(),
                 layer.Resolve<LocalisationManager>(),
-                layer.Resolve<ApplicationConfig>(),
-                Clock);
+                layer.Resolve<ApplicationConfig>());
             _controller.Initialize();
         }
 
         public Recorder Desktop { get; } = new();
 
-        public ManualClock Clock { get; } = new(Noon);
+        public ManualClock Clock => (ManualClock)_game.World.WallClock;
 
-        public void Background(bool inBackground)
+        public void GoAway(AwayBy away) => Window(away, toBackground: true);
+
+        public void ComeBack(AwayBy away) => Window(away, toBackground: false);
+
+        /// <summary>Frames over <paramref name="seconds"/> of the wall clock, a quarter second each.</summary>
+        public void Wait(double seconds)
         {
-            _game.Host.Input = new Focus(!inBackground);
+            for (var passed = 0.0; passed < seconds; passed += 0.25)
+            {
+                Clock.Now += TimeSpan.FromSeconds(0.25);
+                _game.Host.RunFrames(1);
+            }
+        }
+
+        private void Window(AwayBy away, bool toBackground)
+        {
+            _game.Host.Input = new WindowEvent(away, toBackground);
             _game.Host.RunFrames(1);
             _game.Host.Input = null;
         }
@@ -169,17 +212,28 @@ public sealed class NotificationsTests : IDisposable
         public void Dispose() => _controller.Dispose();
     }
 
-    private sealed class Focus(bool focused) : IInputSource
+    /// <summary>What the window reports once: minimised or restored, or the focus lost or regained.</summary>
+    private sealed class WindowEvent(AwayBy away, bool toBackground) : IInputSource
     {
         private bool _sent;
 
         public void Poll(InputFrame frame)
         {
-            if (!_sent)
+            if (_sent)
             {
-                frame.FocusChanged = focused;
-                _sent = true;
+                return;
             }
+
+            if (away == AwayBy.Minimising)
+            {
+                frame.BackgroundChanged = toBackground;
+            }
+            else
+            {
+                frame.FocusChanged = !toBackground;
+            }
+
+            _sent = true;
         }
     }
 

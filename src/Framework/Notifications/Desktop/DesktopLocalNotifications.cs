@@ -1,17 +1,16 @@
 using System.Globalization;
-using System.Reactive.Concurrency;
-using System.Reactive.Linq;
+using System.Reactive;
 
 namespace Notifications.Desktop;
 
 /// <summary>
 /// The local-notification plug-in of the desktop, answering the plug-in's class path with "register" and "cancel".
 /// A desktop cannot deliver a notification for a program that is not running, so the schedule lives in the running
-/// game: a registered notification waits until the game has spent its <c>timing</c> in seconds in the background
-/// (minimised or unfocused) since it was registered, and is then shown for the rest of its <c>ttl</c>. One whose
-/// lifetime passed before it could be shown (the machine slept through it) is dropped, and so is every one while
-/// notifications are switched off. Background time is measured on the wall clock, so sleep counts.
-/// Main thread only.
+/// game: a registered notification waits until the player has been away (see <see cref="PlayerAway"/>) for its
+/// <c>timing</c> in seconds since it was registered, and is then shown, while the player is still away, for the rest
+/// of its <c>ttl</c>. One whose lifetime passed before it could be shown (the machine slept through it) is dropped,
+/// and so is every one while notifications are switched off. Time away is measured on the wall clock, so sleep
+/// counts. Main thread only.
 /// </summary>
 public sealed class DesktopLocalNotifications : INativeClassBridge, IDisposable
 {
@@ -21,26 +20,27 @@ public sealed class DesktopLocalNotifications : INativeClassBridge, IDisposable
     private readonly string _title;
     private readonly Dictionary<int, Scheduled> _pending = [];
     private readonly HashSet<int> _shown = [];
+    private readonly List<int> _due = [];
     private readonly IDisposable _subscriptions;
-    private DateTimeOffset? _backgroundSince;
-    private double _backgroundSeconds;
+    private DateTimeOffset? _awaySince;
+    private double _awaySeconds;
 
-    /// <param name="inBackground">Whether the game is in the background now.</param>
-    /// <param name="applicationPause">True when the game goes to the background, false when it returns.</param>
-    /// <param name="checks">The scheduler the once-a-second check runs on (the main thread's).</param>
+    /// <param name="away">The wall time the player went away, or null when back; a current value first, if any.</param>
+    /// <param name="checks">When to look for due notifications (once a second, in the frame).</param>
+    /// <param name="clock">The wall clock <paramref name="away"/> is told on.</param>
     /// <param name="enabled">Whether the player lets the game notify.</param>
     /// <param name="title">The title of every notification (the game's name).</param>
-    public DesktopLocalNotifications(IDesktopNotifier notifier, bool inBackground, IObservable<bool> applicationPause, IScheduler checks, TimeProvider clock, Func<bool> enabled, string title)
+    public DesktopLocalNotifications(IDesktopNotifier notifier, IObservable<DateTimeOffset?> away, IObservable<Unit> checks, TimeProvider clock, Func<bool> enabled, string title)
     {
-        ArgumentNullException.ThrowIfNull(applicationPause);
+        ArgumentNullException.ThrowIfNull(away);
+        ArgumentNullException.ThrowIfNull(checks);
         _notifier = notifier;
         _clock = clock;
         _enabled = enabled;
         _title = title;
-        _backgroundSince = inBackground ? clock.GetUtcNow() : null;
         _subscriptions = new System.Reactive.Disposables.CompositeDisposable(
-            applicationPause.Subscribe(OnPause),
-            Observable.Interval(TimeSpan.FromSeconds(1), checks).Subscribe(_ => ShowDue()));
+            away.Subscribe(OnAway),
+            checks.Subscribe(_ => ShowDue()));
     }
 
     /// <summary>Registered notifications not shown yet.</summary>
@@ -68,7 +68,7 @@ public sealed class DesktopLocalNotifications : INativeClassBridge, IDisposable
     }
 
     public void Register(string text, float timing, float ttl, int id) =>
-        _pending[id] = new Scheduled(text, timing, ttl, BackgroundSeconds());
+        _pending[id] = new Scheduled(text, timing, ttl, AwaySeconds());
 
     /// <summary>Forgets the notification, and takes it off the desktop when it is shown.</summary>
     public void Cancel(int id)
@@ -80,24 +80,29 @@ public sealed class DesktopLocalNotifications : INativeClassBridge, IDisposable
         }
     }
 
-    /// <summary>Shows every notification whose delay has passed while the game is in the background.</summary>
+    /// <summary>Shows every notification whose delay has passed, while the player is away.</summary>
     public void ShowDue()
     {
-        if (_backgroundSince == null || _pending.Count == 0)
+        if (_awaySince == null || _pending.Count == 0)
         {
             return;
         }
 
-        var now = BackgroundSeconds();
-        foreach (var (id, entry) in _pending.ToArray())
+        var now = AwaySeconds();
+        _due.Clear();
+        foreach (var (id, entry) in _pending)
         {
-            var late = now - entry.RegisteredAt - entry.Timing;
-            if (late < 0)
+            if (now - entry.RegisteredAt >= entry.Timing)
             {
-                continue;
+                _due.Add(id);
             }
+        }
 
+        foreach (var id in _due)
+        {
+            var entry = _pending[id];
             _pending.Remove(id);
+            var late = now - entry.RegisteredAt - entry.Timing;
             var lifetimeLeft = entry.Ttl > 0 ? entry.Ttl - late : 0;
             if ((entry.Ttl > 0 && lifetimeLeft <= 0) || !_enabled())
             {
@@ -113,26 +118,29 @@ public sealed class DesktopLocalNotifications : INativeClassBridge, IDisposable
 
     private static float Seconds(object value) => Convert.ToSingle(value, CultureInfo.InvariantCulture);
 
-    private void OnPause(bool paused)
+    /// <summary>
+    /// Starts or ends a stretch away. Nothing is shown at the moment the player goes away: a sleep is seen only once
+    /// the machine is awake again, and when the player is back in the same frame the notice would only flash.
+    /// </summary>
+    private void OnAway(DateTimeOffset? since)
     {
         var now = _clock.GetUtcNow();
-        if (paused)
+        if (since is { } start)
         {
-            _backgroundSince ??= now;
-            ShowDue();
+            _awaySince ??= start < now ? start : now;
             return;
         }
 
-        if (_backgroundSince is { } since)
+        if (_awaySince is { } began)
         {
-            _backgroundSeconds += Math.Max(0, (now - since).TotalSeconds);
-            _backgroundSince = null;
+            _awaySeconds += Math.Max(0, (now - began).TotalSeconds);
+            _awaySince = null;
         }
     }
 
-    /// <summary>Seconds spent in the background so far; a clock set back counts as no time.</summary>
-    private double BackgroundSeconds() =>
-        _backgroundSeconds + (_backgroundSince is { } since ? Math.Max(0, (_clock.GetUtcNow() - since).TotalSeconds) : 0);
+    /// <summary>Seconds spent away so far; a clock set back counts as no time.</summary>
+    private double AwaySeconds() =>
+        _awaySeconds + (_awaySince is { } since ? Math.Max(0, (_clock.GetUtcNow() - since).TotalSeconds) : 0);
 
     private readonly record struct Scheduled(string Text, float Timing, float Ttl, double RegisteredAt);
 }

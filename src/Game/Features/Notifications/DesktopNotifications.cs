@@ -20,6 +20,9 @@ public sealed class DesktopNotifications : IInitializable, IDisposable
     /// <summary>How long one D-Bus call may take before the panel takes over.</summary>
     public static readonly TimeSpan BusTimeout = TimeSpan.FromSeconds(3);
 
+    /// <summary>How often the reminders due are looked for while the player is away.</summary>
+    public static readonly TimeSpan CheckInterval = TimeSpan.FromSeconds(1);
+
     private readonly FreedesktopNotifier? _bus;
     private readonly NotificationPlatform _platform;
 
@@ -34,7 +37,7 @@ public sealed class DesktopNotifications : IInitializable, IDisposable
         }
 
         Notifier = _bus ?? (IDesktopNotifier)inGame;
-        Plugin = new DesktopLocalNotifications(Notifier, world.IsPaused, world.ApplicationPause, world.UnscaledScheduler, TimeProvider.System, () => preference.Enabled, Title);
+        Plugin = new DesktopLocalNotifications(Notifier, PlayerAway.Since(world), WallClockTicks.Every(world, CheckInterval), world.WallClock, () => preference.Enabled, Title);
         _platform = new NotificationPlatform(Plugin, prefs, log);
     }
 

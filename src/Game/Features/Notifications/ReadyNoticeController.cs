@@ -1,5 +1,4 @@
 using System.Reactive.Linq;
-using Corvane.Common.Composition;
 using Corvane.Common.Rx;
 using Corvane.Common.User;
 using Notifications;
@@ -8,10 +7,11 @@ using Tovrins.Engine;
 using Tovrins.Engine.Localisation;
 
 /// <summary>
-/// While the game is in the background (minimised or unfocused), tells the player once a second's check finds
-/// something newly ready: the time-away earnings at their cap, a full level that opens a destination, or an
-/// affordable upgrade in the destination being played. <see cref="ReadyNotices"/> decides how often; the texts are
-/// in the player's language. The notice is taken away when the player comes back.
+/// While the player is away (the window minimised or unfocused, see <see cref="PlayerAway"/>), tells the player once
+/// a second's check on the wall clock finds something newly ready: the welcome-back earnings at their cap (they grow
+/// only while the world is paused), a full level that opens a destination, or an affordable upgrade in the
+/// destination being played. <see cref="ReadyNotices"/> decides how often; the texts are in the player's language.
+/// The notice is taken away when the player comes back.
 /// </summary>
 public sealed class ReadyNoticeController(
     World world,
@@ -20,8 +20,7 @@ public sealed class ReadyNoticeController(
     IDesktopNotifier notifier,
     NotificationsPreference preference,
     LocalisationManager localisation,
-    ApplicationConfig settings,
-    [InjectOptional] TimeProvider? clock = null) : BaseController
+    ApplicationConfig settings) : BaseController
 {
     /// <summary>The key of the ready notice: each one replaces the previous one on the desktop.</summary>
     public const int NoticeKey = -1;
@@ -31,8 +30,7 @@ public sealed class ReadyNoticeController(
     public const string UpgradeAffordableTerm = "game/notifications/UpgradeAffordable";
 
     private readonly ReadyNotices _notices = new(TimeSpan.FromMinutes(settings.readyNoticeMinutes));
-    private readonly TimeProvider _clock = clock ?? TimeProvider.System;
-    private DateTimeOffset? _backgroundSince;
+    private bool _away;
     private User? _user;
     private ReadyInputs? _inputs;
 
@@ -48,35 +46,35 @@ public sealed class ReadyNoticeController(
     {
         _disposable.Add(userLogged.Subscribe(user => _user = user));
         _disposable.Add(inputs.Subscribe(latest => _inputs = latest));
-        _disposable.Add(world.ApplicationPause.StartWith(world.IsPaused).DistinctUntilChanged().Subscribe(OnPause));
-        _disposable.Add(Observable.Interval(TimeSpan.FromSeconds(1), world.UnscaledScheduler).Subscribe(_ => Check()));
+        _disposable.Add(PlayerAway.Since(world).Subscribe(OnAway));
+        _disposable.Add(WallClockTicks.Every(world, DesktopNotifications.CheckInterval).Subscribe(_ => Check()));
     }
 
-    private void OnPause(bool paused)
+    private void OnAway(DateTimeOffset? since)
     {
-        if (!paused)
+        if (since == null)
         {
-            if (_backgroundSince != null)
+            if (_away)
             {
                 notifier.Close(NoticeKey);
             }
 
-            _backgroundSince = null;
+            _away = false;
             return;
         }
 
-        _backgroundSince = _clock.GetUtcNow();
+        _away = true;
         _notices.Begin(ReadyNow());
     }
 
     private void Check()
     {
-        if (_backgroundSince == null)
+        if (!_away)
         {
             return;
         }
 
-        var thing = _notices.Next(ReadyNow(), _clock.GetUtcNow(), preference.Enabled);
+        var thing = _notices.Next(ReadyNow(), world.WallClock.GetUtcNow(), preference.Enabled);
         if (thing != ReadyThings.None)
         {
             notifier.Show(new DesktopNotice(NoticeKey, DesktopNotifications.Title, localisation.GetTerm(TermFor(thing)), 0f));
@@ -85,12 +83,13 @@ public sealed class ReadyNoticeController(
 
     private ReadyThings ReadyNow()
     {
-        if (_user is not { } user || _inputs is not { } latest || _backgroundSince is not { } since)
+        if (_user is not { } user || _inputs is not { } latest || !_away)
         {
             return ReadyThings.None;
         }
 
-        var minutesAway = Math.Max(0, (_clock.GetUtcNow() - since).TotalMinutes);
-        return latest.Of(user, minutesAway, ContentLimits.Environments);
+        // The welcome back pays for the time the world stood still, not for time spent in another window.
+        var minutesPaused = world.IsPaused && world.StoppedAt is { } stopped ? Math.Max(0, (world.WallClock.GetUtcNow() - stopped).TotalMinutes) : 0;
+        return latest.Of(user, minutesPaused, ContentLimits.Environments);
     }
 }
