@@ -24,7 +24,8 @@ fi
 # The window's frame time: the economy of a run at this step matches finer steps (a step of 1/240 s moves a
 # half-hour run's credits by about 0.01 %), and an hour of game time takes a few seconds.
 step="0.0166666666666667"
-seconds="$(python3 -c "import sys; print(float(sys.argv[1]) * 3600)" "$hours")"
+# Seventeen significant digits carry the product's exact double to the game.
+seconds="$(awk -v hours="$hours" 'BEGIN { printf "%.17g", hours * 3600 }')"
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 
 game="${TOVRINS_DLL:-}"
@@ -40,31 +41,48 @@ started="$(date +%s.%N)"
 dotnet "$game" --headless --autoplay greedy --seconds "$seconds" --fixed-step "$step" --data-dir "$data" --report "$report" >/dev/null
 ended="$(date +%s.%N)"
 
-python3 - "$report" "$started" "$ended" "$data/tovrins.log" <<'PY'
-import json, re, sys
-report = json.load(open(sys.argv[1]))
-wall = float(sys.argv[3]) - float(sys.argv[2])
-print(f"greedy: {report['gameSeconds'] / 3600:.2f} h of game time in {wall:.1f} s: level {report['level']}, "
-      f"experience {report['experience']}, destinations reached {report['destinationsReached']}, "
-      f"building purchases {report['buildingPurchases']}, bonuses {report['bonusesTaken']}, "
-      f"boost {report['boostSeconds']:.0f} s, golden tickets {report['goldenTickets']}")
+# The report's top-level figures: a small JSON scanner that keeps the scalars at depth one, so the same names inside
+# the profile or the environments never count.
+LC_ALL=C awk -v started="$started" -v ended="$ended" '
+  { text = text $0 "\n" }
+  END {
+    depth = 0; n = length(text); key = ""; expect = 0
+    for (i = 1; i <= n; i++) {
+      c = substr(text, i, 1)
+      if (c == "\"") {
+        j = i + 1; s = ""
+        while (j <= n && (d = substr(text, j, 1)) != "\"") { if (d == "\\") { s = s d; j++; d = substr(text, j, 1) } s = s d; j++ }
+        i = j
+        if (depth == 1 && !expect) key = s
+        else if (depth == 1 && expect) { value[key] = s; expect = 0 }
+      } else if (c == ":") { expect = (depth == 1) }
+      else if (c == "{" || c == "[") { depth++; expect = 0 }
+      else if (c == "}" || c == "]") { depth-- }
+      else if (c == ",") { expect = 0 }
+      else if (expect && c !~ /[ \t\r\n]/) {
+        j = i; while (j <= n && substr(text, j, 1) !~ /[],} \t\r\n]/) j++
+        value[key] = substr(text, i, j - i); i = j - 1; expect = 0
+      }
+    }
+    printf "greedy: %.2f h of game time in %.1f s: level %s, experience %s, destinations reached %s, building purchases %s, bonuses %s, boost %.0f s, golden tickets %s\n", \
+      value["gameSeconds"] / 3600, ended - started, value["level"], value["experience"], value["destinationsReached"], \
+      value["buildingPurchases"], value["bonusesTaken"], value["boostSeconds"], value["goldenTickets"]
+  }' "$report"
 
 # The timeline, from the autoplayer's lines in this run's log (the log starts afresh at each start).
-def at(seconds):
-    return f"{int(seconds) // 3600}:{int(seconds) % 3600 // 60:02d}:{int(seconds) % 60:02d}"
-levels, buildings, travels = [], [], []
-for line in open(sys.argv[4], encoding="utf-8", errors="replace"):
-    if m := re.search(r"Autoplay reached level (\d+) at (\d+) s", line):
-        levels.append((int(m[1]), int(m[2])))
-    elif m := re.search(r"Autoplay bought (\w+) level (\d+) in destination (\d+) at (\d+) s", line):
-        buildings.append((m[1], int(m[2]), int(m[3]), int(m[4])))
-    elif m := re.search(r"Autoplay travelled to destination (\d+) at (\d+) s", line):
-        travels.append((int(m[1]), int(m[2])))
-if buildings:
-    name, level, destination, seconds = buildings[0]
-    print(f"first building: {name} level {level} at {at(seconds)}")
-for destination, seconds in travels:
-    print(f"destination {destination} at {at(seconds)}")
-print("levels (shown level at h:mm:ss): " + ", ".join(f"{level} {at(seconds)}" for level, seconds in levels))
-print("buildings: " + ", ".join(f"{name} {level} in {destination} {at(seconds)}" for name, level, destination, seconds in buildings))
-PY
+LC_ALL=C awk '
+  function at(s) { s = int(s); return sprintf("%d:%02d:%02d", int(s / 3600), int(s % 3600 / 60), s % 60) }
+  # The words of the first match of re in the line, in w; their count.
+  function words(re) { return match($0, re) ? split(substr($0, RSTART, RLENGTH), w, " ") : 0 }
+  words("Autoplay reached level [0-9]+ at [0-9]+ s") { levels = levels (levels == "" ? "" : ", ") w[4] " " at(w[6]); next }
+  words("Autoplay bought [A-Za-z0-9_]+ level [0-9]+ in destination [0-9]+ at [0-9]+ s") {
+    if (first == "") first = w[3] " level " w[5] " at " at(w[10])
+    buildings = buildings (buildings == "" ? "" : ", ") w[3] " " w[5] " in " w[8] " " at(w[10]); next
+  }
+  words("Autoplay travelled to destination [0-9]+ at [0-9]+ s") { travels = travels "destination " w[5] " at " at(w[7]) "\n" }
+  END {
+    if (first != "") print "first building: " first
+    printf "%s", travels
+    print "levels (shown level at h:mm:ss): " levels
+    print "buildings: " buildings
+  }' "$data/tovrins.log"
