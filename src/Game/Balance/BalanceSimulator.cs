@@ -105,6 +105,14 @@ public sealed partial class BalanceSimulator
             for (var second = 1L; second <= seconds && _run.Stopped == null; second++)
             {
                 _now = second;
+
+                // A break that ended early in this second pays before its trains run, as the game pays the moment the
+                // break ends; one that ended late pays after them (the nearer of the two whole-second moments).
+                if (_busyUntil <= _now - 0.5)
+                {
+                    CollectPendingReward();
+                }
+
                 DriveTrains();
                 CollectCoins();
                 TickOffers();
