@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Tests.Balance;
 
 /// <summary>The offers a greedy player takes with a ready break, second by second as the game runs them.</summary>
@@ -129,5 +131,23 @@ public sealed class BalanceOfferTests
         Assert.Equal((0, 0, 0, 0), (idle.BonusesTaken, idle.BoostsTaken, idle.GoldenTicketsTaken, idle.BreaksWatched));
         Assert.True(taking.EarnedByHour[0] > 2 * declining.EarnedByHour[0], $"{taking.EarnedByHour[0]} with the offers, {declining.EarnedByHour[0]} without");
         Assert.Equal(taking.Levels, BalanceSimulator.Run(economy, BalancePlayerKind.Greedy, hours: 0.5).Levels);
+    }
+
+    [Theory]
+    // The boost's break starts at the first second and ends 0.2 s into the seventh: the second car, crossing the
+    // station in the seventh second, pays double and the first speed level is bought at once.
+    [InlineData(0.2f, 7)]
+    // It ends 0.8 s into the seventh second: that second's cars pay single, and the first level waits a lap.
+    [InlineData(0.8f, 18)]
+    public void A_break_pays_from_the_nearer_whole_second_to_its_end(float completionDelaySeconds, int firstPurchase)
+    {
+        var pinned = string.Create(
+            CultureInfo.InvariantCulture,
+            $$"""{ "speed": { "maximumLevel": 25, "baseLevelUpCost": 100, "levelUpCostFactor": 1.17, "baseSpeed": 12.0, "levelUpSpeedFactor": 1.02 }, "ticket": { "maximumLevel": 22, "baseLevelUpCost": 108, "levelUpCostFactor": 1.27, "baseRevenue": 36, "levelUpRevenueFactor": 1.06 }, "houseBreak": { "rewardedSeconds": 5, "loadLatencySeconds": 0.5, "completionDelaySeconds": {{completionDelaySeconds}} } }""");
+
+        var run = BalanceSimulator.Run(BalanceConfigurations.Read(pinned), BalancePlayerKind.Greedy, hours: 30.0 / 3600, BalanceOffers.CoinBoost);
+
+        Assert.Equal(1, run.BoostsTaken);
+        Assert.Equal(firstPurchase, run.Purchases[0].Seconds);
     }
 }
