@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # The slow attacks, kept out of the test suite:
 #  1. kills during saves: scripts/profile-soak.sh with KILLS SIGKILLs at random moments;
-#  2. a long headless run of the busiest profile there is (every ladder at its top, the longest train at the top
+#  2. hostile files: scripts/attack-files.sh plays every row of scripts/hostile-files.tsv (pipes, folders and links
+#     in place of the game's files, a lock held by another program), each under a timeout;
+#  3. a long headless run of the busiest profile there is (every ladder at its top, the longest train at the top
 #     speed) that samples the game's resident memory (VmRSS) every second and measures the log at the end.
-# Prints its figures and exits 1 when a soak fails, the game fails, resident memory after the warm-up grows more
+# Prints its figures and exits 1 when a soak fails, a hostile file is not handled, the game fails, resident memory after the warm-up grows more
 # than 10 % above what it was just after the warm-up, or a log file passes its rotation bound.
 #
 # Usage: scripts/attack.sh [GAME_SECONDS] [KILLS]   (defaults: 86400 = one game day, 200; KILLS 0 skips the soak)
@@ -24,9 +26,13 @@ if ((kills > 0)); then
   "$root/scripts/profile-soak.sh" "$kills"
 fi
 
-echo "== long run: $game_seconds s of game time"
 dotnet build "$root/src/Tovrins" -c Release -v q -nologo -o "$work/bin" >/dev/null
 game=(dotnet "$work/bin/tovrins.dll")
+
+echo "== hostile files"
+"$root/scripts/attack-files.sh" "$work/bin/tovrins.dll"
+
+echo "== long run: $game_seconds s of game time"
 data="$work/data"
 
 # The busiest profile: a fresh one, exported, with every ladder of the first environment at its configured top.
