@@ -15,9 +15,6 @@ public static class RegularFile
     /// <summary>What <paramref name="path"/> names; with <paramref name="followLinks"/> false, a link is reported as one.</summary>
     public static FileKind KindOf(string path, bool followLinks = true) => NativeFileSystem.KindOf(path, followLinks);
 
-    /// <summary>Whether <paramref name="path"/> exists as something a reader may open (a file, or a link to one).</summary>
-    public static bool Exists(string path) => KindOf(path) is FileKind.RegularFile or FileKind.Unknown;
-
     /// <exception cref="NotARegularFileException">The name holds a pipe, device, socket or folder.</exception>
     public static void EnsureReadable(string path)
     {
