@@ -1,0 +1,13 @@
+/// <summary>The stations button in the chips layer and its panel in the popups layer; the button is shared for the celebrations.</summary>
+public sealed class StationsModule : IFeatureModule
+{
+    public string Name => "Stations";
+
+    public void Build(FeatureScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var stations = StationsPopupBuilder.Build(scene.Hud, scene.Localisation);
+        scene.Share(stations);
+        scene.Install(stations);
+    }
+}
