@@ -37,7 +37,7 @@ public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
 
         // The driver advances with the world's scaled frame time.
         var wagons = _wagons;
-        container.Bind<TrainDriver>().FromFactory(resolver => new TrainDriver(wagons, resolver.Resolve<World>().Time, resolver.TryResolve<ILog>())).Single();
+        container.Bind<TrainDriver>().FromFactory(resolver => new TrainDriver(wagons, resolver.Resolve<World>().Time, resolver.Resolve<ILog>())).Single();
         container.Bind<IUserEnvironmentCreditsUpdatedStream>().To<UserEnvironmentCreditsUpdatedStream>().Single().Eager();
         container.BindClassAndInterfaces<EnvironmentUIService>().Single().Eager();
         container.BindClassAndInterfaces<NextLevelGainService>().Single().Eager();
