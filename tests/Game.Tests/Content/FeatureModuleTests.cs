@@ -20,6 +20,7 @@ public sealed class FeatureModuleTests
         { typeof(DestinationPopupInstaller), "Destinations" },
         { typeof(LevelUpPopupInstaller), "Level up" },
         { typeof(WelcomeBackPopupInstaller), "Welcome back" },
+        { typeof(TovrinsEnvironmentInstaller), "Environment 0" },
     };
 
     [Theory]

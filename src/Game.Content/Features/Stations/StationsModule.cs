@@ -1,4 +1,7 @@
-/// <summary>The stations button in the chips layer and its panel in the popups layer; the button is shared for the celebrations.</summary>
+/// <summary>
+/// The stations button in the chips layer, its panel in the popups layer and its controller in every environment;
+/// the button is shared for the celebrations.
+/// </summary>
 public sealed class StationsModule : IFeatureModule
 {
     public string Name => "Stations";
@@ -9,5 +12,9 @@ public sealed class StationsModule : IFeatureModule
         var stations = StationsPopupBuilder.Build(scene.Hud, scene.Localisation);
         scene.Share(stations);
         scene.Install(stations);
+        foreach (var environment in scene.Environments)
+        {
+            environment.Root.AddComponent(new StationsEnvironmentInstaller());
+        }
     }
 }
