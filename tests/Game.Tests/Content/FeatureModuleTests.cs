@@ -27,7 +27,8 @@ public sealed class FeatureModuleTests
     [MemberData(nameof(FeatureInstallers))]
     public void An_installer_without_its_widgets_stops_the_start_naming_its_feature(Type installerType, string feature)
     {
-        var installer = (IInstaller)Activator.CreateInstance(installerType)!;
+        // On an object of its own, as the scene content holds it.
+        var installer = (IInstaller)new GameObject("Holder").AddComponent((Component)Activator.CreateInstance(installerType)!);
 
         var error = Assert.Throws<InvalidOperationException>(() => Layer.CreateRoot(installer).Dispose());
 
