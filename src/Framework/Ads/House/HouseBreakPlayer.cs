@@ -27,6 +27,9 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
     /// <summary>The player's name towards the analytics: its revenue event is "housebreak_revenue".</summary>
     public const string Name = "housebreak";
 
+    /// <summary>The start of the log line of each consent hand-over, followed by the status.</summary>
+    public const string ConsentLine = "Advertising consent handed to the house break player: ";
+
     private static readonly AdRewardedInfo RewardedInfo = new(Unit, Network);
     private static readonly AdInterstitialInfo InterstitialInfo = new(Unit, Network);
 
@@ -191,9 +194,9 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
 
     public void Hide() => BannerVisible = false;
 
-    public void SetAccepted() => _consent = AdUserConsentStatus.Consented;
+    public void SetAccepted() => TakeConsent(AdUserConsentStatus.Consented);
 
-    public void SetDeclined() => _consent = AdUserConsentStatus.Denied;
+    public void SetDeclined() => TakeConsent(AdUserConsentStatus.Denied);
 
     public AdUserConsentStatus GetConsentStatus() => _consent;
 
@@ -202,6 +205,13 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
         _disposed = true;
         _pendingFetch?.Dispose();
         _disposable.Dispose();
+    }
+
+    /// <summary>One line per hand-over, so the log shows when and how often the game tells the plug-in.</summary>
+    private void TakeConsent(AdUserConsentStatus status)
+    {
+        _consent = status;
+        _world.Log.Info(ConsentLine + status);
     }
 
     private void FinishFetch(HouseBreakConfig config)
