@@ -101,6 +101,7 @@ public static class GameRunner
         // A script may play an absence (away SECONDS): the game's wall clock skips it.
         var world = new World(log);
         world.WallClock = new ShiftedClock(ProgressClock(options, world));
+        world.MachineClock = TimeProvider.System;
         if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
         {
             world.Screen.SafeAreaInsets = insets;
