@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reactive;
 using System.Reactive.Linq;
 using Ads;
@@ -81,9 +82,11 @@ public sealed partial class WelcomeBackService : BaseController
             .Do(latest =>
             {
                 // Stored at once with the save that uses up the absence: a crash with the popup open offers it again.
+                var away = latest.User.TimeSinceSaved;
                 latest.User.OfferOfflineGain(Gain(latest, log));
                 if (latest.User.PendingOfflineGain > 0)
                 {
+                    log?.Info(string.Create(CultureInfo.InvariantCulture, $"The welcome back offers {latest.User.PendingOfflineGain} credits ({away.TotalMinutes:0.#} minutes away)"));
                     rewardText.Value = latest.User.PendingOfflineGain.Abbreviate();
                     popup.SetActive(true);
                 }
@@ -98,7 +101,7 @@ public sealed partial class WelcomeBackService : BaseController
                 videoButton.OnPreAnimationClickAsObservable().Select(static _ => VideoMultiplier))
             .WithLatestFromToTuple(userLoggedStream)
             .Where(static payment => payment.Item2.PendingOfflineGain > 0)
-            .Select(payment => Pay(payment.Item2, payment.Item1, statistics, avoidSave: false));
+            .Select(payment => Pay(payment.Item2, payment.Item1, statistics, log, avoidSave: false));
         _gainStream = offers.Merge(payments);
 
         // Paid before the haptic, so that the credits arrive first; the popup goes once its button has played.
@@ -113,7 +116,7 @@ public sealed partial class WelcomeBackService : BaseController
         {
             if (_latestUser is { PendingOfflineGain: > 0 } user)
             {
-                Pay(user, 1, statistics, avoidSave: true);
+                Pay(user, 1, statistics, log, avoidSave: true);
                 user.SaveStoppedAt(world.StoppedAt ?? world.WallClock.GetUtcNow());
             }
         };
@@ -137,11 +140,12 @@ public sealed partial class WelcomeBackService : BaseController
         }
     }
 
-    private static int Pay(User user, int multiplier, GameplayStatistics? statistics, bool avoidSave)
+    private static int Pay(User user, int multiplier, GameplayStatistics? statistics, ILog? log, bool avoidSave)
     {
         // A tripled amount past the 32-bit range pays the most a balance can hold, as every credit does.
         var amount = user.CollectOfflineGain(multiplier, avoidSave);
         statistics?.WelcomeBackPaidOut(amount);
+        log?.Info(string.Create(CultureInfo.InvariantCulture, $"The welcome back paid {amount} credits"));
         return amount;
     }
 
