@@ -121,7 +121,12 @@ public static class GameRunner
                 IconPath = assets.Resolve(AssetLocator.IconFile),
                 BuiltInCaptureFolder = dataDir,
             });
-        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null || options.Autoplay != null };
+        var startup = new GameStartup(assets, dataDir, log)
+        {
+            CrashReporter = crashes,
+            AskConsent = !options.Headless || script != null || options.Autoplay != null,
+            Random = options.EffectiveSeed is { } seed ? new Random(seed) : null,
+        };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
         // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame
