@@ -6,6 +6,7 @@ namespace EndToEnd.Headless;
 /// <summary>
 /// A game started six hours after its last save and killed with SIGKILL while the welcome back is on screen, or just
 /// after it was collected: the next start offers what was not collected, and the earnings are paid exactly once.
+/// The runs wait for the log rather than a game time: how soon the configuration is ready is a matter of real time.
 /// </summary>
 public sealed class WelcomeBackKillTests : IDisposable
 {
@@ -39,10 +40,11 @@ public sealed class WelcomeBackKillTests : IDisposable
         Succeeds(GameProcess.Run(Timeout, "profile", "import", shifted, "--data-dir", Data));
         File.Delete(Log);
 
+        // A tiny frame time stretches the second before the tap over many frames, so that the popup is up by then.
         var script = Path.Combine(_folder, "collect.txt");
         File.WriteAllText(script, "1 tap WelcomeBackCloseButton\n");
         using (var game = afterCollect
-            ? GameProcess.Start("--headless", "--data-dir", Data, "--script", script)
+            ? GameProcess.Start("--headless", "--fixed-step", "0.00001", "--data-dir", Data, "--script", script)
             : GameProcess.Start("--headless", "--data-dir", Data))
         {
             try
@@ -61,17 +63,44 @@ public sealed class WelcomeBackKillTests : IDisposable
 
         var offered = Amount(ReadShared(Log), "The welcome back offers ");
         Assert.True(offered > 0, "six hours away offered nothing");
-        var killed = Export();
-        Assert.Equal(afterCollect ? 0 : offered, killed["offlineGainPending"]!.GetValue<int>());
+        Assert.Equal(afterCollect ? 0 : offered, Export()["offlineGainPending"]!.GetValue<int>());
 
-        var collect = Path.Combine(_folder, "collect-late.txt");
-        File.WriteAllText(collect, "2.5 tap WelcomeBackCloseButton\n");
-        var restarted = Report("restart.json", "--script", collect);
-        var again = Report("again.json");
+        // The next start: what is still offered is paid on the way out of a SIGTERM, once.
+        File.Delete(Log);
+        using (var game = GameProcess.Start("--headless", "--data-dir", Data))
+        {
+            try
+            {
+                WaitFor(game, afterCollect ? "Tovrins started" : "The welcome back offers ");
+                Thread.Sleep(500);
+                using var term = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                term.WaitForExit();
+                Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop within a minute of SIGTERM");
+            }
+            finally
+            {
+                if (!game.HasExited)
+                {
+                    game.Kill(entireProcessTree: true);
+                }
+            }
+        }
 
-        Assert.Equal(afterCollect ? 0 : offered, restarted["welcomeBackPaid"]!.GetValue<long>());
-        Assert.Equal(0, again["welcomeBackPaid"]!.GetValue<long>());
-        var credits = Export()["environmentsData"]![0]!["credits"]!.GetValue<int>();
+        var restart = ReadShared(Log);
+        if (afterCollect)
+        {
+            Assert.DoesNotContain("The welcome back offers ", restart, StringComparison.Ordinal);
+            Assert.DoesNotContain("The welcome back paid ", restart, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(offered, Amount(restart, "The welcome back offers "));
+            Assert.Equal(offered, Amount(restart, "The welcome back paid "));
+        }
+
+        var stored = Export();
+        Assert.Equal(0, stored["offlineGainPending"]!.GetValue<int>());
+        var credits = stored["environmentsData"]![0]!["credits"]!.GetValue<int>();
         Assert.True(credits >= profile["environmentsData"]![0]!["credits"]!.GetValue<int>() + offered, $"balance {credits} does not hold the {offered} offered");
     }
 
@@ -88,13 +117,6 @@ public sealed class WelcomeBackKillTests : IDisposable
         var target = Path.Combine(_folder, "profile-" + Guid.NewGuid().ToString("N") + ".json");
         Succeeds(GameProcess.Run(Timeout, "profile", "export", target, "--data-dir", Data));
         return JsonNode.Parse(File.ReadAllText(target))!;
-    }
-
-    private JsonNode Report(string name, params string[] extra)
-    {
-        var report = Path.Combine(_folder, name);
-        Succeeds(GameProcess.Run(Timeout, ["--headless", "--seconds", "4", "--data-dir", Data, "--report", report, .. extra]));
-        return JsonNode.Parse(File.ReadAllText(report))!;
     }
 
     private void WaitFor(Process game, string line)
