@@ -53,8 +53,8 @@ public sealed partial class WelcomeBackService : BaseController
         [Id(WelcomeBackPopupInstaller.CloseButtonId)] AnimationPreClickButton closeButton,
         IUserWantsToUseVibration vibration,
         World world,
-        [InjectOptional] GameplayStatistics? statistics,
-        [InjectOptional] ILog? log)
+        GameplayStatistics statistics,
+        ILog log)
     {
         ArgumentNullException.ThrowIfNull(coinsBoostTimeLeftStream);
         ArgumentNullException.ThrowIfNull(popup);
@@ -86,7 +86,7 @@ public sealed partial class WelcomeBackService : BaseController
                 latest.User.OfferOfflineGain(Gain(latest, log));
                 if (latest.User.PendingOfflineGain > 0)
                 {
-                    log?.Info(string.Create(CultureInfo.InvariantCulture, $"The welcome back offers {latest.User.PendingOfflineGain} credits ({away.TotalMinutes:0.#} minutes away)"));
+                    log.Info(string.Create(CultureInfo.InvariantCulture, $"The welcome back offers {latest.User.PendingOfflineGain} credits ({away.TotalMinutes:0.#} minutes away)"));
                     rewardText.Value = latest.User.PendingOfflineGain.Abbreviate();
                     popup.SetActive(true);
                 }
@@ -140,12 +140,12 @@ public sealed partial class WelcomeBackService : BaseController
         }
     }
 
-    private static int Pay(User user, int multiplier, GameplayStatistics? statistics, ILog? log, bool avoidSave)
+    private static int Pay(User user, int multiplier, GameplayStatistics statistics, ILog log, bool avoidSave)
     {
         // A tripled amount past the 32-bit range pays the most a balance can hold, as every credit does.
         var amount = user.CollectOfflineGain(multiplier, avoidSave);
-        statistics?.WelcomeBackPaidOut(amount);
-        log?.Info(string.Create(CultureInfo.InvariantCulture, $"The welcome back paid {amount} credits"));
+        statistics.WelcomeBackPaidOut(amount);
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"The welcome back paid {amount} credits"));
         return amount;
     }
 
