@@ -82,12 +82,14 @@ public sealed class RaylibInputSource : IInputSource
     {
         var back = false;
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        frame.ShiftHeld |= shift;
         for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
         {
             back |= code == (int)KeyboardKey.Escape;
             if (GameKey((KeyboardKey)code) is { } key && !frame.WasPressed(key))
             {
-                frame.AddKeyPress(new KeyPress(key, alt));
+                frame.AddKeyPress(new KeyPress(key, alt, shift));
             }
         }
 
@@ -95,7 +97,7 @@ public sealed class RaylibInputSource : IInputSource
         {
             if (RL.IsKeyPressed(code) && !frame.WasPressed(key))
             {
-                frame.AddKeyPress(new KeyPress(key, alt));
+                frame.AddKeyPress(new KeyPress(key, alt, shift));
             }
         }
 

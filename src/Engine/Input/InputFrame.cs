@@ -21,6 +21,9 @@ public sealed class InputFrame
     /// <summary>Keys pressed this frame (other than the back key), in the order they were pressed.</summary>
     public IReadOnlyList<KeyPress> KeysPressed => _keys;
 
+    /// <summary>A Shift key is held down this frame (a tap or key press with it buys in bulk).</summary>
+    public bool ShiftHeld { get; set; }
+
     /// <summary>The back key (Escape on the desktop) was pressed this frame.</summary>
     public bool BackPressed { get; set; }
 
@@ -58,6 +61,7 @@ public sealed class InputFrame
         _pointerEvents.Clear();
         _keys.Clear();
         BackPressed = false;
+        ShiftHeld = false;
         FocusChanged = null;
         BackgroundChanged = null;
     }

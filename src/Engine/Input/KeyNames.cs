@@ -1,9 +1,10 @@
 namespace Tovrins.Engine.Input;
 
-/// <summary>The names scripts and help texts give the keys: "1", "space", "f11", "alt+enter".</summary>
+/// <summary>The names scripts and help texts give the keys: "1", "space", "f11", "alt+enter", "shift+1".</summary>
 public static class KeyNames
 {
     private const string AltPrefix = "alt+";
+    private const string ShiftPrefix = "shift+";
 
     private static readonly (string Name, Key Key)[] Names =
     [
@@ -20,19 +21,38 @@ public static class KeyNames
         ("f12", Key.F12),
     ];
 
-    /// <summary>Every key name a script accepts, in a readable order (each may also carry "alt+").</summary>
+    /// <summary>Every key name a script accepts, in a readable order (each may also carry "alt+" and "shift+").</summary>
     public static IEnumerable<string> All => Names.Select(static n => n.Name);
 
     public static bool TryParse(string text, out KeyPress press)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var alt = text.StartsWith(AltPrefix, StringComparison.OrdinalIgnoreCase);
-        var name = alt ? text[AltPrefix.Length..] : text;
+        var alt = false;
+        var shift = false;
+        var name = text;
+        while (true)
+        {
+            if (!alt && name.StartsWith(AltPrefix, StringComparison.OrdinalIgnoreCase))
+            {
+                alt = true;
+                name = name[AltPrefix.Length..];
+            }
+            else if (!shift && name.StartsWith(ShiftPrefix, StringComparison.OrdinalIgnoreCase))
+            {
+                shift = true;
+                name = name[ShiftPrefix.Length..];
+            }
+            else
+            {
+                break;
+            }
+        }
+
         foreach (var (candidate, key) in Names)
         {
             if (string.Equals(candidate, name, StringComparison.OrdinalIgnoreCase))
             {
-                press = new KeyPress(key, alt);
+                press = new KeyPress(key, alt, shift);
                 return true;
             }
         }
@@ -47,7 +67,7 @@ public static class KeyNames
         {
             if (key == press.Key)
             {
-                return press.Alt ? AltPrefix + name : name;
+                return (press.Alt ? AltPrefix : string.Empty) + (press.Shift ? ShiftPrefix : string.Empty) + name;
             }
         }
 

@@ -101,7 +101,7 @@ public sealed class InputScript
 
         if (parts.Length < 2)
         {
-            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key KEY, rewarded SOURCE or away SECONDS)");
+            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, shift-tap NAME, tap-screen X Y, key KEY, shift down|up, rewarded SOURCE or away SECONDS)");
         }
 
         switch (parts[1])
@@ -112,6 +112,14 @@ public sealed class InputScript
                 return new ScriptAction(time, ScriptActionKind.Tap, name, Vector2.Zero, line);
             case "tap":
                 throw new ScriptException(file, line, "tap needs the name of a UI element or scene object");
+            case "shift-tap" when parts.Length >= 3:
+                return new ScriptAction(time, ScriptActionKind.Tap, AfterWords(text, 2), Vector2.Zero, line) { Shift = true };
+            case "shift-tap":
+                throw new ScriptException(file, line, "shift-tap needs the name of a UI element or scene object");
+            case "shift" when parts.Length == 3 && parts[2] is "down" or "up":
+                return new ScriptAction(time, ScriptActionKind.ShiftHold, null, Vector2.Zero, line) { Shift = parts[2] == "down" };
+            case "shift":
+                throw new ScriptException(file, line, "shift needs down or up: hold the Shift key from then on, or let it go");
             case "tap-screen" when parts.Length == 4
                 && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
                 && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
@@ -124,7 +132,7 @@ public sealed class InputScript
             case "key" when parts.Length == 3 && KeyNames.TryParse(parts[2], out var press):
                 return new ScriptAction(time, ScriptActionKind.Key, null, Vector2.Zero, line) { Key = press };
             case "key":
-                throw new ScriptException(file, line, $"key needs one key name: escape, {string.Join(", ", KeyNames.All)} (each may start with alt+)");
+                throw new ScriptException(file, line, $"key needs one key name: escape, {string.Join(", ", KeyNames.All)} (each may start with alt+ or shift+)");
             case "rewarded" when parts.Length == 3:
                 return new ScriptAction(time, ScriptActionKind.Rewarded, parts[2], Vector2.Zero, line);
             case "rewarded":
@@ -136,7 +144,7 @@ public sealed class InputScript
             case "away":
                 throw new ScriptException(file, line, "away needs one number: the seconds away (above 0, at most ten years)");
             default:
-                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen, key, rewarded or away)");
+                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, shift-tap, tap-screen, key, shift, rewarded or away)");
         }
     }
 }

@@ -28,10 +28,11 @@ public static class HotkeyMap
 
     /// <summary>
     /// The binding a key press triggers, or null. Alt only matters where a binding asks for it: Alt+1 still buys,
-    /// Enter alone does nothing.
+    /// Enter alone does nothing. Shift is no part of a binding: held with a buy key, it makes the purchase a bulk one.
     /// </summary>
     public static HotkeyBinding? Find(KeyPress press)
     {
+        press = press with { Shift = false };
         HotkeyBinding? withoutAlt = null;
         foreach (var binding in Bindings)
         {
