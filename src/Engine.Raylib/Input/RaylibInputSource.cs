@@ -25,6 +25,7 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.S, Key.S),
         (KeyboardKey.D, Key.D),
         (KeyboardKey.T, Key.T),
+        (KeyboardKey.L, Key.L),
         (KeyboardKey.M, Key.M),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),

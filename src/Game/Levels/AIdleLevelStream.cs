@@ -137,6 +137,7 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
             }
 
             level++;
+            user.CountPurchases(1);
             levelSetter(user, environmentId, level);
             if (IsBuilding)
             {

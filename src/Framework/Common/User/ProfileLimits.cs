@@ -23,6 +23,9 @@ public sealed record ProfileLimits(
     /// <summary>The longest coin boost the configuration can give, in seconds.</summary>
     public float LongestBoostSeconds { get; init; } = float.MaxValue;
 
+    /// <summary>The identifiers of the game's milestones; null accepts any name.</summary>
+    public IReadOnlySet<string>? Milestones { get; init; }
+
     /// <summary>The environment reached at experience level <paramref name="level"/> (from 0).</summary>
     public int EnvironmentReachedAt(int level) => (int)Math.Min((level + 1L) / LevelsPerEnvironment, Environments - 1);
 

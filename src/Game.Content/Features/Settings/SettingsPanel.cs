@@ -14,6 +14,7 @@ public sealed record SettingsPanel(
     Button GamesButton,
     Button ContactButton,
     Button StatisticsButton,
+    Button MilestonesButton,
     ImprovedToggle NotificationsToggle)
 {
     /// <summary>The installer that publishes these widgets, with its fields set as an editor would.</summary>

@@ -11,7 +11,7 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
 /// with the title, the vibration and consent switches, the six language buttons (each named in its own language), the rate,
-/// other-games and contact buttons, the button that opens the statistics view, the notifications switch, the keyboard shortcuts and a close button; it pops in when opened. The button that opens it sits at the
+/// other-games and contact buttons, the buttons that open the statistics and the milestones views (side by side), the notifications switch, the keyboard shortcuts and a close button; it pops in when opened. The button that opens it sits at the
 /// top bar's right end.
 /// Every object a player taps carries the name a script uses.
 /// </summary>
@@ -21,6 +21,7 @@ public static class SettingsPanelBuilder
     public const string OpenButtonName = "SettingsButton";
     public const string CloseButtonName = "SettingsCloseButton";
     public const string StatisticsButtonName = "StatisticsButton";
+    public const string MilestonesButtonName = "MilestonesButton";
     public const string PressClip = "SettingsClosePress";
     public const string EntranceClip = "SettingsEntrance";
     public const string ConsentToggleName = SettingsInstaller.ConsentToggleId;
@@ -87,6 +88,9 @@ public static class SettingsPanelBuilder
         var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -1025f, localisation);
         var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1150f, localisation);
         var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, -1275f, localisation);
+        Place(statistics.GameObject, new Vector2(-182f, -1275f), new Vector2(354f, 112f));
+        var milestones = Action(card, MilestonesButtonName, "game/popup/settings/Milestones", Palette.Gold, Palette.Night, -1275f, localisation);
+        Place(milestones.GameObject, new Vector2(182f, -1275f), new Vector2(354f, 112f));
 
         HotkeyListBuilder.Build(card, HotkeysTop, CardWidth - 120f, localisation);
 
@@ -101,7 +105,7 @@ public static class SettingsPanelBuilder
 
         panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
         panel.SetActive(false);
-        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact, statistics, notifications);
+        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact, statistics, milestones, notifications);
     }
 
     /// <summary>The switch of the desktop notifications: reminders and the notices that something is ready.</summary>

@@ -13,11 +13,13 @@ public static class HotkeyMap
         Tap(Key.Digit1, "1", "TrainSpeedButton", "game/hotkeys/BuySpeed"),
         Tap(Key.Digit2, "2", "TicketRevenueButton", "game/hotkeys/BuyTickets"),
         Tap(Key.Digit3, "3", "TrainLengthButton", "game/hotkeys/BuyLength"),
+        new([], ["Shift+1/2/3"], HotkeyAction.BulkBuy, null, "game/hotkeys/BulkBuy"),
         new([new KeyPress(Key.Space)], ["Space"], HotkeyAction.TapWorld, null, "game/hotkeys/TapWorld"),
         Tap(Key.S, "S", "StationsButton", "game/hotkeys/Stations"),
         Tap(Key.D, "D", "DestinationsButton", "game/hotkeys/Destinations"),
         // The statistics button sits in the settings card; the key opens the view from the game itself.
         new([new KeyPress(Key.T)], ["T"], HotkeyAction.ShowStatistics, null, "game/hotkeys/Statistics"),
+        new([new KeyPress(Key.L)], ["L"], HotkeyAction.ShowMilestones, null, "game/hotkeys/Milestones"),
 
         // The back key reaches the views through the world's back-key stream; it is here to be listed.
         new([], ["Esc"], HotkeyAction.Back, null, "game/hotkeys/Back"),
