@@ -2,6 +2,7 @@ using Corvane.Common.User;
 using Testing;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -95,18 +96,6 @@ public sealed class NextLevelLabelTests
 
         Assert.Equal(6, user.GetStationLevel(0));
         Assert.Equal("Top level", effect.Value);
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 
     private static string Next(GameHarness game, string button) =>
