@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace EndToEnd.Package;
 
@@ -11,6 +12,8 @@ public sealed class PackageStartTests : IDisposable
     public PackageStartTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Trait(Lane.Name, Lane.Slow)]
 
     [PackageFact]
     public void The_package_plays_headless_from_any_folder_with_its_assets_found_beside_it()
@@ -27,6 +30,8 @@ public sealed class PackageStartTests : IDisposable
         Assert.Contains("Tovrins ended after 180 frames", File.ReadAllText(Path.Combine(data, "tovrins.log")), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(_folder, "*.png"));
     }
+
+    [Trait(Lane.Name, Lane.Slow)]
 
     [PackageFact]
     public void The_package_tells_its_version_and_its_usage()

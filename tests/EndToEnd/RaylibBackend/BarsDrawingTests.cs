@@ -1,4 +1,5 @@
 using System.Numerics;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
@@ -24,6 +25,8 @@ public sealed class BarsDrawingTests : IDisposable
     public BarsDrawingTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Trait(Lane.Name, Lane.Slow)]
 
     [WindowFact]
     public void Each_bar_fills_its_column_from_the_bottom_to_its_height()

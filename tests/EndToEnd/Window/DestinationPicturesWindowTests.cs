@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Testing;
 
 namespace EndToEnd.Window;
 
@@ -22,6 +23,8 @@ public sealed class DestinationPicturesWindowTests : IDisposable
     public DestinationPicturesWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Trait(Lane.Name, Lane.Slow)]
 
     [WindowFact]
     public void The_open_popup_shows_each_world_in_its_card()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace EndToEnd.Window;
 
@@ -20,6 +21,8 @@ public sealed class WindowKeyboardTests : IDisposable
     private string StartFolder => Path.Combine(_folder, "start");
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Trait(Lane.Name, Lane.Slow)]
 
     [WindowFact]
     public void F12_saves_one_picture_in_the_data_folder_only_and_the_wheel_and_a_drag_change_nothing()

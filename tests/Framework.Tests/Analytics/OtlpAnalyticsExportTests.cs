@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Corvane.Analytics;
 
@@ -17,9 +16,7 @@ public sealed class OtlpAnalyticsExportTests : IDisposable
 
     public OtlpAnalyticsExportTests()
     {
-        Endpoint = new Uri($"http://127.0.0.1:{FreePort()}/");
-        _listener.Prefixes.Add(Endpoint.AbsoluteUri);
-        _listener.Start();
+        Endpoint = LoopbackPort.Start(_listener);
         _serving = Task.Run(ServeAsync);
     }
 
@@ -67,13 +64,6 @@ public sealed class OtlpAnalyticsExportTests : IDisposable
         _listener.Stop();
         _listener.Close();
         _serving.Wait(Patience);
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     private async Task ServeAsync()

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Corvane.Analytics;
 using Tovrins.Engine.Logging;
 
@@ -17,9 +16,7 @@ public sealed class OtlpExportRecoveryTests : IDisposable
 
     public OtlpExportRecoveryTests()
     {
-        Endpoint = new Uri($"http://127.0.0.1:{FreePort()}/");
-        _listener.Prefixes.Add(Endpoint.AbsoluteUri);
-        _listener.Start();
+        Endpoint = LoopbackPort.Start(_listener);
         _serving = Task.Run(ServeAsync);
     }
 
@@ -64,13 +61,6 @@ public sealed class OtlpExportRecoveryTests : IDisposable
         }
 
         Assert.True(export.Flush(Patience));
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     private async Task ServeAsync()
