@@ -7,12 +7,18 @@ public static class LevelUpRules
     /// </summary>
     public static LevelUpFollowUp FollowUp(int progression, int lastUnlocked, EnvironmentConfig environments, int destinationCount, RateMeConfig rateMe)
     {
-        ArgumentNullException.ThrowIfNull(environments);
-        if (environments.JustUnlockedNewEnv(progression) && environments.GetMaxEnvId(progression, lastUnlocked) < destinationCount)
+        if (OpensDestination(progression, lastUnlocked, environments, destinationCount))
         {
             return LevelUpFollowUp.NewDestination;
         }
 
         return rateMe.levelIndex == progression + 1 ? LevelUpFollowUp.RateMe : LevelUpFollowUp.None;
+    }
+
+    /// <summary>The claim that brought the player to <paramref name="progression"/> made a destination the content builds reachable.</summary>
+    public static bool OpensDestination(int progression, int lastUnlocked, EnvironmentConfig environments, int destinationCount)
+    {
+        ArgumentNullException.ThrowIfNull(environments);
+        return environments.JustUnlockedNewEnv(progression) && environments.GetMaxEnvId(progression, lastUnlocked) < destinationCount;
     }
 }
