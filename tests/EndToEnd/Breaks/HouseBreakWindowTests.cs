@@ -22,7 +22,6 @@ public sealed class HouseBreakWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void A_rewarded_break_covers_the_game_with_its_card_and_leaves_it_when_watched()
     {

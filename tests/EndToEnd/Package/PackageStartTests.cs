@@ -17,7 +17,6 @@ public sealed class PackageStartTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [PackageFact]
     public void The_package_plays_headless_from_any_folder_with_its_assets_found_beside_it()
     {
@@ -35,7 +34,6 @@ public sealed class PackageStartTests : IDisposable
     }
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [PackageFact]
     public void The_installed_program_plays_and_runs_the_balance_simulator()
     {

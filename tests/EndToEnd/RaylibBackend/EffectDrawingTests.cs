@@ -34,7 +34,6 @@ public sealed class EffectDrawingTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void Particles_and_trails_are_drawn_in_front_of_meshes_and_hidden_behind_them()
     {

@@ -30,7 +30,6 @@ public sealed class InlineSpriteDrawingTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void Sprites_and_links_are_drawn_inline_where_the_layout_places_them()
     {

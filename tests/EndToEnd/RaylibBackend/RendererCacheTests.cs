@@ -52,7 +52,6 @@ public sealed class RendererCacheTests : IDisposable
     }
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void The_window_uses_the_remembered_renderer_and_rewrites_it_when_the_driver_strings_changed()
     {

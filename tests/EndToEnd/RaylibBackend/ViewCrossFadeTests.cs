@@ -28,7 +28,6 @@ public sealed class ViewCrossFadeTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void The_incoming_view_fades_in_from_the_capture_of_the_outgoing_one()
     {

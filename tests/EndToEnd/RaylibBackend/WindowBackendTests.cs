@@ -39,7 +39,6 @@ public sealed class WindowBackendTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void Meshes_appear_where_the_camera_projects_them_with_outer_faces_and_lighting()
     {
@@ -88,7 +87,6 @@ public sealed class WindowBackendTests : IDisposable
     }
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void A_resized_window_updates_the_screen_and_keeps_proportions()
     {

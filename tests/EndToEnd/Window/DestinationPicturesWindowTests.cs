@@ -25,7 +25,6 @@ public sealed class DestinationPicturesWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void The_open_popup_shows_each_world_in_its_card()
     {

@@ -23,7 +23,6 @@ public sealed class WindowKeyboardTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void F12_saves_one_picture_in_the_data_folder_only_and_the_wheel_and_a_drag_change_nothing()
     {

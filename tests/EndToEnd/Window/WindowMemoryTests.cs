@@ -25,7 +25,6 @@ public sealed partial class WindowMemoryTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void Fullscreen_and_the_window_place_survive_a_restart_and_f12_saves_the_fullscreen_picture()
     {

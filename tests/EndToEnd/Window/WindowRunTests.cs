@@ -17,7 +17,6 @@ public sealed class WindowRunTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void The_window_shows_the_game_and_reports_the_run()
     {
@@ -50,7 +49,6 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Trait(Lane.Name, Lane.Slow)]
-
     [WindowFact]
     public void A_scripted_run_taps_the_footer_and_the_world_in_the_window()
     {
