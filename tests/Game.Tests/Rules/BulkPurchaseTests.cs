@@ -1,4 +1,4 @@
-namespace Game.Tests.Levels;
+namespace Game.Tests.Rules;
 
 public sealed class BulkPurchaseTests
 {
