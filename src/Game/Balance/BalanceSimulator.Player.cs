@@ -38,6 +38,8 @@ public sealed partial class BalanceSimulator
             while (BuyCheapest())
             {
             }
+
+            EndRun();
         }
     }
 
@@ -213,6 +215,7 @@ public sealed partial class BalanceSimulator
         }
 
         var (chosen, cost) = _prices[best];
+        NoteRun(chosen, BalanceLadderRules.Config(_economy, chosen), destination);
         destination.Credits -= cost;
         destination.Raise(chosen, _economy);
         _run.Purchases.Add(new BalancePurchase(_now, destination.Id, chosen, destination.Level(chosen) + 1, cost));

@@ -125,6 +125,8 @@ public sealed partial class BalanceSimulator
                 {
                     Evaluate();
                 }
+
+                CheckMilestones();
             }
         }
         catch (OverflowException e)

@@ -41,6 +41,13 @@ public sealed class ProfileReport : IReportContributor, IDisposable
         report["level"] = data.currentLevel;
         report["experience"] = data.currentWagonCount;
         report["destinationsReached"] = data.lastEnvironmentUnlocked + 1;
+        var milestones = new JsonArray();
+        foreach (var id in user.MilestonesReached)
+        {
+            milestones.Add(id);
+        }
+
+        report["milestones"] = milestones;
         report["profile"] = new JsonObject
         {
             ["guid"] = data.guid,
