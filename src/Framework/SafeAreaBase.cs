@@ -24,12 +24,16 @@ public abstract class SafeAreaBase : Component
     /// <param name="safeArea">Window pixels, origin at the bottom-left.</param>
     public abstract void ApplySafeArea(Rect safeArea);
 
-    /// <summary>A window distance in reference units of <see cref="canvasScaler"/>.</summary>
+    /// <summary>
+    /// A window distance in reference units of <see cref="canvasScaler"/>: divided by the canvas's pixels per unit, so
+    /// the element moves by the inset whichever side of the window limits the canvas's scale (a landscape window, a
+    /// player UI scale).
+    /// </summary>
     protected float ToReferenceUnits(float pixels)
     {
         var canvas = canvasScaler!;
-        var height = canvas.Screen.Height;
-        return height <= 0 ? 0f : pixels * canvas.ReferenceResolution.Y / height;
+        var scale = canvas.ScaleFactor;
+        return canvas.Screen.Height <= 0 || scale <= 0f ? 0f : pixels / scale;
     }
 
     protected RectTransform Rect => Transform as RectTransform

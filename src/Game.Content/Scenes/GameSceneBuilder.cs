@@ -124,6 +124,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         contextObject.AddComponent(goldenTicket);
         var views = GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         contextObject.AddComponent(StatisticsViewBuilder.Build(scene, views, settings.StatisticsButton, environmentCount, localisation).CreateInstaller());
+        HudTooltips.Attach(scene, localisation);
+        FocusScopes.Attach(scene);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         context.Installers.Add(new InGameNotificationSceneInstaller());
