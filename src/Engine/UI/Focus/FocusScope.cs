@@ -11,4 +11,26 @@ public sealed class FocusScope : Component
 {
     /// <summary>The control the back key presses: the panel's close or back button.</summary>
     public GameObject? BackButton { get; set; }
+
+    /// <summary>Active, and drawn: no canvas on the way up to its root canvas is switched off (a view not shown).</summary>
+    public bool IsShown
+    {
+        get
+        {
+            if (!IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            for (var node = GameObject; node != null; node = node.Parent)
+            {
+                if (node.GetComponent<Canvas>() is { Enabled: false })
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 }
