@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tovrins.Engine.Localisation;
-using Tovrins.Engine.Scenes;
 using Tovrins.Engine.Rendering;
+using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 using Tovrins.Engine.UI.Focus;
 
