@@ -125,6 +125,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var views = GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
         contextObject.AddComponent(StatisticsViewBuilder.Build(scene, views, settings.StatisticsButton, environmentCount, localisation).CreateInstaller());
         HudTooltips.Attach(scene, localisation);
+        LandscapeLayout.Attach(scene);
         FocusScopes.Attach(scene);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
