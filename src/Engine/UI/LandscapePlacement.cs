@@ -19,6 +19,9 @@ public sealed class LandscapePlacement : Component
 
     public RectPlacement Landscape { get; }
 
+    /// <summary>Leaves the pivot as it is (an animation moves it, as the notification panel's slide does).</summary>
+    public bool KeepPivot { get; init; }
+
     /// <summary>
     /// Applies the place for the window's shape now; the first call takes the element's place as its portrait one.
     /// Builders call it once the component is added, so hidden elements are in place too.
@@ -45,6 +48,11 @@ public sealed class LandscapePlacement : Component
         // Whatever moved the element since it was last placed keeps moving it in its other place.
         var shift = _applied == null ? Vector2.Zero : rect.AnchoredPosition - _placedAt;
         var placement = landscape ? Landscape : _portrait;
+        if (KeepPivot)
+        {
+            placement = placement with { Pivot = rect.Pivot };
+        }
+
         placement.ApplyTo(rect, shift);
         _placedAt = placement.Position;
         _applied = landscape;
