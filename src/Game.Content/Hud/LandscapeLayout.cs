@@ -52,6 +52,7 @@ public static class LandscapeLayout
         RightColumn(scene);
         Settings(scene);
         Destinations(scene);
+        Statistics(scene);
         foreach (var (popup, card) in Cards)
         {
             if (scene.Find(popup)?.FindChild(card) is { } found && found.GetComponent<FitInParent>() == null)
@@ -64,9 +65,9 @@ public static class LandscapeLayout
     private static void TopBar(Scene scene)
     {
         Place(scene, "TopBar", new RectPlacement(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -TopBarTop), new Vector2(-2f * Margin, TopBarHeight)));
-        Place(scene, "PrivacyButton", RectPlacement.At(MiddleLeft, new Vector2(Margin, 0f), new Vector2(230f, 84f)));
-        Place(scene, "LevelLabel", RectPlacement.At(MiddleLeft, new Vector2(272f, 0f), new Vector2(270f, 70f)));
-        Place(scene, "LevelBar", RectPlacement.At(MiddleLeft, new Vector2(556f, 0f), new Vector2(230f, 40f)));
+        Place(scene, "PrivacyButton", RectPlacement.At(MiddleLeft, new Vector2(Margin, 0f), new Vector2(270f, 84f)));
+        Place(scene, "LevelLabel", RectPlacement.At(MiddleLeft, new Vector2(306f, 0f), new Vector2(250f, 70f)));
+        Place(scene, "LevelBar", RectPlacement.At(MiddleLeft, new Vector2(570f, 0f), new Vector2(216f, 40f)));
         Place(scene, "CreditsCoin", new RectPlacement(Centre, Centre, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(72f, 72f)));
         Place(scene, "CreditsLabel", new RectPlacement(Centre, Centre, new Vector2(0f, 0.5f), new Vector2(-32f, 0f), new Vector2(480f, 110f)));
         Place(scene, "DestinationsButton", new RectPlacement(TopRight, TopRight, TopRight, new Vector2(-144f, -20f), new Vector2(250f, 84f)));
@@ -91,8 +92,9 @@ public static class LandscapeLayout
     {
         Place(scene, "LevelUpButton", RectPlacement.At(TopRight, new Vector2(-Margin, -ColumnTop), new Vector2(560f, 116f)));
         Place(scene, "StationsButton", RectPlacement.At(TopRight, new Vector2(-Margin, -(ColumnTop + 136f)), new Vector2(232f, 116f)));
-        Place(scene, CoinBoostWidgetsBuilder.HolderName, RectPlacement.At(TopRight, new Vector2(-Margin, -(ColumnTop + 272f)), new Vector2(232f, 212f)));
-        Place(scene, BonusOfferBuilder.OfferName, RectPlacement.At(TopRight, new Vector2(-Margin - 252f, -(ColumnTop + 272f)), BonusOfferBuilder.Size));
+        var boost = CoinBoostWidgetsBuilder.Size;
+        Place(scene, CoinBoostWidgetsBuilder.HolderName, RectPlacement.At(TopRight, new Vector2(-Margin, -(ColumnTop + 272f)), new Vector2(boost.X, boost.Y + 96f)));
+        Place(scene, BonusOfferBuilder.OfferName, RectPlacement.At(TopRight, new Vector2(-Margin - boost.X - 20f, -(ColumnTop + 272f)), BonusOfferBuilder.Size));
     }
 
     /// <summary>
@@ -173,6 +175,58 @@ public static class LandscapeLayout
         var width = (Columns * size.X) + ((Columns - 1) * Gap) + 120f;
         var height = 330f + (rows * (size.Y + Gap));
         card.GameObject.AddComponent(new LandscapePlacement(RectPlacement.Of(card) with { SizeDelta = new Vector2(width, height) })).Apply();
+    }
+
+    /// <summary>
+    /// The statistics in two columns: the chart with its captions and time marks on the left three fifths, the legend,
+    /// the totals and the close button on the right.
+    /// </summary>
+    private static void Statistics(Scene scene)
+    {
+        if (scene.Find(StatisticsViewBuilder.CanvasName)?.FindChild("Card") is not { } card)
+        {
+            return;
+        }
+
+        const float Split = 0.56f;
+        const float ChartTop = 300f;
+        const float ChartBottom = 230f;
+        Put(card, "Chart", Stretched(new Vector2(0f, 0f), new Vector2(Split, 1f), 60f, ChartBottom, 20f, ChartTop));
+        Put(card, "ChartCaption", Stretched(new Vector2(0f, 1f), new Vector2(Split, 1f), 60f, 0f, 20f, 0f) with { Position = new Vector2(20f, -185f), SizeDelta = new Vector2(-80f, 70f) });
+        Put(card, "Peak", Stretched(new Vector2(0f, 1f), new Vector2(Split, 1f), 60f, 0f, 20f, 0f) with { Position = new Vector2(20f, -260f), SizeDelta = new Vector2(-80f, 64f) });
+        foreach (var mark in new[] { "ChartStart", "ChartNow" })
+        {
+            Put(card, mark, Stretched(new Vector2(0f, 0f), new Vector2(Split, 0f), 60f, 0f, 20f, 0f) with { Position = new Vector2(20f, ChartBottom - 45f), SizeDelta = new Vector2(-80f, 64f) });
+        }
+
+        for (var destination = 0; destination < 8; destination++)
+        {
+            var anchor = new Vector2(destination % 2 == 0 ? 0.67f : 0.89f, 1f);
+            Put(card, "Legend" + destination, new RectPlacement(anchor, anchor, Centre, new Vector2(0f, -(ChartTop + 20f + (56f * (destination / 2)))), new Vector2(400f, 52f)));
+        }
+
+        // Under the legend's three rows, measured from the top so a taller window keeps them together.
+        (string Name, float X, float Y)[] totals = [("Arrivals", 0.67f, 553f), ("Purchases", 0.89f, 553f), ("TimePlayed", 0.67f, 713f), ("BestMinute", 0.89f, 713f)];
+        foreach (var (name, x, y) in totals)
+        {
+            var anchor = new Vector2(x, 1f);
+            Put(card, name, new RectPlacement(anchor, anchor, Centre, new Vector2(0f, -y), new Vector2(400f, 150f)));
+        }
+
+        var close = new Vector2(0.8f, 0f);
+        Put(card, StatisticsViewBuilder.CloseButtonName, new RectPlacement(close, close, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(560f, 140f)));
+    }
+
+    /// <summary>A rect stretched between two anchors with insets from the left, bottom, right and top.</summary>
+    private static RectPlacement Stretched(Vector2 min, Vector2 max, float left, float bottom, float right, float top) =>
+        new(min, max, Centre, new Vector2((left - right) / 2f, (bottom - top) / 2f), new Vector2(-left - right, -bottom - top));
+
+    private static void Put(GameObject parent, string name, RectPlacement landscape)
+    {
+        if (parent.FindChild(name) is { Transform: RectTransform } obj)
+        {
+            obj.AddComponent(new LandscapePlacement(landscape)).Apply();
+        }
     }
 
     private static void Place(Scene scene, string name, RectPlacement landscape)

@@ -88,7 +88,7 @@ public static class SettingsPanelBuilder
         var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1150f, localisation);
         var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, -1275f, localisation);
 
-        HotkeyListBuilder.Build(card, HotkeysTop, CardWidth - 120f, localisation);
+        HotkeyListBuilder.Build(card, HotkeysTop, CardWidth - 50f, localisation);
 
         var notifications = NotificationsRow(card, -445f, localisation);
 
