@@ -53,12 +53,12 @@ public sealed class GameHud
         top.AddComponent(new Image { Color = Palette.PanelDark, CornerRadius = 44f });
 
         var coin = UiBuilder.Panel(top, "CreditsCoin", Palette.Gold, 36f);
-        HudLayout.Anchor(coin.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-190f, -30f), new Vector2(72f, 72f));
+        HudLayout.Anchor(coin.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-164f, -30f), new Vector2(72f, 72f));
         coin.RaycastTarget = false;
         // Room for the widest balance the abbreviation writes ("9223.3Q") between the coin and the destinations button.
-        var credits = UiBuilder.Text(top, "CreditsLabel", "0", 72f, Palette.Gold, HorizontalAlignment.Left);
+        var credits = UiBuilder.Text(top, "CreditsLabel", "0", 70f, Palette.Gold, HorizontalAlignment.Left);
         credits.WordWrap = false;
-        HudLayout.Anchor(credits.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-172f, -20f), new Vector2(316f, 100f));
+        HudLayout.Anchor(credits.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-148f, -20f), new Vector2(260f, 100f));
         credits.ShadowColor = Palette.Night.WithAlpha(0.6f);
 
         var levelLabel = UiBuilder.Text(top, "LevelLabel", string.Empty, 46f, Palette.Cream, HorizontalAlignment.Left);

@@ -87,6 +87,9 @@ public sealed class TextFitWalkTests : IDisposable
             var neighbours = new[] { "DestinationsButton", "SettingsButton", "PrivacyButton", "LevelBar", "CreditsCoin" }
                 .Select(name => (Name: name, Rect: ((RectTransform)game.GameScene.Find(name)!.Transform).GetWindowRect()))
                 .ToList();
+            var coin = neighbours.Single(n => n.Name == "CreditsCoin").Rect;
+            Assert.DoesNotContain(neighbours, n => n.Name != "CreditsCoin" && Overlap(n.Rect, coin));
+            Assert.DoesNotContain(neighbours, n => n.Name is "DestinationsButton" or "PrivacyButton" && Overlap(n.Rect, box));
             foreach (var language in localisation.Catalog.Languages)
             {
                 localisation.SetLanguage(language.Name);
@@ -95,7 +98,7 @@ public sealed class TextFitWalkTests : IDisposable
                     var size = _measurer.Measure(amount, label.GetPixelFontSize());
                     var ink = Ink(label, box, size);
                     Assert.True(size.X <= box.Width, $"'{amount}' ({size.X:0} px) leaves the balance's {box.Width:0} px in {language.Name} at {width}×{height}");
-                    Assert.DoesNotContain(neighbours, n => Overlap(n.Rect, ink));
+                    Assert.False(neighbours.Any(n => Overlap(n.Rect, ink)), $"'{amount}' at {ink} runs into {string.Join(", ", neighbours.Where(n => Overlap(n.Rect, ink)).Select(n => $"{n.Name} {n.Rect}"))} in {language.Name} at {width}×{height}");
                 }
             }
         }
