@@ -5,6 +5,7 @@ using Corvane.Common;
 using Corvane.Common.Composition;
 using Corvane.Common.User;
 using Tovrins.Engine;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Logging;
@@ -30,10 +31,11 @@ public sealed class GameHarness : IDisposable
     /// </param>
     /// <param name="addressOpener">Takes the addresses the game opens instead of the headless platform's opener.</param>
     /// <param name="random">The game's random draws, for a test that needs them fixed.</param>
+    /// <param name="assets">The game's assets; those next to the program by default.</param>
     /// <param name="clock">The wall clock of the world and the profile; the system's by default.</param>
     /// <param name="dataFolder">A data folder the test keeps (to start the game again on it); a fresh one by default.</param>
     /// <param name="platform">Changes the headless platform's services (the real font's measurer, for one).</param>
-    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null, Func<PlatformServices, PlatformServices>? platform = null)
+    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null, AssetRoot? assets = null, Func<PlatformServices, PlatformServices>? platform = null)
     {
         _ownsData = dataFolder == null;
         _data = dataFolder ?? new ScratchFolder();
@@ -47,7 +49,7 @@ public sealed class GameHarness : IDisposable
         var services = PlatformServices.Headless(World.Log);
         services = addressOpener == null ? services : services with { AddressOpener = addressOpener };
         Host = new HeadlessHost(World, platform: platform == null ? services : platform(services));
-        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random }, new TovrinsSceneContent());
+        Game = TovrinsGame.Start(World, new GameStartup(assets ?? AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random }, new TovrinsSceneContent());
         if (!firstRun)
         {
             Game.ApplicationLayer.Resolve<PrefsStream>().SetIntValue(GDPR.GdprStateKey, GDPR.Accepted);

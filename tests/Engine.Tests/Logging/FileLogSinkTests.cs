@@ -34,6 +34,23 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void Debug_lines_stay_out_of_the_file_unless_it_asks_for_them()
+    {
+        var debugFile = Path.Combine(_folder, "debug.log");
+        using (var standard = new FileLogSink(LogPath, TextWriter.Null))
+        using (var verbose = new FileLogSink(debugFile, TextWriter.Null, minimum: LogLevel.Debug))
+        {
+            var log = new Log(standard, verbose);
+            log.Debug("SetRaycastEnabled(False, x)");
+            log.Info("started");
+            log.Debug("SetRaycastEnabled(True, x)");
+        }
+
+        Assert.Equal(["INFO  started"], File.ReadAllLines(LogPath).Select(line => line[24..]));
+        Assert.Equal(["DEBUG SetRaycastEnabled(False, x)", "INFO  started", "DEBUG SetRaycastEnabled(True, x)"], File.ReadAllLines(debugFile).Select(line => line[24..]));
+    }
+
+    [Fact]
     public void A_new_run_moves_the_previous_file_to_dot_one()
     {
         using (var first = new FileLogSink(LogPath, TextWriter.Null))
@@ -48,6 +65,21 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.EndsWith("first run", File.ReadAllText(LogPath + ".1").TrimEnd());
         Assert.EndsWith("second run", File.ReadAllText(LogPath).TrimEnd());
+    }
+
+    [Testing.PipeFact]
+    public void A_dangling_link_as_the_log_is_replaced_by_a_file_and_never_written_through()
+    {
+        var target = Path.Combine(_folder, "made-through-the-link");
+        File.CreateSymbolicLink(LogPath, target);
+
+        using (var sink = new FileLogSink(LogPath, TextWriter.Null))
+        {
+            sink.Write(Entry("a line"));
+        }
+
+        Assert.False(File.Exists(target));
+        Assert.EndsWith("a line", File.ReadAllText(LogPath).TrimEnd());
     }
 
     [Fact]
