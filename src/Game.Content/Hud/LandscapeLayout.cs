@@ -98,8 +98,8 @@ public static class LandscapeLayout
     }
 
     /// <summary>
-    /// The settings card in two columns: the switches, languages and actions on the left, the keys on the right, under
-    /// a title across both; the close button under the keys.
+    /// The settings card in two columns under a title across both: the switches, the UI scale, the languages and the
+    /// close button on the left; the keys and the four action buttons on the right.
     /// </summary>
     private static void Settings(Scene scene)
     {
@@ -109,25 +109,31 @@ public static class LandscapeLayout
         }
 
         const float Width = 1800f;
-        const float KeysTop = 215f;
+        const float ColumnTop = 215f;
+        const float ActionStep = 125f;
+        string[] actions = [SettingsInstaller.RatingButtonId, SettingsInstaller.GamesButtonId, SettingsInstaller.ContactButtonId, SettingsPanelBuilder.StatisticsButtonName];
+        var right = new Vector2(0.75f, 1f);
+        var left = new Vector2(0.25f, 1f);
         var keys = card.GameObject.FindChild(HotkeyListBuilder.ListName)!;
         var keysHeight = ((RectTransform)keys.Transform).SizeDelta.Y;
         var lowestLeft = 0f;
         foreach (var child in card.GameObject.Children)
         {
-            if (child.Transform is not RectTransform rect || child.Name == "Title")
+            if (child.Transform is not RectTransform rect || child.Name == "Title" || child.Name == SettingsPanelBuilder.CloseButtonName)
             {
                 continue;
             }
 
             var placement = RectPlacement.Of(rect);
+            var action = Array.IndexOf(actions, child.Name);
             if (child == keys)
             {
-                placement = placement with { AnchorMin = new Vector2(0.75f, 1f), AnchorMax = new Vector2(0.75f, 1f), Position = new Vector2(0f, -KeysTop) };
+                placement = placement with { AnchorMin = right, AnchorMax = right, Position = new Vector2(0f, -ColumnTop) };
             }
-            else if (child.Name == SettingsPanelBuilder.CloseButtonName)
+            else if (action >= 0)
             {
-                placement = placement with { AnchorMin = new Vector2(0.75f, 1f), AnchorMax = new Vector2(0.75f, 1f), Position = new Vector2(0f, -(KeysTop + keysHeight + 120f)) };
+                var y = ColumnTop + keysHeight + 40f + (ActionStep * action) + (placement.SizeDelta.Y / 2f);
+                placement = placement with { AnchorMin = right, AnchorMax = right, Position = new Vector2(0f, -y) };
             }
             else
             {
@@ -142,7 +148,12 @@ public static class LandscapeLayout
             child.AddComponent(new LandscapePlacement(placement)).Apply();
         }
 
-        var height = MathF.Max(lowestLeft, KeysTop + keysHeight + 190f) + 60f;
+        var close = card.GameObject.FindChild(SettingsPanelBuilder.CloseButtonName)!;
+        var closeRect = (RectTransform)close.Transform;
+        var closeY = lowestLeft + 40f + (closeRect.SizeDelta.Y / 2f);
+        close.AddComponent(new LandscapePlacement(RectPlacement.Of(closeRect) with { AnchorMin = left, AnchorMax = left, Position = new Vector2(0f, -closeY) })).Apply();
+        var lowestRight = ColumnTop + keysHeight + 40f + (ActionStep * actions.Length);
+        var height = MathF.Max(closeY + (closeRect.SizeDelta.Y / 2f), lowestRight) + 50f;
         card.GameObject.AddComponent(new LandscapePlacement(RectPlacement.Of(card) with { SizeDelta = new Vector2(Width, height) })).Apply();
     }
 

@@ -117,6 +117,34 @@ public sealed class FocusAndControllerTests
         Assert.Equal(normal, footer.GetWindowRect());
     }
 
+    [Fact]
+    public void The_settings_row_steps_the_ui_scale_and_shows_it_also_after_the_keys_changed_it()
+    {
+        using var game = new GameHarness().LoadGameScene();
+        game.Game.ApplicationLayer.Resolve<Tovrins.Engine.Localisation.LocalisationManager>().SetLanguage("en");
+        game.Tap("SettingsButton");
+        game.Host.RunFrames(30);
+        var value = game.GameScene.Find(UiScaleRow.RowName)!.FindChild("Value")!.GetComponent<Text>()!;
+        Assert.Equal("100%", value.Value);
+
+        game.Tap(UiScaleRow.LargerName);
+        game.Host.RunFrames(2);
+        Assert.Equal(1.1f, game.World.Screen.UiScale, 3);
+        Assert.Equal("110%", value.Value);
+
+        Play(game, "key ctrl+0");
+        Assert.Equal("100%", value.Value);
+        for (var i = 0; i < 4; i++)
+        {
+            game.Tap(UiScaleRow.SmallerName);
+        }
+
+        game.Host.RunFrames(2);
+        Assert.Equal(0.75f, game.World.Screen.UiScale, 3);
+        Assert.Equal("75%", value.Value);
+        Assert.False(game.GameScene.Find(UiScaleRow.SmallerName)!.GetComponent<Button>()!.Interactable);
+    }
+
     [Theory]
     [InlineData(150, 1.5f)]
     [InlineData(130, 1.25f)]
