@@ -26,8 +26,10 @@ public abstract class SafeAreaBase : Component
 
     /// <summary>
     /// A window distance in reference units of <see cref="canvasScaler"/>: divided by the canvas's pixels per unit, so
-    /// the element moves by the inset whichever side of the window limits the canvas's scale (a landscape window, a
-    /// player UI scale).
+    /// the element moves by exactly the inset whichever side of the window limits the canvas's scale. Where the height
+    /// limits it this is pixels × reference height / window height; where the width does (a 4:3 landscape window, a
+    /// tall window without the high-ratio corrector) that product would move the element by less than the inset. The
+    /// player's UI scale is part of the factor, so an inset stays as many pixels at any UI scale.
     /// </summary>
     protected float ToReferenceUnits(float pixels)
     {

@@ -58,6 +58,6 @@ public sealed class WindowPlacementRuleTests
         var remembered = new WindowPlacement(new ScreenArea(30, 40, 540, 960), Fullscreen: false);
 
         Assert.Equal(remembered, WindowPlacementRule.Choose(remembered, null, [], 0, 0.9f));
-        Assert.Equal(new ScreenArea(0, 0, 720, 1280), WindowPlacementRule.Choose(null, null, [], 0, 0.9f).Area);
+        Assert.Equal(new ScreenArea(0, 0, 1280, 720), WindowPlacementRule.Choose(null, null, [], 0, 0.9f).Area);
     }
 }

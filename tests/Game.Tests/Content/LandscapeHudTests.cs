@@ -43,6 +43,33 @@ public sealed class LandscapeHudTests
         Assert.True(row.Max.Y > game.World.Screen.Height * 0.8f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(720, 1280, 2f)]
+    [InlineData(1280, 960, 1f)]
+    public void A_top_inset_moves_the_top_bar_down_by_exactly_the_inset_at_any_ui_scale(int width, int height, float uiScale)
+    {
+        const int Top = 40;
+        var plain = TopBarY(width, height, uiScale, 0);
+        var inset = TopBarY(width, height, uiScale, Top);
+
+        Assert.Equal(plain + Top, inset, 1);
+    }
+
+    private static float TopBarY(int width, int height, float uiScale, int top)
+    {
+        var game = new GameHarness();
+        using var _ = game;
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.World.Screen.UiScale = uiScale;
+        game.World.Screen.SafeAreaInsets = new Tovrins.Engine.Hosting.SafeAreaInsets(0, top, 0, 0);
+        game.LoadGameScene();
+        game.Host.RunFrames(3);
+        return RectOf(game, "TopBar").Y;
+    }
+
     private static Rect RectOf(GameHarness game, string name) => ((RectTransform)game.GameScene.Find(name)!.Transform).GetWindowRect();
 
     private static GameHarness GameIn(int width, int height)
