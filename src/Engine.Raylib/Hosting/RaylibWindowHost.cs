@@ -142,6 +142,7 @@ public sealed class RaylibWindowHost : GameHost
             RL.BeginDrawing();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Render(World);
+            Stats.RecordDrawCalls(renderer.LastFrameDraws.DrawCalls);
             if (Stats.RenderMs.Count >= RenderWarmUpFrames)
             {
                 RenderAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;

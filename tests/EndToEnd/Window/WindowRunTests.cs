@@ -44,6 +44,11 @@ public sealed class WindowRunTests : IDisposable
         Assert.NotNull(report["allocatedBytesPerFrame"]!["median"]);
         Assert.NotNull(report["allocatedBytesPerFrame"]!["max"]);
         Assert.NotNull(report["gcGen0"]);
+
+        // The game scene draws its worlds' scenery: some mesh draws, within the batching's bound.
+        Assert.InRange(report["drawCalls"]!["median"]!.GetValue<long>(), 1, report["drawCalls"]!["max"]!.GetValue<long>());
+        Assert.InRange(report["drawCalls"]!["max"]!.GetValue<long>(), 1, 150);
+        Assert.InRange(report["residentMB"]!.GetValue<double>(), 20, 4096);
     }
 
     [WindowFact]
