@@ -58,17 +58,18 @@ public sealed class WindowRunTests : IDisposable
         var reportPath = Path.Combine(_folder, "scripted.json");
         var script = Path.Combine(_folder, "play.txt");
         // Script times are seconds of run time, and a window's frames on a loaded machine are long (up to a quarter of
-        // a second each) while the game scene loads: the taps wait well past the loading frames.
-        File.WriteAllLines(script, ["# a short session", "4 tap TrainSpeedButton", "4.4 tap-screen 360 640", "4.8 tap Environment0"]);
+        // a second each) while the game scene loads, its many short loading frames each counting: the taps wait well
+        // past the loading frames.
+        File.WriteAllLines(script, ["# a short session", "7 tap TrainSpeedButton", "7.4 tap-screen 360 640", "7.8 tap Environment0"]);
 
         var run = GameProcess.RunWindowed(
             TimeSpan.FromMinutes(2),
-            "--frames", "480", "--script", script, "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
+            "--frames", "660", "--script", script, "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Error}");
         Assert.True(CountDistinctColours(screenshot) > 200, "the last frame looks blank");
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
-        Assert.Equal(480, report["frames"]!.GetValue<long>());
+        Assert.Equal(660, report["frames"]!.GetValue<long>());
         Assert.NotNull(report["profile"]!["guid"]);
         Assert.DoesNotContain("is not on screen", File.ReadAllText(Path.Combine(_folder, "data", "tovrins.log")), StringComparison.Ordinal);
     }
