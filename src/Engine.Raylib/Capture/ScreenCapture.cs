@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Storage;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -67,7 +68,8 @@ public static class ScreenCapture
                 Directory.CreateDirectory(directory);
             }
 
-            using (var file = new FileStream(aside, FileMode.Create, FileAccess.Write))
+            // Made anew, never written through a link left at the name; the rename replaces only the name too.
+            using (var file = RegularFile.CreateNew(aside))
             {
                 file.Write(new ReadOnlySpan<byte>(encoded, size));
             }
