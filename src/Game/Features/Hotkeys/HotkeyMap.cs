@@ -23,6 +23,10 @@ public static class HotkeyMap
 
         // The back key reaches the views through the world's back-key stream; it is here to be listed.
         new([], ["Esc"], HotkeyAction.Back, null, "game/hotkeys/Back"),
+        new([], ["Tab"], HotkeyAction.Focus, null, "game/hotkeys/Focus"),
+        new([new KeyPress(Key.Equal, Ctrl: true), new KeyPress(Key.Equal, Ctrl: true, Shift: true)], ["Ctrl +"], HotkeyAction.UiLarger, null, "game/hotkeys/UiLarger"),
+        new([new KeyPress(Key.Minus, Ctrl: true)], ["Ctrl -"], HotkeyAction.UiSmaller, null, "game/hotkeys/UiSmaller"),
+        new([new KeyPress(Key.Digit0, Ctrl: true)], ["Ctrl 0"], HotkeyAction.UiReset, null, "game/hotkeys/UiReset"),
         new([new KeyPress(Key.F11), new KeyPress(Key.Enter, Alt: true)], ["F11", "Alt+Enter"], HotkeyAction.ToggleFullscreen, null, "game/hotkeys/Fullscreen"),
         new([new KeyPress(Key.M)], ["M"], HotkeyAction.ToggleSound, null, "game/hotkeys/Sound"),
         new([new KeyPress(Key.F12)], ["F12"], HotkeyAction.Screenshot, null, "game/hotkeys/Screenshot"),
@@ -30,11 +34,14 @@ public static class HotkeyMap
 
     /// <summary>
     /// The binding a key press triggers, or null. Alt only matters where a binding asks for it: Alt+1 still buys,
-    /// Enter alone does nothing. Shift is no part of a binding: held with a buy key, it makes the purchase a bulk one.
+    /// Enter alone does nothing. Shift matters where a binding asks for it; otherwise a key with Shift finds the binding
+    /// without it (Shift held with a buy key makes the purchase a bulk one).
     /// </summary>
-    public static HotkeyBinding? Find(KeyPress press)
+    public static HotkeyBinding? Find(KeyPress press) =>
+        FindExact(press) ?? (press.Shift ? FindExact(press with { Shift = false }) : null);
+
+    private static HotkeyBinding? FindExact(KeyPress press)
     {
-        press = press with { Shift = false };
         HotkeyBinding? withoutAlt = null;
         foreach (var binding in Bindings)
         {
