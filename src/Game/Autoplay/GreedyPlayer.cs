@@ -283,7 +283,11 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
         {
             if (upgrade.InStationsPopup)
             {
-                world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay bought {upgrade.Name} level {after} in destination {environment} at {world.Time.UnscaledTime:0} s"));
+                // A bulk tap names every level it bought, as single taps would have.
+                for (var level = before + 1; level <= after; level++)
+                {
+                    world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay bought {upgrade.Name} level {level} in destination {environment} at {world.Time.UnscaledTime:0} s"));
+                }
             }
 
             if (after - before > 1)

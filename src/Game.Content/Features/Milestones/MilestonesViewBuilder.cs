@@ -11,8 +11,9 @@ using Tovrins.Engine.UI;
 
 /// <summary>
 /// The milestones view, a view of its own beside the statistics: a card over the whole window with the title, how
-/// many milestones are reached, every milestone in two columns (title, progress, a gold face once reached) and a
-/// close button. The list takes the height the window leaves, each row a share of it. Opened by the settings'
+/// many milestones are reached, every milestone (title, progress, a gold face once reached) and a close button. The
+/// list takes the height the window leaves, each cell a share of it: in a portrait window two columns of cells with
+/// the progress under the title, in a landscape one three columns of one line each. Opened by the settings'
 /// milestones button or its key; the close button and Escape go back to where it was opened from.
 /// </summary>
 public static class MilestonesViewBuilder
@@ -22,10 +23,12 @@ public static class MilestonesViewBuilder
     public const string PressClip = "MilestonesClosePress";
 
     private const float Margin = 40f;
-    private const float ListTop = 300f;
-    private const float ListBottom = 240f;
-    private const int Columns = 2;
+    private const float ListTop = 250f;
+    private const float ListBottom = 220f;
+    private const int PortraitColumns = 2;
+    private const int LandscapeColumns = 3;
     private const float ProgressWidth = 190f;
+    private const float FontSize = 30f;
 
     public static MilestonesView Build(Scene scene, ViewManager manager, Button openButton, LocalisationManager localisation)
     {
@@ -57,26 +60,21 @@ public static class MilestonesViewBuilder
         var list = UiBuilder.CreateElement(card, "List");
         HudLayout.Stretch(list, 50f, ListBottom, 50f, ListTop);
         var count = MilestoneCatalog.All.Count;
-        var perColumn = (count + Columns - 1) / Columns;
         var rows = new List<MilestoneRowWidgets>(count);
         for (var i = 0; i < count; i++)
         {
-            var column = i / perColumn;
-            var line = i % perColumn;
             var cell = UiBuilder.CreateElement(list, "Milestone" + i);
-            var rect = (RectTransform)cell.Transform;
-            rect.AnchorMin = new Vector2(column / (float)Columns, 1f - ((line + 1f) / perColumn));
-            rect.AnchorMax = new Vector2((column + 1f) / Columns, 1f - (line / (float)perColumn));
-            rect.OffsetMin = new Vector2(8f, 3f);
-            rect.OffsetMax = new Vector2(-8f, -3f);
             var face = cell.AddComponent(new Image { Color = MilestonesViewController.OpenFace, CornerRadius = 12f });
             face.RaycastTarget = false;
-            var name = UiBuilder.Text(cell, "Title", string.Empty, 30f, Palette.Night, HorizontalAlignment.Left);
+            var name = UiBuilder.Text(cell, "Title", string.Empty, FontSize, Palette.Night, HorizontalAlignment.Left);
             name.WordWrap = false;
-            ((RectTransform)name.Transform).Stretch(left: 14f, right: ProgressWidth + 14f);
-            var progress = UiBuilder.Text(cell, "Progress", string.Empty, 30f, Palette.Night.WithAlpha(0.8f), HorizontalAlignment.Right);
+            var progress = UiBuilder.Text(cell, "Progress", string.Empty, FontSize, Palette.Night.WithAlpha(0.8f), HorizontalAlignment.Right);
             progress.WordWrap = false;
-            HudLayout.Anchor(progress.GameObject, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(ProgressWidth, 0f));
+
+            // Portrait: two columns of cells with the title over the progress; landscape: three columns of one line.
+            Place(cell, Cell(i, count, PortraitColumns), Cell(i, count, LandscapeColumns));
+            Place(name.GameObject, new RectPlacement(new Vector2(0f, 0.5f), Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-28f, 0f)), new RectPlacement(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(-ProgressWidth - 28f, 0f)));
+            Place(progress.GameObject, new RectPlacement(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-28f, 0f)), new RectPlacement(Vector2.UnitX, Vector2.One, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(ProgressWidth, 0f)));
             rows.Add(new MilestoneRowWidgets(face, name, progress));
         }
 
@@ -101,6 +99,24 @@ public static class MilestonesViewBuilder
         canvas.GameObject.AddComponent<Corvane.Common.Composition.GameObjectContext>();
         manager._views.Add(new View { canvas = canvas, camera = camera, behaviour = behaviour });
         return new MilestonesView(content, summary, rows);
+    }
+
+    /// <summary>Cell <paramref name="index"/> of <paramref name="count"/> filling the list column by column, with a small gap.</summary>
+    private static RectPlacement Cell(int index, int count, int columns)
+    {
+        var perColumn = (count + columns - 1) / columns;
+        var column = index / perColumn;
+        var line = index % perColumn;
+        var min = new Vector2(column / (float)columns, 1f - ((line + 1f) / perColumn));
+        var max = new Vector2((column + 1f) / columns, 1f - (line / (float)perColumn));
+        return new RectPlacement(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16f, -6f));
+    }
+
+    /// <summary>Places <paramref name="obj"/> for a portrait window now and gives it its landscape place.</summary>
+    private static void Place(GameObject obj, RectPlacement portrait, RectPlacement landscape)
+    {
+        portrait.ApplyTo((RectTransform)obj.Transform, Vector2.Zero);
+        obj.AddComponent(new LandscapePlacement(landscape)).Apply();
     }
 
     /// <summary>A row across the card (inside its side margins), its centre <paramref name="y"/> below the card's top.</summary>

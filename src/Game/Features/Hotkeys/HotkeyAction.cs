@@ -13,9 +13,6 @@ public enum HotkeyAction
     /// <summary>Opens the milestones view from the game view, as the settings' Milestones button does.</summary>
     ShowMilestones,
 
-    /// <summary>Shift with a buy key or button: a bulk purchase, made by the level streams; listed for the help screen.</summary>
-    BulkBuy,
-
     /// <summary>The back key: handled by the views themselves, listed here for the help screen.</summary>
     Back,
 

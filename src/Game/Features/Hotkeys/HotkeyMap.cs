@@ -13,7 +13,6 @@ public static class HotkeyMap
         Tap(Key.Digit1, "1", "TrainSpeedButton", "game/hotkeys/BuySpeed"),
         Tap(Key.Digit2, "2", "TicketRevenueButton", "game/hotkeys/BuyTickets"),
         Tap(Key.Digit3, "3", "TrainLengthButton", "game/hotkeys/BuyLength"),
-        new([], ["Shift+1-3"], HotkeyAction.BulkBuy, null, "game/hotkeys/BulkBuy"),
         new([new KeyPress(Key.Space)], ["Space"], HotkeyAction.TapWorld, null, "game/hotkeys/TapWorld"),
         Tap(Key.S, "S", "StationsButton", "game/hotkeys/Stations"),
         Tap(Key.D, "D", "DestinationsButton", "game/hotkeys/Destinations"),
