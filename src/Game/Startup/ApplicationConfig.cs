@@ -5,6 +5,7 @@ using Tovrins.Engine;
 using Tovrins.Engine.Assets;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;
+using Corvane.Common.Json;
 
 /// <summary>
 /// The application configuration asset: read from the settings file shipped with the game. Values that an
@@ -72,7 +73,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
         WorkLevelConfigStream.Key, OfflineConfigStream.Key,
     ];
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, TypeInfoResolver = RecordJson.Contracts };
 
     /// <summary>The folder that holds the game's assets (fonts, configuration, settings).</summary>
     private AssetRoot _assets = AssetLocator.NextToProgram;
@@ -113,7 +114,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
         {
             try
             {
-                config = JsonSerializer.Deserialize<ApplicationConfig>(File.ReadAllText(path), JsonOptions)
+                config = JsonSerializer.Deserialize(File.ReadAllText(path), RecordJson.Of<ApplicationConfig>(JsonOptions))
                     ?? throw new InvalidDataException($"The settings file {path} is not valid: it holds null instead of the settings");
             }
             catch (JsonException e)

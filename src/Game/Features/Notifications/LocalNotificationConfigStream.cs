@@ -5,6 +5,7 @@ using Corvane.Common.Rx;
 using Notifications;
 using Notifications.Contracts;
 using Tovrins.Engine.Logging;
+using Corvane.Common.Json;
 
 /// <summary>
 /// The reminder lists of the six languages, read once from the file the settings name. A file that is missing,
@@ -12,7 +13,7 @@ using Tovrins.Engine.Logging;
 /// </summary>
 public sealed class LocalNotificationConfigStream : RepeatableStream<LocalNotificationConfig>, ILocalNotificationConfigStream
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, TypeInfoResolver = RecordJson.Contracts };
 
     public LocalNotificationConfigStream(ApplicationConfig settings, ILog log, CompositeDisposable disposable)
         : base(disposable)
@@ -27,7 +28,7 @@ public sealed class LocalNotificationConfigStream : RepeatableStream<LocalNotifi
         LocalNotificationConfig? config;
         try
         {
-            config = JsonSerializer.Deserialize<LocalNotificationConfig>(text, Json);
+            config = JsonSerializer.Deserialize(text, RecordJson.Of<LocalNotificationConfig>(Json));
         }
         catch (JsonException e)
         {
