@@ -54,7 +54,7 @@ public static class LifetimeStatisticsFile
             var minute = new JsonArray();
             for (var destination = 0; destination < history.Destinations; destination++)
             {
-                minute.Add(JsonValue.Create(history.Credits(ago, destination)));
+                minute.Add((JsonNode)history.Credits(ago, destination));
             }
 
             minutes.Add((JsonNode)minute);

@@ -48,6 +48,8 @@ public static class RecordJson
             }
         }
 
+        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectionOff)]
+        [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectionOff)]
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
             FindGenerated(type, options) ?? (ReflectionAllowed ? Reflection().GetTypeInfo(type, options) : null);
 
@@ -64,10 +66,11 @@ public static class RecordJson
             return null;
         }
 
-        /// <summary>Off in an ahead-of-time build, where the trimmer removes the reflection path with it.</summary>
+        private const string ReflectionOff =
+            "Reflection is reached only while the serialiser's reflection switch is on; a trimmed or ahead-of-time "
+            + "build turns it off, and the trimmer removes this path with it.";
+
         [FeatureSwitchDefinition("System.Text.Json.JsonSerializer.IsReflectionEnabledByDefault")]
-        [FeatureGuard(typeof(RequiresUnreferencedCodeAttribute))]
-        [FeatureGuard(typeof(RequiresDynamicCodeAttribute))]
         private static bool ReflectionAllowed => JsonSerializer.IsReflectionEnabledByDefault;
 
         [RequiresUnreferencedCode("Reflection reads the members of types no context names.")]
