@@ -32,7 +32,8 @@ fi
 mkdir -p "$program_dir" "$bin_dir" "$(dirname "$entry")"
 rm -rf "$program_dir.new"
 mkdir -p "$program_dir.new"
-cp -R "$here/tovrins" "$here/libraylib.so" "$here/assets" "$program_dir.new/"
+# The program and every native library beside it (raylib's, and the plots' for `tovrins balance`).
+cp -R "$here/tovrins" "$here"/*.so "$here/assets" "$program_dir.new/"
 rm -rf "$program_dir"
 mv "$program_dir.new" "$program_dir"
 ln -sfn "$program_dir/tovrins" "$bin_dir/tovrins"
