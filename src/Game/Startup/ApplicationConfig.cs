@@ -1,11 +1,11 @@
 using System.Text.Json;
 using Corvane.Analytics;
+using Corvane.Common.Json;
 using Corvane.Common.User;
 using Tovrins.Engine;
 using Tovrins.Engine.Assets;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;
-using Corvane.Common.Json;
 
 /// <summary>
 /// The application configuration asset: read from the settings file shipped with the game. Values that an

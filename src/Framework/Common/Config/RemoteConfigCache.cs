@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Tovrins.Engine.Storage;
 using Corvane.Common.Json;
+using Tovrins.Engine.Storage;
 
 namespace Corvane.Common.Config;
 

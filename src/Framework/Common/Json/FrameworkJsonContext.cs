@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
-using Ads.House;
 using Ads;
+using Ads.House;
 using Corvane.Common.Config;
 using Corvane.Common.User;
 using Notifications;

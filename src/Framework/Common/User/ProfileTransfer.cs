@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Corvane.Common.Json;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
-using Corvane.Common.Json;
 
 namespace Corvane.Common.User;
 

@@ -1,11 +1,11 @@
 using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using System.Text.Json;
+using Corvane.Common.Json;
 using Corvane.Common.Rx;
 using Notifications;
 using Notifications.Contracts;
 using Tovrins.Engine.Logging;
-using Corvane.Common.Json;
 
 /// <summary>
 /// The reminder lists of the six languages, read once from the file the settings name. A file that is missing,
