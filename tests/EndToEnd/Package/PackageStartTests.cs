@@ -4,7 +4,10 @@ using System.Text.Json.Nodes;
 
 namespace EndToEnd.Package;
 
-/// <summary>The published program, started as a player would: from another folder, with no .NET around it.</summary>
+/// <summary>
+/// The published program, started as a player would: from another folder, with no .NET around it, and
+/// once installed by the package's own installer.
+/// </summary>
 public sealed class PackageStartTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-package", Guid.NewGuid().ToString("N"));
@@ -27,6 +30,25 @@ public sealed class PackageStartTests : IDisposable
         Assert.NotNull(run["profile"]);
         Assert.Contains("Tovrins ended after 180 frames", File.ReadAllText(Path.Combine(data, "tovrins.log")), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(_folder, "*.png"));
+    }
+
+    [PackageFact]
+    public void The_installed_program_plays_and_runs_the_balance_simulator()
+    {
+        var home = Path.Combine(_folder, "home");
+        var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, "share") };
+        var installer = Path.Combine(Path.GetDirectoryName(PackageFactAttribute.Program)!, "install.sh");
+
+        var (installExit, installed) = Run("/bin/bash", environment, installer);
+        Assert.True(installExit == 0, $"install.sh: exit {installExit}: {installed}");
+        var program = Path.Combine(home, ".local", "opt", "tovrins", "tovrins");
+        var (playExit, played) = Run(program, environment, "--headless", "--frames", "60", "--data-dir", Path.Combine(_folder, "data"));
+        var curves = Path.Combine(_folder, "curves");
+        var (balanceExit, balanced) = Run(program, environment, "balance", "--hours", "0.05", "--out", curves);
+
+        Assert.True(playExit == 0, $"the installed game: exit {playExit}: {played}");
+        Assert.True(balanceExit == 0, $"the installed balance: exit {balanceExit}: {balanced}");
+        Assert.True(File.Exists(Path.Combine(curves, "levels.png")), balanced);
     }
 
     [PackageFact]
@@ -94,8 +116,10 @@ public sealed class PackageStartTests : IDisposable
         Assert.True(new FileInfo(Path.Combine(plots, "curves.csv")).Length > 0);
     }
 
+    private (int ExitCode, string Output) Run(string program, params string[] args) => Run(program, new Dictionary<string, string>(), args);
+
     /// <summary>Runs the program in the test's scratch folder with no .NET variables, so nothing but the package is used.</summary>
-    private (int ExitCode, string Output) Run(string program, params string[] args)
+    private (int ExitCode, string Output) Run(string program, Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -110,6 +134,11 @@ public sealed class PackageStartTests : IDisposable
         }
 
         start.Environment["PATH"] = "/usr/bin:/bin";
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
