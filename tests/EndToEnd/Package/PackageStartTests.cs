@@ -71,9 +71,12 @@ public sealed class PackageStartTests : IDisposable
         var shot = Path.Combine(_folder, "shot.png");
         var script = Path.Combine(_folder, "consent.txt");
         File.WriteAllText(script, "1.6 tap LoadingConsentAccept\n");
+        // A returning player: the consent question is answered headless first, at the fixed step that makes the
+        // tap's time certain, so the window run goes straight to the game scene however slow the machine is.
+        Assert.Equal(0, Run(PackageFactAttribute.Program!, "--headless", "--seconds", "3", "--script", script, "--data-dir", data).ExitCode);
 
         var (exitCode, output) = Run(PackageFactAttribute.Program!, "--frames", "300", "--window-size", "480x864",
-            "--script", script, "--screenshot", shot, "--data-dir", data, "--report", report);
+            "--screenshot", shot, "--data-dir", data, "--report", report);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output}");
         var run = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
