@@ -31,7 +31,7 @@ internal sealed class RemoteConfigCache(string path)
             return null;
         }
 
-        var stored = JsonSerializer.Deserialize(File.ReadAllBytes(Path), RecordJson.Of<StoredEntry>(Options));
+        var stored = JsonSerializer.Deserialize(RegularFile.ReadAllBytes(Path), RecordJson.Of<StoredEntry>(Options));
         if (stored?.format != CurrentFormat)
         {
             throw new InvalidDataException("it is not a configuration cache of this version");
