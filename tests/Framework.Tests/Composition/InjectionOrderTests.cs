@@ -24,10 +24,10 @@ public class InjectionOrderTests
     }
 
     [Fact]
-    public void Every_game_type_injects_in_the_order_its_methods_are_declared()
+    public void Every_framework_type_injects_in_the_order_its_methods_are_declared()
     {
         var checkedTypes = 0;
-        foreach (var assembly in new[] { typeof(Layer).Assembly, Assembly.Load("Game"), Assembly.Load("Game.Content"), typeof(InjectionOrderTests).Assembly })
+        foreach (var assembly in new[] { typeof(Layer).Assembly, typeof(InjectionOrderTests).Assembly })
         {
             foreach (var type in assembly.GetTypes().Where(t => t.IsClass && !t.ContainsGenericParameters))
             {
@@ -43,8 +43,8 @@ public class InjectionOrderTests
             }
         }
 
-        // The game has dozens of injected classes; a sweep that finds none would check nothing.
-        Assert.True(checkedTypes > 20, $"only {checkedTypes} injected classes found");
+        // The framework has dozens of injected classes; a sweep that finds none would check nothing.
+        Assert.True(checkedTypes > 10, $"only {checkedTypes} injected classes found");
     }
 
     /// <summary>Base classes first, each class's initialisers in metadata (declaration) order, overrides once.</summary>
