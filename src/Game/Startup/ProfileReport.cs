@@ -44,7 +44,7 @@ public sealed class ProfileReport : IReportContributor, IDisposable
         var milestones = new JsonArray();
         foreach (var id in user.MilestonesReached)
         {
-            milestones.Add(id);
+            milestones.Add((JsonNode?)JsonValue.Create(id));
         }
 
         report["milestones"] = milestones;

@@ -6,6 +6,7 @@ public sealed partial class UserData
     /// The milestones the player has reached (by identifier, in the order reached) and the counts some of them
     /// follow that no other part of the profile keeps. A profile stored before milestones has none: nothing reached.
     /// </summary>
+    [MessagePack.MessagePackObject(keyAsPropertyName: true)]
     public sealed class MilestonesData
     {
         public List<string>? reached;
