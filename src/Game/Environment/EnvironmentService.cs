@@ -25,8 +25,8 @@ public sealed class EnvironmentService : BaseController
 
     [Inject]
     public void Init(
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
-        [Id(TovrinsEnvironmentInstaller.Id)] GameObject environment,
+        [Id(EnvironmentIds.Environment)] int environmentId,
+        [Id(EnvironmentIds.Environment)] GameObject environment,
         IUserLoggedStream userLoggedStream,
         IUserEnvironmentSelectedStream userEnvironmentSelectedStream,
         CoinsBoostTimeLeftStream coinsBoostTimeLeftStream,
@@ -46,11 +46,11 @@ public sealed class EnvironmentService : BaseController
         TrainDriver trainDriver,
         TrainProgressStream trainProgressStream,
         TrainSpeedStream trainSpeedStream,
-        [Id(TovrinsFlowInstaller.StationRewardEffectId)] MoneyEffectBehaviour stationRewardEffect,
+        [Id(EnvironmentHudIds.StationRewardEffectId)] MoneyEffectBehaviour stationRewardEffect,
         UserWantsToUseVibration userWantsToUseVibration,
         IInGameBonusCoinsConfigStream inGameBonusCoinsConfigStream,
-        [Id(TovrinsEnvironmentInstaller.CoinsBonusId)][InjectOptional] Collider[]? coinsBonusColliders,
-        [Id(TovrinsEnvironmentInstaller.CoinsBonusId)] ParticlesDataTextEffectBehaviour coinsBonusEffect,
+        [Id(BonusIds.CoinsBonusId)][InjectOptional] Collider[]? coinsBonusColliders,
+        [Id(BonusIds.CoinsBonusId)] ParticlesDataTextEffectBehaviour coinsBonusEffect,
         SceneClickStream sceneClickStream,
         World world,
         IScheduler scheduler,

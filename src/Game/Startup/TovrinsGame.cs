@@ -104,7 +104,7 @@ public sealed class TovrinsGame : IDisposable
 
         var localisation = terms.GetAwaiter().GetResult();
         var statistics = new GameplayStatistics(LifetimeStatisticsFile.Load(startup.DataFolder, startup.Log));
-        var analytics = new DesktopAnalytics(startup, storage.PrefsStream, startup.CrashReporter ?? new FileCrashReporter(startup.DataFolder, startup.Log, "unknown", TimeProvider.System), config.analyticsOtlpEndpoint);
+        var analytics = new DesktopAnalytics(startup.DataFolder, startup.Log, storage.PrefsStream, startup.CrashReporter ?? new FileCrashReporter(startup.DataFolder, startup.Log, "unknown", TimeProvider.System), config.analyticsOtlpEndpoint);
         AnalyticsService.Configure(analytics.Analytics);
         var installer = new ApplicationInstaller(config, world, startup, storage, localisation, statistics, analytics);
         var layer = Layer.CreateRoot("Application", installer);

@@ -21,14 +21,14 @@ public sealed class LifetimeStatisticsKeeper : BaseController, IThreadPoolWorkIt
     private long _savedMinute = -1;
     private bool _queued;
 
-    /// <param name="startup">Where the data folder is; a scene put together without it only counts.</param>
+    /// <param name="dataFolder">Where the file is kept; a scene put together without it only counts.</param>
     [Inject]
-    public void Init(World world, [InjectOptional] GameStartup? startup, GameplayStatistics statistics)
+    public void Init(World world, [InjectOptional] PlayerDataFolder? dataFolder, ILog log, GameplayStatistics statistics)
     {
         _world = world;
         _statistics = statistics.Lifetime;
-        _dataFolder = startup?.DataFolder;
-        _log = startup?.Log;
+        _dataFolder = dataFolder?.Path;
+        _log = log;
     }
 
     public override void Initialize()

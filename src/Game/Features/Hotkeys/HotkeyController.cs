@@ -16,7 +16,7 @@ using Tovrins.Engine.UI;
 /// </summary>
 public sealed class HotkeyController(
     World world,
-    GameStartup startup,
+    PlayerDataFolder dataFolder,
     SoundMute sound,
     IInGameNotificationStream notifications,
     LocalisationManager localisation,
@@ -81,7 +81,7 @@ public sealed class HotkeyController(
 
     private void SaveScreenshot()
     {
-        var path = ScreenshotFile.NewPath(startup.DataFolder, DateTime.Now);
+        var path = ScreenshotFile.NewPath(dataFolder.Path, DateTime.Now);
         var name = Path.GetFileName(path);
         world.Window.SaveScreenshot(path, written =>
         {
