@@ -16,6 +16,9 @@ using Tovrins.Engine.Scenes;
 /// </summary>
 public sealed class EnvironmentService : BaseController
 {
+    /// <summary>The frame step that runs the trains of the unlocked environments.</summary>
+    public const string FrameStep = "Environments";
+
     private IObservable<bool> _visibilityService = null!;
     private IObservable<float> _trainSpeed = null!;
     private IObservable<int> _trainLength = null!;
@@ -74,7 +77,7 @@ public sealed class EnvironmentService : BaseController
 
         // Every unlocked environment runs its train each frame, shown or not; a locked one stands still.
         _simulation = userLoggedStream.Take(1)
-            .Merge(world.EveryFrame.WithLatestFromSelectRight(userLoggedStream))
+            .Merge(world.EveryFrameIn(FrameStep).WithLatestFromSelectRight(userLoggedStream))
             .Where(user => user.LastEnvironmentUnlocked >= environmentId)
             .Do(_ => trainDriver.Simulate());
 

@@ -75,6 +75,9 @@ public sealed class TovrinsGame : IDisposable
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
     public static TovrinsGame Start(World world, GameStartup startup, ISceneContent content)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Steps.Declare(FrameOrder.Steps);
+
         // The profile is first read and written in the game scene's first frame, on the main thread: its formatters
         // are built meanwhile on a worker. The round trip touches nothing but a sample; a fault in it shows in real use.
         _ = Task.Run(() => BinaryRecord.RoundTrip(new UserData { environmentsData = [new UserData.EnvironmentData()] }));

@@ -11,6 +11,9 @@ using Tovrins.Engine.Logging;
 /// </summary>
 public sealed class LifetimeStatisticsKeeper : BaseController, IThreadPoolWorkItem
 {
+    /// <summary>The frame step that counts play time and writes the statistics when a minute ends.</summary>
+    public const string FrameStep = "LifetimeStatistics";
+
     private readonly object _snapshotGate = new();
     private readonly object _writeGate = new();
     private World? _world;
@@ -40,7 +43,7 @@ public sealed class LifetimeStatisticsKeeper : BaseController, IThreadPoolWorkIt
 
         _snapshot = new LifetimeStatistics(new CreditsPerMinute(statistics.History.Capacity, statistics.History.Destinations));
         _savedMinute = statistics.History.CurrentMinute;
-        _disposable.Add(world.EveryFrame.Subscribe(_ => Tick(world, statistics)));
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ => Tick(world, statistics)));
         _disposable.Add(world.ApplicationPause.Subscribe(paused =>
         {
             if (paused)

@@ -8,7 +8,7 @@ public sealed class FolderCycleTests
     [Fact]
     public void No_folder_of_the_game_reaches_itself_through_the_folders_it_names()
     {
-        var cycle = SourceFolders.Read(Path.Combine(RepositoryRoot(), "src", "Game")).FindCycle();
+        var cycle = SourceFolders.Read(Path.Combine(Repository.Root, "src", "Game")).FindCycle();
 
         Assert.True(cycle == null, "Folders of src/Game reference each other:\n" + string.Join("\n", cycle ?? []));
     }
@@ -41,18 +41,5 @@ public sealed class FolderCycleTests
         var full = Path.Combine(tree.Path, path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, text);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tovrins.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (Tovrins.slnx) is not above " + AppContext.BaseDirectory);
     }
 }

@@ -22,6 +22,9 @@ public sealed class HotkeyController(
     LocalisationManager localisation,
     ILog log) : BaseController
 {
+    /// <summary>The frame step that acts on the frame's key presses.</summary>
+    public const string FrameStep = "Hotkeys";
+
     public const string SoundOffTerm = "game/notification/SoundOff";
     public const string SoundOnTerm = "game/notification/SoundOn";
     public const string ScreenshotSavedTerm = "game/notification/ScreenshotSaved";
@@ -30,7 +33,7 @@ public sealed class HotkeyController(
     public override void Initialize()
     {
         sound.Apply();
-        _disposable.Add(world.EveryFrame.Subscribe(_ => OnFrame()));
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ => OnFrame()));
     }
 
     private void OnFrame()
