@@ -34,7 +34,8 @@ public sealed class GameHarness : IDisposable
     /// <param name="assets">The game's assets; those next to the program by default.</param>
     /// <param name="clock">The wall clock of the world and the profile; the system's by default.</param>
     /// <param name="dataFolder">A data folder the test keeps (to start the game again on it); a fresh one by default.</param>
-    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null, AssetRoot? assets = null)
+    /// <param name="theme">The one colour theme to play in; one at random by default.</param>
+    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null, AssetRoot? assets = null, string? theme = null)
     {
         _ownsData = dataFolder == null;
         _data = dataFolder ?? new ScratchFolder();
@@ -47,7 +48,7 @@ public sealed class GameHarness : IDisposable
 
         var platform = PlatformServices.Headless(World.Log);
         Host = new HeadlessHost(World, platform: addressOpener == null ? platform : platform with { AddressOpener = addressOpener });
-        Game = TovrinsGame.Start(World, new GameStartup(assets ?? AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random }, new TovrinsSceneContent());
+        Game = TovrinsGame.Start(World, new GameStartup(assets ?? AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random, Theme = theme }, new TovrinsSceneContent());
         if (!firstRun)
         {
             Game.ApplicationLayer.Resolve<PrefsStream>().SetIntValue(GDPR.GdprStateKey, GDPR.Accepted);

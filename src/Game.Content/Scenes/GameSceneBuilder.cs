@@ -26,8 +26,8 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
     public IEnumerable<float> Build(Scene scene)
     {
-        var worlds = StartGenerating(scene.World.Log);
         var startup = applicationLayer.Resolve<GameStartup>();
+        var worlds = StartGenerating(scene.World.Log, startup.Assets.Resolve(WorldCatalog.ClipsFolderName));
         var localisation = applicationLayer.Resolve<LocalisationManager>();
         var sounds = TovrinsSounds.Load(startup.Assets);
         applicationLayer.Resolve<GameplayStatistics>().EnsureEnvironments(environmentCount);
@@ -118,7 +118,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         context.Installers.Add(new UserInstaller());
         context.Installers.Add(new InGameNotificationSceneInstaller());
         context.Installers.Add(new NotificationsInstaller());
-        context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(Environment.GetEnvironmentVariable(TovrinsThemes.ThemeVariable)) });
+        context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(startup.Theme) });
         context.Installers.Add(new AnalyticsInstaller());
         context.Installers.Add(new HotkeysInstaller());
         contextObject.AddComponent(context);
@@ -133,13 +133,13 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         }
     }
 
-    private Task<WorldGeometry>[] StartGenerating(ILog log)
+    private Task<WorldGeometry>[] StartGenerating(ILog log, string clipsFolder)
     {
         var tasks = new Task<WorldGeometry>[environmentCount];
         for (var i = 0; i < environmentCount; i++)
         {
             var world = i % WorldCatalog.Count;
-            tasks[i] = Task.Run(() => WorldCatalog.Generate(world, log));
+            tasks[i] = Task.Run(() => WorldCatalog.Generate(world, log, clipsFolder));
         }
 
         return tasks;
