@@ -103,7 +103,13 @@ public static class GameRunner
         var world = NewWorld(options, log);
         using var signals = new StopSignals(world.RequestQuit);
         using var host = NewHost(options, world, assets, dataDir);
-        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null || options.Autoplay != null, Theme = options.Theme };
+        var startup = new GameStartup(assets, dataDir, log)
+        {
+            CrashReporter = crashes,
+            AskConsent = !options.Headless || script != null || options.Autoplay != null,
+            Random = options.EffectiveSeed is { } seed ? new Random(seed) : null,
+            Theme = options.Theme,
+        };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
         // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame
@@ -128,6 +134,7 @@ public static class GameRunner
     {
         var world = new World(log);
         world.WallClock = new ShiftedClock(ProgressClock(options, world));
+        world.MachineClock = TimeProvider.System;
         if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
         {
             world.Screen.SafeAreaInsets = insets;
