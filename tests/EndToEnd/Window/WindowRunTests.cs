@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Raylib_cs;
+using Testing;
 
 namespace EndToEnd.Window;
 
@@ -15,6 +16,7 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void The_window_shows_the_game_and_reports_the_run()
     {
@@ -46,6 +48,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.NotNull(report["gcGen0"]);
     }
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void A_scripted_run_taps_the_footer_and_the_world_in_the_window()
     {
