@@ -17,8 +17,10 @@ public static class App
         // The one place the assets' folder is found; everything else is handed it.
         var assets = AssetLocator.NextToProgram;
 
-        // Read while the command line is parsed and the data folder claimed; only a game run looks at the outcome.
+        // Read while the command line is parsed and the data folder claimed; only a game run looks at the outcome, a
+        // window run only once its window is open. The game's first-use work starts on workers meanwhile too.
         var settingsCheck = GameRunner.CheckSettings(assets);
+        TovrinsGame.WarmUp();
         var parsed = CommandLineParser.Parse(args, output, error);
         if (parsed.ExitCode is { } code)
         {

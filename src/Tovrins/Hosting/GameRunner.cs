@@ -121,12 +121,14 @@ public static class GameRunner
             window.ChooseWindowFlags();
         }
 
-        if (!SettingsUsable(settingsCheck, log))
+        // A window run reads its settings beside the window's opening and looks at the outcome right before the first
+        // frame: damaged settings then close the window before it shows anything, with the same refusal.
+        if (!parallelStart && !SettingsUsable(settingsCheck, log))
         {
             return ExitCodes.Usage;
         }
 
-        return RunSession(options, world, host, startup, parallelStart, script, signals, log, error);
+        return RunSession(options, world, host, startup, parallelStart, settingsCheck, script, signals, log, error);
     }
 
     /// <summary>The world of the run: its progress clock (a script may play an absence: the clock skips it) and safe area.</summary>
@@ -161,8 +163,9 @@ public static class GameRunner
     }
 
     /// <summary>Starts the game in the host, hands its input to a script or the autoplayer, runs it to its end and writes the report.</summary>
-    private static int RunSession(GameOptions options, World world, GameHost host, GameStartup startup, bool parallelStart, InputScript? script, StopSignals signals, Log log, TextWriter error)
+    private static int RunSession(GameOptions options, World world, GameHost host, GameStartup startup, bool parallelStart, Task settingsCheck, InputScript? script, StopSignals signals, Log log, TextWriter error)
     {
+        var settingsRefused = false;
         var content = new TovrinsSceneContent();
         var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup, content)) : null;
         TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup, content);
@@ -170,7 +173,18 @@ public static class GameRunner
         {
             if (starting != null)
             {
-                host.BeforeFirstFrame = () => game = Join(starting);
+                host.BeforeFirstFrame = () =>
+                {
+                    if (SettingsUsable(settingsCheck, log))
+                    {
+                        game = Join(starting);
+                    }
+                    else
+                    {
+                        settingsRefused = true;
+                        world.RequestQuit();
+                    }
+                };
             }
 
             if (script != null)
@@ -198,6 +212,11 @@ public static class GameRunner
             using (StartPeriodicReport(options, world, host, log, () => game))
             {
                 host.Run(new RunLimits(options.Frames, options.Seconds));
+            }
+
+            if (settingsRefused)
+            {
+                return ExitCodes.Usage;
             }
 
             game ??= starting != null ? Join(starting) : null;
