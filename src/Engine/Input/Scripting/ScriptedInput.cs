@@ -8,7 +8,8 @@ namespace Tovrins.Engine.Input.Scripting;
 
 /// <summary>
 /// Plays an input script as a player would: each tap is a press in one frame and a release in the next, at the
-/// centre of its target as it is on screen at that moment. Times are seconds of unscaled run time.
+/// centre of its target as it is on screen at that moment. Times are seconds of unscaled run time, less the time the
+/// script has held at its waits.
 /// </summary>
 public sealed class ScriptedInput(InputScript script, World world) : IInputSource
 {
@@ -17,6 +18,7 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
     private ScriptAction? _returnFrom;
     private bool _shiftHeld;
     private bool _shiftForTap;
+    private double _held;
 
     /// <summary>Where rewarded requests go: the game's own rewarded flow; without it they are skipped with a warning.</summary>
     public Action<ScriptAction>? RewardedRequested { get; init; }
@@ -30,6 +32,7 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
     {
         ArgumentNullException.ThrowIfNull(frame);
         frame.ShiftHeld |= _shiftHeld || _shiftForTap;
+
         // The frame after going away: the time away is skipped on the wall clock and the game comes back.
         if (_returnFrom is { } away)
         {
@@ -49,13 +52,30 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
             return;
         }
 
-        if (_next >= script.Actions.Count || script.Actions[_next].Time > world.Time.UnscaledTime + 1e-9)
+        var now = world.Time.UnscaledTime - _held;
+        if (_next >= script.Actions.Count || script.Actions[_next].Time > now + 1e-9)
         {
             return;
         }
 
+        if (script.Actions[_next] is { Kind: ScriptActionKind.Wait } wait)
+        {
+            if (FindActive(world.Scenes.ActiveScene, wait.Name!) is not { ActiveInHierarchy: true })
+            {
+                return;
+            }
+
+            // The script's clock resumes at the wait's own time, however long the wait held.
+            _held = Math.Max(_held, world.Time.UnscaledTime - wait.Time);
+        }
+
         var action = script.Actions[_next++];
         Played++;
+        if (action.Kind == ScriptActionKind.Wait)
+        {
+            return;
+        }
+
         if (action.Kind == ScriptActionKind.KeyEscape)
         {
             frame.BackPressed = true;
