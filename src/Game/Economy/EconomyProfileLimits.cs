@@ -4,7 +4,7 @@ using Corvane.Common.User;
 
 /// <summary>
 /// What a profile of this game can hold: the content's environments, the ladders' maxima, the last level and the
-/// longest coin boost of a configuration, and the game's milestones.
+/// longest coin boost of a configuration.
 /// </summary>
 public static class EconomyProfileLimits
 {
@@ -31,7 +31,6 @@ public static class EconomyProfileLimits
             HighestLevel = (int)Math.Min(((long)ContentLimits.Environments * environments.steps) - 1, int.MaxValue),
             LevelsPerEnvironment = environments.steps,
             LongestBoostSeconds = boost.LongestBoostSeconds,
-            Milestones = MilestoneCatalog.Ids,
         };
 
         T Ladder<T>(string key) =>

@@ -7,10 +7,12 @@ using Tovrins.Engine;
 /// </summary>
 public sealed class BulkPurchaseKey(World world)
 {
+    public const string FrameStep = "BulkKey";
+
     /// <summary>Whether Shift is held in the frame being played.</summary>
     public bool Held => world.Input.ShiftHeld;
 
     /// <summary>Whether Shift is held, once now and again at every change (checked every frame).</summary>
     public IObservable<bool> HeldChanges { get; } =
-        world.EveryFrame.Select(_ => world.Input.ShiftHeld).StartWith(false).DistinctUntilChanged().Replay(1).RefCount();
+        world.EveryFrameIn(FrameStep).Select(_ => world.Input.ShiftHeld).StartWith(false).DistinctUntilChanged().Replay(1).RefCount();
 }

@@ -20,6 +20,8 @@ public sealed class MilestoneTracker(
     ILog log,
     [InjectOptional] IRewardedEndedStream? rewardedEnded) : BaseController
 {
+    public const string FrameStep = "Milestones";
+
     public const string ReachedTerm = "game/milestones/Reached";
     public const string SeveralReachedTerm = "game/milestones/SeveralReached";
 
@@ -41,7 +43,7 @@ public sealed class MilestoneTracker(
             _disposable.Add(rewardedEnded.Subscribe(OnRewardedEnded));
         }
 
-        _disposable.Add(world.EveryFrame.Subscribe(_ =>
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ =>
         {
             if (world.Time.UnscaledTime + 1e-9 >= _nextCheck)
             {
