@@ -1,5 +1,8 @@
+using Game.Tests.Performance;
+
 namespace Game.Tests.Environment;
 
+[Collection(SerialAllocationCollection.Name)]
 public sealed class FrameAllocationTests
 {
     [Fact]
