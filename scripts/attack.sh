@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # The slow attacks, kept out of the test suite:
 #  1. kills during saves: scripts/profile-soak.sh with KILLS SIGKILLs at random moments;
-#  2. a long headless run of the busiest profile there is (every ladder at its top, the longest train at the top
+#  2. three played hours of the greedy autoplayer, who takes every break: its log holds no input-lock lines, and
+#     every break shown is in the analytics file as a display with its revenue report, every watched one as ended;
+#  3. a long headless run of the busiest profile there is (every ladder at its top, the longest train at the top
 #     speed) that samples the game's resident memory (VmRSS) every second and measures the log at the end.
-# Prints its figures and exits 1 when a soak fails, the game fails, resident memory after the warm-up grows more
-# than 10 % above what it was just after the warm-up, or a log file passes its rotation bound.
+# Prints its figures and exits 1 when a soak fails, the game fails, the played hours' log or analytics are off,
+# resident memory after the warm-up grows more than 10 % above what it was just after the warm-up, or a log file
+# passes its rotation bound.
 #
 # Usage: scripts/attack.sh [GAME_SECONDS] [KILLS]   (defaults: 86400 = one game day, 200; KILLS 0 skips the soak)
 # One game day at the default step takes a few minutes of wall time here (the headless host is not paced).
@@ -24,9 +27,27 @@ if ((kills > 0)); then
   "$root/scripts/profile-soak.sh" "$kills"
 fi
 
-echo "== long run: $game_seconds s of game time"
 dotnet build "$root/src/Tovrins" -c Release -v q -nologo -o "$work/bin" >/dev/null
 game=(dotnet "$work/bin/tovrins.dll")
+failed=0
+
+echo "== three played hours: the log and the advertising analytics"
+played="$work/played"
+"${game[@]}" --headless --autoplay greedy --seconds 10800 --data-dir "$played" >/dev/null 2>"$work/played-err.txt" \
+  || { echo "FAIL: the played hours ended with $?"; tail -5 "$work/played-err.txt"; failed=1; }
+locks=$(cat "$played"/tovrins.log* | grep -c 'SetRaycastEnabled' || true)
+count_event() { grep -c "\"kind\":\"event\",\"name\":\"$1\"" "$played/analytics.jsonl" || true; }
+shown=$(count_event advertisement_display)
+ended=$(count_event advertisement_display_ended)
+revenue=$(count_event housebreak_revenue)
+echo "played: $(cat "$played"/tovrins.log* | wc -l) log lines ($locks input-lock lines); analytics: $shown displays, $ended ended, $revenue revenue reports"
+if ((locks > 0)); then echo "FAIL: input-lock lines in the log"; failed=1; fi
+# A break still on screen when the run ends has its revenue report and not yet its display.
+if ((shown == 0 || revenue < shown || revenue > shown + 1 || ended > shown)); then
+  echo "FAIL: the breaks shown and their analytics do not agree"; failed=1
+fi
+
+echo "== long run: $game_seconds s of game time"
 data="$work/data"
 
 # The busiest profile: a fresh one, exported, with every ladder of the first environment at its configured top.
@@ -57,7 +78,6 @@ status=0
 wait "$pid" || status=$?
 wall=$(($(date +%s) - start))
 
-failed=0
 if ((status != 0)); then
   echo "FAIL: the game exited with $status"; tail -5 "$work/err.txt"; failed=1
 fi

@@ -29,10 +29,17 @@ fi
 
 [[ -x "$here/tovrins" ]] || { echo "No program next to this script: run it from the unpacked linux-x64 package." >&2; exit 2; }
 
+# Every native library the package holds goes with the program (raylib for the window, the plotting libraries of
+# `tovrins balance`), whichever the build put beside it.
+shopt -s nullglob
+native=("$here"/*.so "$here"/*.so.*)
+shopt -u nullglob
+[[ ${#native[@]} -gt 0 ]] || { echo "No native libraries next to this script: the package is incomplete." >&2; exit 2; }
+
 mkdir -p "$program_dir" "$bin_dir" "$(dirname "$entry")"
 rm -rf "$program_dir.new"
 mkdir -p "$program_dir.new"
-cp -R "$here/tovrins" "$here/libraylib.so" "$here/assets" "$program_dir.new/"
+cp -R "$here/tovrins" "${native[@]}" "$here/assets" "$program_dir.new/"
 rm -rf "$program_dir"
 mv "$program_dir.new" "$program_dir"
 ln -sfn "$program_dir/tovrins" "$bin_dir/tovrins"

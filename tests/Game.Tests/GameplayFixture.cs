@@ -76,6 +76,9 @@ internal sealed class GameplayFixture : IDisposable
 
     public Layer ApplicationLayer { get; }
 
+    /// <summary>The run's counters, bound in the application layer as the game binds them.</summary>
+    public GameplayStatistics Statistics { get; } = new();
+
     public Layer SceneLayer => Scene.FindComponents<SceneContext>().Single().Layer!;
 
     public List<HapticType> Haptics { get; } = [];
@@ -175,22 +178,12 @@ internal sealed class GameplayFixture : IDisposable
         container.BindObject<IScheduler>(World.Scheduler);
         container.BindObject(_composite);
         container.BindObject<IRemoteConfigStream>(_snapshots);
-        container.Bind<ILevelUpConfigStream>().To<LevelUpConfigStream>().Single();
-        container.Bind<ISpeedConfigStream>().To<SpeedConfigStream>().Single();
-        container.Bind<ITicketConfigStream>().To<TicketConfigStream>().Single();
-        container.Bind<ITrainDriverConfigStream>().To<TrainDriverConfigStream>().Single();
-        container.Bind<ITrainLengthConfigStream>().To<TrainLengthConfigStream>().Single();
-        container.Bind<IStationLevelConfigStream>().To<StationLevelConfigStream>().Single();
-        container.Bind<IWorkLevelConfigStream>().To<WorkLevelConfigStream>().Single();
-        container.Bind<ILifeLevelConfigStream>().To<LifeLevelConfigStream>().Single();
-        container.Bind<ICityLevelConfigStream>().To<CityLevelConfigStream>().Single();
-        container.Bind<IEnvironmentConfigStream>().To<EnvironmentConfigStream>().Single();
-        container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single();
-        container.Bind<IBonusConfigStream>().To<BonusConfigStream>().Single();
+        container.Install(new ConfigStreamsInstaller());
         container.BindObject<IUserLoggedStream>(_logged);
         container.BindObject<IObservable<CreditMovement>>(Credits);
         container.Bind<UserWantsToUseVibration>().Single();
         container.BindObject(new Random(7));
+        container.BindObject(Statistics);
     }
 
     private void BuildScene(Scene scene, int environments, int cars, int coinSpots)

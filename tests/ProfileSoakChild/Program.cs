@@ -63,7 +63,7 @@ internal static class Program
     {
         public void Write(LogEntry entry)
         {
-            if (entry.Level != LogLevel.Information)
+            if (entry.Level >= LogLevel.Warning)
             {
                 Console.Error.WriteLine($"{entry.Level}: {entry.Message} {entry.Exception}");
             }

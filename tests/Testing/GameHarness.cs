@@ -5,6 +5,7 @@ using Corvane.Common;
 using Corvane.Common.Composition;
 using Corvane.Common.User;
 using Tovrins.Engine;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Logging;
@@ -30,9 +31,10 @@ public sealed class GameHarness : IDisposable
     /// </param>
     /// <param name="addressOpener">Takes the addresses the game opens instead of the headless platform's opener.</param>
     /// <param name="random">The game's random draws, for a test that needs them fixed.</param>
+    /// <param name="assets">The game's assets; those next to the program by default.</param>
     /// <param name="clock">The wall clock of the world and the profile; the system's by default.</param>
     /// <param name="dataFolder">A data folder the test keeps (to start the game again on it); a fresh one by default.</param>
-    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null)
+    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null, AssetRoot? assets = null)
     {
         _ownsData = dataFolder == null;
         _data = dataFolder ?? new ScratchFolder();
@@ -45,7 +47,7 @@ public sealed class GameHarness : IDisposable
 
         var platform = PlatformServices.Headless(World.Log);
         Host = new HeadlessHost(World, platform: addressOpener == null ? platform : platform with { AddressOpener = addressOpener });
-        Game = TovrinsGame.Start(World, new GameStartup(AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random }, new TovrinsSceneContent());
+        Game = TovrinsGame.Start(World, new GameStartup(assets ?? AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random }, new TovrinsSceneContent());
         if (!firstRun)
         {
             Game.ApplicationLayer.Resolve<PrefsStream>().SetIntValue(GDPR.GdprStateKey, GDPR.Accepted);

@@ -13,6 +13,8 @@ namespace Tovrins.Engine.Raylib.Audio;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
+    public const string NoDeviceMessage = "No audio playback device: the game runs without sound";
+
     private readonly AssetRoot _assetRoot;
     private readonly ILog _log;
     private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
@@ -66,13 +68,18 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(assetRoot);
-        // A machine without a sound card is normal; the game says so once in its own log instead.
-        RL.SetTraceLogLevel(TraceLogLevel.Error);
-        RL.InitAudioDevice();
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A machine without a sound card is normal; the game says so once in its own log instead of raylib's and
+        // ALSA's lines on standard error.
+        using (AlsaMessages.Silence())
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            RL.InitAudioDevice();
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+
         if (!RL.IsAudioDeviceReady())
         {
-            log.Warning("No audio playback device: the game runs without sound");
+            log.Warning(NoDeviceMessage);
             return new NullAudioDevice();
         }
 

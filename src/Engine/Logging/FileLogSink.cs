@@ -22,14 +22,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? _writer;
     private long _written;
 
-    public FileLogSink(string path, TextWriter? failures = null, long maxBytes = DefaultMaxBytes)
-        : this(path, failures, maxBytes, OpenFile)
+    /// <param name="minimum">The lowest level written; debug lines are left out unless asked for.</param>
+    public FileLogSink(string path, TextWriter? failures = null, long maxBytes = DefaultMaxBytes, LogLevel minimum = LogLevel.Information)
+        : this(path, failures, maxBytes, OpenFile, minimum)
     {
     }
 
     /// <summary>For tests: <paramref name="open"/> opens the file for writing in place of the file system.</summary>
-    internal FileLogSink(string path, TextWriter? failures, long maxBytes, Func<string, Stream> open)
+    internal FileLogSink(string path, TextWriter? failures, long maxBytes, Func<string, Stream> open, LogLevel minimum = LogLevel.Information)
     {
+        Minimum = minimum;
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
         Path = path;
         MaxBytes = maxBytes;
@@ -45,11 +47,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public long MaxBytes { get; }
 
+    public LogLevel Minimum { get; }
+
     /// <summary>True once the disk refused a write; nothing more is written this run.</summary>
     public bool Stopped { get; private set; }
 
     public void Write(LogEntry entry)
     {
+        ArgumentNullException.ThrowIfNull(entry);
+        if (entry.Level < Minimum)
+        {
+            return;
+        }
+
         var line = string.Create(
             CultureInfo.InvariantCulture,
             $"{entry.Time:yyyy-MM-dd HH:mm:ss.fff} {Label(entry.Level)} {entry.Message}");
@@ -150,6 +160,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         LogLevel.Warning => "WARN ",
         LogLevel.Error => "ERROR",
+        LogLevel.Debug => "DEBUG",
         _ => "INFO ",
     };
 }

@@ -40,6 +40,8 @@ public sealed class Log : ILog
     /// <summary>Warnings and errors logged so far, the repeats that were written as one line included.</summary>
     public long Warnings => Interlocked.Read(ref _warnings);
 
+    public void Debug(string message) => Write(LogLevel.Debug, message, null);
+
     public void Info(string message) => Write(LogLevel.Information, message, null);
 
     public void Warning(string message) => Write(LogLevel.Warning, message, null);

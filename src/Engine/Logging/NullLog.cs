@@ -4,6 +4,10 @@ public sealed class NullLog : ILog
 {
     public static readonly NullLog Instance = new();
 
+    public void Debug(string message)
+    {
+    }
+
     public void Info(string message)
     {
     }

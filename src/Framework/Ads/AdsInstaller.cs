@@ -43,12 +43,12 @@ public sealed class AdsInstaller : Component, IInstaller
     public int viewOnGainRewarded;
     public int viewOnCancelRewarded;
 
-    /// <summary>Binds and starts the consent hand-over to the plug-in.</summary>
+    /// <summary>Binds and starts the consent hand-over to the plug-in; with <see cref="consentToggle"/> the consent record does it.</summary>
     public bool handOverConsent = true;
 
     /// <summary>
-    /// Binds the consent record and the settings' consent switch; the scene binds the switch under
-    /// <see cref="GDPRToggleController.Id"/>.
+    /// Binds the consent record and the settings' consent switch, which then hand the choice to the plug-in; the scene
+    /// binds the switch under <see cref="GDPRToggleController.Id"/>.
     /// </summary>
     public bool consentToggle;
 
@@ -60,15 +60,16 @@ public sealed class AdsInstaller : Component, IInstaller
             container.Install(plugin);
         }
 
-        if (handOverConsent)
-        {
-            container.Bind<AdConsentController>().Single().Eager();
-        }
-
+        // One object hands the choice to the plug-in: the consent record (at start, and through the switch on every
+        // change) when the scene has the switch, else the controller that follows the stored choice.
         if (consentToggle)
         {
             container.Bind<GDPR>().Single().Eager();
             container.Bind<GDPRToggleController>().Single().Eager();
+        }
+        else if (handOverConsent)
+        {
+            container.Bind<AdConsentController>().Single().Eager();
         }
 
         container.Bind<IInterstitialEndedStream>().To<InterstitialEndedStream>().Single().Eager();

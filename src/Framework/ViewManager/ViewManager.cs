@@ -134,7 +134,8 @@ public sealed partial class ViewManager : Component, IRaycastLock
 
     public void SetRaycastEnabled(bool raycastEnabled, string code)
     {
-        World?.Log.Info(string.Format(CultureInfo.InvariantCulture, SetRaycastEnabledText, raycastEnabled ? "True" : "False", code));
+        // Every popup, button and break locks and releases input: a line each is for following a run, not for the log file.
+        World?.Log.Debug(string.Format(CultureInfo.InvariantCulture, SetRaycastEnabledText, raycastEnabled ? "True" : "False", code));
         for (var i = 0; i < _views.Count; i++)
         {
             _views[i]._globalRaycastDisabled = !raycastEnabled;

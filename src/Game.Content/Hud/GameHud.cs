@@ -7,11 +7,15 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// The game screen's HUD, built as an editor would lay it out: the balance and the level bar at the top, the
 /// level-up button under them, and the three upgrade buttons at the bottom, each with its enabled, disabled and maxed
-/// faces. Texts are localised terms; amounts are filled in by the game.
+/// faces. Texts are localised terms; amounts are filled in by the game. Every widget lives in one of the canvas's
+/// <see cref="HudLayer"/>s, so what covers what follows the layers, not the order the features are built in.
 /// </summary>
 public sealed class GameHud
 {
     public required Canvas Canvas { get; init; }
+
+    /// <summary>The layer objects under the canvas, bottom first, one per <see cref="HudLayer"/>.</summary>
+    public required IReadOnlyList<GameObject> Layers { get; init; }
 
     /// <summary>The panel behind the balance and the level bar.</summary>
     public required GameObject TopBar { get; init; }
@@ -35,11 +39,16 @@ public sealed class GameHud
 
     public required Button PrivacyButton { get; init; }
 
+    /// <summary>The object a widget of <paramref name="layer"/> is built under.</summary>
+    public GameObject Layer(HudLayer layer) => Layers[(int)layer];
+
     public static GameHud Build(Scene scene, LocalisationManager localisation)
     {
         var canvas = UiBuilder.CreateCanvas(scene, "HUD", sortingOrder: 10);
+        var layers = CreateLayers(canvas.GameObject);
+        var barLayer = layers[(int)HudLayer.Bar];
 
-        var top = UiBuilder.CreateElement(canvas.GameObject, "TopBar");
+        var top = UiBuilder.CreateElement(barLayer, "TopBar");
         HudLayout.Anchor(top, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(-72f, 220f));
         top.AddComponent(new Image { Color = Palette.PanelDark, CornerRadius = 44f });
 
@@ -68,13 +77,13 @@ public sealed class GameHud
         progress._currents.Add(fill.GameObject.AddComponent<FilledProgressBarPartBehavior>());
 
         // Just under the top bar and above the far end of every track, so that it never hides a passing train.
-        var levelUp = UiBuilder.Button(canvas.GameObject, "LevelUpButton", string.Empty, Vector2.Zero, new Vector2(560f, 116f), Palette.Gold, Palette.Night, 54f, 58f);
+        var levelUp = UiBuilder.Button(barLayer, "LevelUpButton", string.Empty, Vector2.Zero, new Vector2(560f, 116f), Palette.Gold, Palette.Night, 54f, 58f);
         HudLayout.Anchor(levelUp.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -268f), new Vector2(560f, 116f));
         var levelUpLabel = levelUp.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         levelUp.GameObject.AddComponent(new LocalizedText(localisation, levelUpLabel, "game/hud/LevelUp"));
         levelUp.GameObject.SetActive(false);
 
-        var footer = UiBuilder.CreateElement(canvas.GameObject, "Footer");
+        var footer = UiBuilder.CreateElement(barLayer, "Footer");
         HudLayout.Anchor(footer, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(-56f, 280f));
         var speed = FooterButtonFactory.Create(footer, "TrainSpeedButton", "game/footer/Speed", 0, localisation);
         var ticket = FooterButtonFactory.Create(footer, "TicketRevenueButton", "game/footer/Tickets", 1, localisation);
@@ -95,6 +104,7 @@ public sealed class GameHud
         return new GameHud
         {
             Canvas = canvas,
+            Layers = layers,
             TopBar = top,
             Footer = footer,
             CreditsLabel = credits,
@@ -107,4 +117,12 @@ public sealed class GameHud
             PrivacyButton = privacy,
         };
     }
+
+    private static GameObject[] CreateLayers(GameObject canvas) =>
+        [.. Enum.GetValues<HudLayer>().Select(layer =>
+        {
+            var obj = UiBuilder.CreateElement(canvas, $"{layer}Layer");
+            ((RectTransform)obj.Transform).Stretch();
+            return obj;
+        })];
 }

@@ -24,7 +24,6 @@ public static class EnvironmentAssembly
             _environmentIdx = environmentIdx,
             _wagons = [.. content.Cars.Select(car => car.ToWagonDescription())],
             _inGameCoinsBonusEffect = FeedbackEffects.CreateCoinBonusEffect(scene, scene.World.Scheduler, root, sounds, TovrinsThemes.Panel),
-            _stationsPopup = true,
         });
         root.AddComponent(new CoinSpotsInstaller { _colliders = content.CoinSpots });
         root.AddComponent(BonusParticles.CreateInstaller(content));

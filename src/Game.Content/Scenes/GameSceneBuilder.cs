@@ -12,7 +12,8 @@ using Tovrins.Engine.Scenes;
 
 /// <summary>
 /// The game scene: camera and sun, the environments (each with its own layer), the HUD, the feedback effects and
-/// sounds, and the scene context whose flow installer binds the HUD objects. Built over several frames, one
+/// sounds, the features of <see cref="SceneFeatures"/>, and the scene context whose flow installer binds the HUD
+/// objects and which carries the features' installers. Built over several frames, one
 /// environment per step. The worlds' geometry is generated on worker threads from the first step on, while the
 /// loading screen keeps drawing; the later steps only attach it to the scene, which is not thread-safe.
 /// </summary>
@@ -68,18 +69,21 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
 
         var hud = GameHud.Build(scene, localisation);
         hud.TopBar.AddComponent(new GraphicColorThemedBehaviour { _colorIndex = TovrinsThemes.Panel });
-        var boost = CoinBoostWidgetsBuilder.Build(hud, localisation);
-        // Built before the popups, so that every popup covers the bonus offer and the golden ticket.
-        var bonusOffer = BonusOfferBuilder.Build(hud, localisation);
-        var goldenTicket = GoldenTicketBuilder.Build(hud, cameraObject, localisation);
-        var stationsPopup = StationsPopupBuilder.Build(hud, localisation);
-        // Built after the stations button so that its panel covers it.
-        var settings = SettingsPanelBuilder.Build(hud, localisation);
-        NotificationPanelBuilder.Build(scene);
-        var destinations = DestinationsPopupBuilder.Build(scene, hud, camera, sun, environments, localisation);
-        var levelUpPopup = LevelUpPopupBuilder.Build(hud, localisation);
-        var welcomeBackPopup = WelcomeBackPopupBuilder.Build(hud, localisation);
-        var celebrations = CelebrationOverlayBuilder.Build(scene, localisation, stationsPopup._button?.GameObject);
+        var features = new FeatureScene
+        {
+            Scene = scene,
+            Hud = hud,
+            CameraObject = cameraObject,
+            Camera = camera,
+            Sun = sun,
+            Environments = environments,
+            Localisation = localisation,
+        };
+        foreach (var feature in SceneFeatures.All)
+        {
+            feature.Build(features);
+        }
+
         yield return 0.9f;
 
         var contextObject = scene.CreateRoot("SceneContext");
@@ -101,29 +105,15 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             _trainSpeedButton = hud.SpeedButton,
             _trainLengthButton = hud.LengthButton,
             _cameraShake = shake,
-            _boostCoinsButton = boost.Button,
-            _boostCoinsAnimator = boost.Animator,
-            _boostCoinsText = boost.ButtonText,
-            _boostCoinsCurrent = boost.TimeLeftPanel,
-            _boostCoinsCurrentText = boost.TimeLeftText,
         });
-        contextObject.AddComponent(settings.CreateInstaller());
-        contextObject.AddComponent(stationsPopup);
-        contextObject.AddComponent(new DestinationPopupInstaller
-        {
-            _accessButton = destinations.AccessButton,
-            _popup = destinations.Popup,
-            _closeButton = destinations.CloseButton,
-            _badge = destinations.Badge,
-            _destinationButtons = destinations.DestinationButtons,
-        });
-        contextObject.AddComponent(levelUpPopup);
-        contextObject.AddComponent(welcomeBackPopup);
-        contextObject.AddComponent(celebrations);
-        contextObject.AddComponent(bonusOffer);
-        contextObject.AddComponent(goldenTicket);
+        AddInstallers(contextObject, features);
         var views = GameViews.Build(scene, contextObject, camera, hud, sceneClicks, localisation);
-        contextObject.AddComponent(StatisticsViewBuilder.Build(scene, views, settings.StatisticsButton, environmentCount, localisation).CreateInstaller());
+        foreach (var feature in SceneFeatures.All)
+        {
+            feature.BuildView(features, views);
+        }
+
+        AddInstallers(contextObject, features);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         context.Installers.Add(new InGameNotificationSceneInstaller());
@@ -133,6 +123,14 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         context.Installers.Add(new HotkeysInstaller());
         contextObject.AddComponent(context);
         yield return 1f;
+    }
+
+    private static void AddInstallers(GameObject contextObject, FeatureScene features)
+    {
+        foreach (var installer in features.TakeInstallers())
+        {
+            contextObject.AddComponent(installer);
+        }
     }
 
     private Task<WorldGeometry>[] StartGenerating(ILog log)

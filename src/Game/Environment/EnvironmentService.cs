@@ -46,17 +46,17 @@ public sealed class EnvironmentService : BaseController
         TrainDriver trainDriver,
         TrainProgressStream trainProgressStream,
         TrainSpeedStream trainSpeedStream,
-        [Id(TovrinsFlowInstaller.StationRewardEffectId)][InjectOptional] MoneyEffectBehaviour? stationRewardEffect,
+        [Id(TovrinsFlowInstaller.StationRewardEffectId)] MoneyEffectBehaviour stationRewardEffect,
         UserWantsToUseVibration userWantsToUseVibration,
         IInGameBonusCoinsConfigStream inGameBonusCoinsConfigStream,
         [Id(TovrinsEnvironmentInstaller.CoinsBonusId)][InjectOptional] Collider[]? coinsBonusColliders,
-        [Id(TovrinsEnvironmentInstaller.CoinsBonusId)][InjectOptional] ParticlesDataTextEffectBehaviour? coinsBonusEffect,
+        [Id(TovrinsEnvironmentInstaller.CoinsBonusId)] ParticlesDataTextEffectBehaviour coinsBonusEffect,
         SceneClickStream sceneClickStream,
         World world,
         IScheduler scheduler,
         [InjectOptional] Random? random,
-        [InjectOptional] GameplayStatistics? statistics,
-        [InjectOptional] ILog? log)
+        GameplayStatistics statistics,
+        ILog log)
     {
         ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(trainDriver);
@@ -149,7 +149,7 @@ public sealed class EnvironmentService : BaseController
             }
             catch (OverflowException)
             {
-                log?.Warning($"The revenue of a car in environment {environmentId} is outside the 32-bit range; its arrivals pay nothing until the configuration or the levels change");
+                log.Warning($"The revenue of a car in environment {environmentId} is outside the 32-bit range; its arrivals pay nothing until the configuration or the levels change");
                 return 0;
             }
         }

@@ -22,14 +22,14 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
     protected virtual bool IsBuilding => false;
 
     [Inject]
-    public void InjectStatistics([InjectOptional] GameplayStatistics? statistics) => _statistics = statistics;
+    public void InjectStatistics(GameplayStatistics statistics) => _statistics = statistics;
 
     [Inject]
     public void InjectVibration(UserWantsToUseVibration userWantsToUseVibration) =>
         _userWantsToUseVibration = userWantsToUseVibration;
 
     [Inject]
-    public void InjectLog([InjectOptional] ILog? log) => _log = log ?? NullLog.Instance;
+    public void InjectLog(ILog log) => _log = log;
 
     protected void Init(
         IObservable<Unit> buttonClicked,

@@ -36,10 +36,10 @@ public sealed class LevelService : BaseController
         XpBonusActiveStream xpBonusActiveStream,
         ILevelUpConfigStream levelUpConfigStream,
         IEnvironmentConfigStream environmentConfigStream,
-        [Id(TovrinsFlowInstaller.LevelInfoLocalizationParamsId)][InjectOptional] LabelParameters? levelInfoLocalizationParams,
-        [Id(TovrinsFlowInstaller.LevelInfoProgressBarId)][InjectOptional] ProgressBarBehaviour? levelInfoProgressBar,
-        [Id(TovrinsFlowInstaller.LevelUpButtonId)][InjectOptional] Button? levelUpButton,
-        [InjectOptional] ILog? log)
+        [Id(TovrinsFlowInstaller.LevelInfoLocalizationParamsId)] LabelParameters levelInfoLocalizationParams,
+        [Id(TovrinsFlowInstaller.LevelInfoProgressBarId)] ProgressBarBehaviour levelInfoProgressBar,
+        [Id(TovrinsFlowInstaller.LevelUpButtonId)] Button levelUpButton,
+        ILog log)
     {
         _trainStream = trainStream;
         _userLoggedStream = userLoggedStream;
@@ -49,7 +49,7 @@ public sealed class LevelService : BaseController
         _levelInfoLocalizationParams = levelInfoLocalizationParams;
         _levelInfoProgressBar = levelInfoProgressBar;
         _levelUpButton = levelUpButton;
-        _log = log ?? NullLog.Instance;
+        _log = log;
     }
 
     public override void Initialize()

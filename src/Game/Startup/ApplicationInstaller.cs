@@ -10,7 +10,7 @@ using Tovrins.Engine.Localisation;
 
 /// <summary>
 /// The application layer: alive for the whole run. Binds the application-wide composite of subscriptions and the
-/// configuration, then the configuration value streams, the logged-user stream and the start-up analytics.
+/// configuration, then the configuration value streams (<see cref="ConfigStreamsInstaller"/>), the logged-user stream and the start-up analytics.
 /// The engine services (world, log, data folder) come first so that every layer can ask for them.
 /// </summary>
 public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, World world, GameStartup startup, StorageRuntime storage, LocalisationManager localisation, GameplayStatistics statistics, DesktopAnalytics analytics) : IInstaller, IDisposable
@@ -50,24 +50,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(RemoteConfigSettings());
         container.Bind<IRemoteConfigService>().To<RemoteConfigService>().Single();
         container.Bind<IRemoteConfigStream>().To<RemoteConfigStream>().Single().Eager();
-        container.Bind<IAdParametersConfigStream>().To<AdParametersConfigStream>().Single().Eager();
-        container.Bind<Ads.House.IHouseBreakConfigStream>().To<Ads.House.HouseBreakConfigStream>().Single().Eager();
-        container.Bind<ICoinsBoostConfigStream>().To<CoinsBoostConfigStream>().Single().Eager();
-        container.Bind<IBonusConfigStream>().To<BonusConfigStream>().Single().Eager();
-        container.Bind<ILevelUpConfigStream>().To<LevelUpConfigStream>().Single().Eager();
-        container.Bind<ISpeedConfigStream>().To<SpeedConfigStream>().Single().Eager();
-        container.Bind<ITicketConfigStream>().To<TicketConfigStream>().Single().Eager();
-        container.Bind<ITrainDriverConfigStream>().To<TrainDriverConfigStream>().Single().Eager();
-        container.Bind<ITrainLengthConfigStream>().To<TrainLengthConfigStream>().Single().Eager();
-        container.Bind<IOfflineConfigStream>().To<OfflineConfigStream>().Single().Eager();
-        container.Bind<IStationLevelConfigStream>().To<StationLevelConfigStream>().Single().Eager();
-        container.Bind<IWorkLevelConfigStream>().To<WorkLevelConfigStream>().Single().Eager();
-        container.Bind<ILifeLevelConfigStream>().To<LifeLevelConfigStream>().Single().Eager();
-        container.Bind<ICityLevelConfigStream>().To<CityLevelConfigStream>().Single().Eager();
-        container.Bind<IGoldenTicketConfigStream>().To<GoldenTicketConfigStream>().Single().Eager();
-        container.Bind<IEnvironmentConfigStream>().To<EnvironmentConfigStream>().Single().Eager();
-        container.Bind<IRateMeConfigStream>().To<RateMeConfigStream>().Single().Eager();
-        container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single().Eager();
+        container.Install(new ConfigStreamsInstaller());
 
         // This game shows no banner: one object answers both banner questions with false.
         container.Bind<BannerDisabledStream>().Cached();

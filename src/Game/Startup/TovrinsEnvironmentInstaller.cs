@@ -1,7 +1,6 @@
 using Corvane.Common.Composition;
 using Tovrins.Engine;
 using Tovrins.Engine.Logging;
-using Tovrins.Engine.Particles;
 using Tovrins.Engine.Scenes;
 
 /// <summary>
@@ -19,25 +18,19 @@ public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
     /// <summary>The cars of the environment's train, locomotive first.</summary>
     public List<WagonDescription> _wagons = [];
 
-    public ParticleSystem? _bonusSpeedEffect;
-    public ParticleSystem? _bonusCoinsEffect;
-    public ParticleSystem? _bonusXPEffect;
+    /// <summary>The floating amounts of the coin bonus picked up in this environment.</summary>
     public ParticlesDataTextEffectBehaviour? _inGameCoinsBonusEffect;
 
-    /// <summary>Whether the scene has the stations panel, whose controller then lives beside the building levels.</summary>
-    public bool _stationsPopup;
-
-    // Rows of features not built yet (the bonus particles' service) join with their features.
     public void InstallBindings(IBinder container)
     {
         container.BindObject(_environmentIdx).WithId(Id);
         container.BindObject(GameObject).WithId(Id);
-        BindIfSet(container, _inGameCoinsBonusEffect, CoinsBonusId);
+        container.BindObject(FeatureWidget.Required(_inGameCoinsBonusEffect, $"Environment {_environmentIdx}", nameof(_inGameCoinsBonusEffect))).WithId(CoinsBonusId);
         container.BindClassAndInterfaces<EnvironmentService>().Single().Eager();
 
         // The driver advances with the world's scaled frame time.
         var wagons = _wagons;
-        container.Bind<TrainDriver>().FromFactory(resolver => new TrainDriver(wagons, resolver.Resolve<World>().Time, resolver.TryResolve<ILog>())).Single();
+        container.Bind<TrainDriver>().FromFactory(resolver => new TrainDriver(wagons, resolver.Resolve<World>().Time, resolver.Resolve<ILog>())).Single();
         container.Bind<IUserEnvironmentCreditsUpdatedStream>().To<UserEnvironmentCreditsUpdatedStream>().Single().Eager();
         container.BindClassAndInterfaces<EnvironmentUIService>().Single().Eager();
         container.BindClassAndInterfaces<NextLevelGainService>().Single().Eager();
@@ -49,22 +42,5 @@ public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
         container.Bind<CityLevelStream>().Single().Eager();
         container.Bind<LifeLevelStream>().Single().Eager();
         container.Bind<WorkLevelStream>().Single().Eager();
-        if (_stationsPopup)
-        {
-            container.BindClassAndInterfaces<StationsPopupController>().Single().Eager();
-        }
-
-        BindIfSet(container, _bonusSpeedEffect, TovrinsFlowInstaller.BonusSpeed);
-        BindIfSet(container, _bonusCoinsEffect, TovrinsFlowInstaller.BonusCoins);
-        BindIfSet(container, _bonusXPEffect, TovrinsFlowInstaller.BonusXP);
-    }
-
-    private static void BindIfSet<T>(IBinder container, T? sceneObject, string id)
-        where T : class
-    {
-        if (sceneObject != null)
-        {
-            container.BindObject(sceneObject).WithId(id);
-        }
     }
 }

@@ -1,18 +1,19 @@
-using Ads;
 using Corvane.Common.Composition;
 using Corvane.Common.UI;
 using Corvane.Common.User;
-using Tovrins.Engine.Animation;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
 /// The game-scene layer: the scene-wide streams and services and the HUD objects, each under its identifier.
-/// The HUD fields are set by the scene builder, as an editor would set them.
+/// The HUD fields are set by the scene builder, as an editor would set them, and are all required (the camera shake
+/// excepted: without it there is no haptic feedback).
 /// </summary>
 public sealed class TovrinsFlowInstaller : Component, IInstaller
 {
+    public const string Feature = "HUD";
+
     public const string StationRewardEffectId = "StationRewardEffectId";
     public const string CreditsLabelId = "CreditsLabelId";
     public const string LevelInfoLocalizationParamsId = "LevelInfoLocalizationParamsId";
@@ -41,13 +42,6 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     public FooterButtonBehaviour? _trainSpeedButton;
     public FooterButtonBehaviour? _trainLengthButton;
 
-    /// <summary>The coin boost's button (with its animator and text) and its time-left panel (with its text).</summary>
-    public RewardedButton? _boostCoinsButton;
-    public Animator? _boostCoinsAnimator;
-    public Text? _boostCoinsText;
-    public GameObject? _boostCoinsCurrent;
-    public Text? _boostCoinsCurrentText;
-
     public void InstallBindings(IBinder container)
     {
         InstallStreams(container);
@@ -56,8 +50,6 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
         InstallUI(container);
     }
 
-    // Rows of features not built yet (the bonus offer, the coin-boost and bonus services, the boost and bonus
-    // widgets) join these steps with their features.
     private static void InstallStreams(IBinder container)
     {
         container.Bind<TrainProgressStream>().Single().Eager();
@@ -82,7 +74,7 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
 
     private void InstallSceneAssets(IBinder container)
     {
-        BindIfSet(container, _stationRewardEffect, StationRewardEffectId);
+        BindRequired(container, _stationRewardEffect, nameof(_stationRewardEffect), StationRewardEffectId);
         if (_cameraShake != null)
         {
             container.BindObject(_cameraShake);
@@ -91,30 +83,16 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
 
     private void InstallUI(IBinder container)
     {
-        BindIfSet(container, _creditsLabel, CreditsLabelId);
-        BindIfSet(container, _levelInfoLocalizationParams, LevelInfoLocalizationParamsId);
-        BindIfSet(container, _levelInfoProgressBar, LevelInfoProgressBarId);
-        BindIfSet(container, _levelUpButton, LevelUpButtonId);
-        BindIfSet(container, _ticketRevenueButton, TicketRevenueButtonId);
-        BindIfSet(container, _trainSpeedButton, TrainSpeedButtonId);
-        BindIfSet(container, _trainLengthButton, TrainLengthButtonId);
-        if (_boostCoinsButton != null && _boostCoinsAnimator != null && _boostCoinsText != null && _boostCoinsCurrent != null && _boostCoinsCurrentText != null)
-        {
-            container.BindObject(_boostCoinsButton).WithId(BoostCoinsId);
-            container.BindObject(_boostCoinsAnimator).WithId(BoostCoinsId);
-            container.BindObject(_boostCoinsText).WithId(BoostCoinsId);
-            container.BindObject(_boostCoinsCurrent).WithId(BoostCoinsCurrentId);
-            container.BindObject(_boostCoinsCurrentText).WithId(BoostCoinsCurrentId);
-            container.BindClassAndInterfaces<CoinBoostService>().Single().Eager();
-        }
+        BindRequired(container, _creditsLabel, nameof(_creditsLabel), CreditsLabelId);
+        BindRequired(container, _levelInfoLocalizationParams, nameof(_levelInfoLocalizationParams), LevelInfoLocalizationParamsId);
+        BindRequired(container, _levelInfoProgressBar, nameof(_levelInfoProgressBar), LevelInfoProgressBarId);
+        BindRequired(container, _levelUpButton, nameof(_levelUpButton), LevelUpButtonId);
+        BindRequired(container, _ticketRevenueButton, nameof(_ticketRevenueButton), TicketRevenueButtonId);
+        BindRequired(container, _trainSpeedButton, nameof(_trainSpeedButton), TrainSpeedButtonId);
+        BindRequired(container, _trainLengthButton, nameof(_trainLengthButton), TrainLengthButtonId);
     }
 
-    private static void BindIfSet<T>(IBinder container, T? sceneObject, string id)
-        where T : class
-    {
-        if (sceneObject != null)
-        {
-            container.BindObject(sceneObject).WithId(id);
-        }
-    }
+    private static void BindRequired<T>(IBinder container, T? sceneObject, string field, string id)
+        where T : class =>
+        container.BindObject(FeatureWidget.Required(sceneObject, Feature, field)).WithId(id);
 }

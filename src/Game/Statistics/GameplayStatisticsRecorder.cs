@@ -9,9 +9,8 @@ public sealed class GameplayStatisticsRecorder : BaseController
     private TrainProgressStream? _trainProgressStream;
     private IObservable<CreditMovement>? _creditMovements;
 
-    /// <param name="statistics">The run's counters; a scene put together without them records nothing.</param>
     [Inject]
-    public void Init(TrainProgressStream trainProgressStream, IObservable<CreditMovement> creditMovements, [InjectOptional] GameplayStatistics? statistics)
+    public void Init(TrainProgressStream trainProgressStream, IObservable<CreditMovement> creditMovements, GameplayStatistics statistics)
     {
         _trainProgressStream = trainProgressStream;
         _creditMovements = creditMovements;

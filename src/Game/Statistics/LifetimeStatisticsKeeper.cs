@@ -21,12 +21,12 @@ public sealed class LifetimeStatisticsKeeper : BaseController, IThreadPoolWorkIt
     private long _savedMinute = -1;
     private bool _queued;
 
-    /// <param name="statistics">The run's counters; a scene put together without them keeps nothing.</param>
+    /// <param name="startup">Where the data folder is; a scene put together without it only counts.</param>
     [Inject]
-    public void Init([InjectOptional] World? world, [InjectOptional] GameStartup? startup, [InjectOptional] GameplayStatistics? statistics)
+    public void Init(World world, [InjectOptional] GameStartup? startup, GameplayStatistics statistics)
     {
         _world = world;
-        _statistics = statistics?.Lifetime;
+        _statistics = statistics.Lifetime;
         _dataFolder = startup?.DataFolder;
         _log = startup?.Log;
     }

@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 
 namespace EndToEnd.Package;
 
-/// <summary>The published single-file program, started as a player would: from another folder, with no .NET around it.</summary>
+/// <summary>
+/// The published single-file program, started as a player would: from another folder, with no .NET around it, and
+/// once installed by the package's own installer.
+/// </summary>
 public sealed class PackageStartTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-package", Guid.NewGuid().ToString("N"));
@@ -29,6 +32,25 @@ public sealed class PackageStartTests : IDisposable
     }
 
     [PackageFact]
+    public void The_installed_program_plays_and_runs_the_balance_simulator()
+    {
+        var home = Path.Combine(_folder, "home");
+        var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, "share") };
+        var installer = Path.Combine(Path.GetDirectoryName(PackageFactAttribute.Program)!, "install.sh");
+
+        var (installExit, installed) = Run("/bin/bash", environment, installer);
+        Assert.True(installExit == 0, $"install.sh: exit {installExit}: {installed}");
+        var program = Path.Combine(home, ".local", "opt", "tovrins", "tovrins");
+        var (playExit, played) = Run(program, environment, "--headless", "--frames", "60", "--data-dir", Path.Combine(_folder, "data"));
+        var curves = Path.Combine(_folder, "curves");
+        var (balanceExit, balanced) = Run(program, environment, "balance", "--hours", "0.05", "--out", curves);
+
+        Assert.True(playExit == 0, $"the installed game: exit {playExit}: {played}");
+        Assert.True(balanceExit == 0, $"the installed balance: exit {balanceExit}: {balanced}");
+        Assert.True(File.Exists(Path.Combine(curves, "levels.png")), balanced);
+    }
+
+    [PackageFact]
     public void The_package_tells_its_version_and_its_usage()
     {
         var (versionExit, version) = Run(PackageFactAttribute.Program!, "--version");
@@ -40,8 +62,10 @@ public sealed class PackageStartTests : IDisposable
         Assert.Contains("--headless", help, StringComparison.Ordinal);
     }
 
+    private (int ExitCode, string Output) Run(string program, params string[] args) => Run(program, new Dictionary<string, string>(), args);
+
     /// <summary>Runs the program in the test's scratch folder with no .NET variables, so nothing but the package is used.</summary>
-    private (int ExitCode, string Output) Run(string program, params string[] args)
+    private (int ExitCode, string Output) Run(string program, Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -56,6 +80,11 @@ public sealed class PackageStartTests : IDisposable
         }
 
         start.Environment["PATH"] = "/usr/bin:/bin";
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

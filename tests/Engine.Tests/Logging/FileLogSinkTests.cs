@@ -34,6 +34,23 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void Debug_lines_stay_out_of_the_file_unless_it_asks_for_them()
+    {
+        var debugFile = Path.Combine(_folder, "debug.log");
+        using (var standard = new FileLogSink(LogPath, TextWriter.Null))
+        using (var verbose = new FileLogSink(debugFile, TextWriter.Null, minimum: LogLevel.Debug))
+        {
+            var log = new Log(standard, verbose);
+            log.Debug("SetRaycastEnabled(False, x)");
+            log.Info("started");
+            log.Debug("SetRaycastEnabled(True, x)");
+        }
+
+        Assert.Equal(["INFO  started"], File.ReadAllLines(LogPath).Select(line => line[24..]));
+        Assert.Equal(["DEBUG SetRaycastEnabled(False, x)", "INFO  started", "DEBUG SetRaycastEnabled(True, x)"], File.ReadAllLines(debugFile).Select(line => line[24..]));
+    }
+
+    [Fact]
     public void A_new_run_moves_the_previous_file_to_dot_one()
     {
         using (var first = new FileLogSink(LogPath, TextWriter.Null))

@@ -77,8 +77,8 @@ public class PopupQueueTests
         Assert.Equal(1, popups.Views.Manager._currentView);
         Assert.Equal([false, true, false], popups.Panels.Select(p => p.ActiveSelf));
         const string code = "presenting popup name: daily, id: 1, spaceId: 0, priority: 2, available: True";
-        Assert.True(popups.Views.Log.Contains(LogLevel.Information, $"SetRaycastEnabled(False, {code})"));
-        Assert.True(popups.Views.Log.Contains(LogLevel.Information, $"SetRaycastEnabled(True, {code})"));
+        Assert.True(popups.Views.Log.Contains(LogLevel.Debug, $"SetRaycastEnabled(False, {code})"));
+        Assert.True(popups.Views.Log.Contains(LogLevel.Debug, $"SetRaycastEnabled(True, {code})"));
         Assert.True(popups.Views.Manager._views[1].canvas!.RaycastEnabled);
     }
 

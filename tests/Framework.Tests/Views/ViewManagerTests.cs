@@ -163,8 +163,8 @@ public class ViewManagerTests
 
         Assert.True(views.Manager._views[0].canvas!.RaycastEnabled);
         Assert.False(views.Manager._views[1].canvas!.RaycastEnabled); // not current
-        Assert.True(views.Log.Contains(LogLevel.Information, "SetRaycastEnabled(False, second)"));
-        Assert.True(views.Log.Contains(LogLevel.Information, "SetRaycastEnabled(True, first)"));
+        Assert.True(views.Log.Contains(LogLevel.Debug, "SetRaycastEnabled(False, second)"));
+        Assert.True(views.Log.Contains(LogLevel.Debug, "SetRaycastEnabled(True, first)"));
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using System.Reactive.Linq;
 using System.Reactive.Subjects;
+using Ad.Rewarded;
+using Ads;
 using Corvane.Analytics;
 using Corvane.Common.User;
 using Testing;
@@ -9,19 +11,48 @@ namespace Game.Tests.Analytics;
 
 public sealed class AnalyticsEventsControllerTests
 {
+    private static readonly string Connexion = AdEventParameters.NetworkReachabilityToString(AdEventParameters.CurrentReachability());
+
     [Fact]
-    public void An_ad_event_sent_from_another_thread_is_logged_on_the_main_thread_in_the_next_frame()
+    public void A_rewarded_response_from_another_thread_is_logged_on_the_main_thread_in_the_next_frame()
     {
         using var fixture = new Fixture();
-        var adEvent = new AnalyticsEvent(AdEventParameters.Display, AdEventParameters.Interstitial(NetworkReachability.NotReachable, null, null));
+        var response = ShowRewardedResponse.Rewarded(new ShowRewardedRequest("Boost", false, true, 50), new AdRewardedInfo("unit", "net"), 50);
 
-        OnAnotherThread(() => fixture.Ads.AdEvents.OnNext(adEvent));
+        OnAnotherThread(() => fixture.Rewarded.OnNext(response));
         Assert.Empty(fixture.Analytics.Events);
         fixture.Step.Step();
 
-        var (logged, thread) = Assert.Single(fixture.Analytics.Events);
-        Assert.Same(adEvent, logged);
-        Assert.Equal(System.Environment.CurrentManagedThreadId, thread);
+        Assert.Equal([AdEventParameters.Display, AdEventParameters.DisplayEnded], fixture.Analytics.Events.Select(e => e.Event.Name));
+        Assert.All(fixture.Analytics.Events, e => Assert.Equal(System.Environment.CurrentManagedThreadId, e.Thread));
+        Assert.Equal(
+            [new("connexion", Connexion), new("ad_type", "rewardedvideo"), new("video_type", "Boost"), new("reward_count", 50L), new("ad_network", "net"), new("ad_unit", "unit")],
+            fixture.Analytics.Events[1].Event.Parameters);
+    }
+
+    [Theory]
+    [InlineData("format")]
+    [InlineData("io")]
+    [InlineData("state")]
+    public void A_revenue_report_that_fails_is_logged_with_its_cause_and_the_event_is_still_sent(string failure)
+    {
+        using var fixture = new Fixture();
+        Exception cause = failure switch
+        {
+            "format" => new FormatException("bad"),
+            "io" => new IOException("disk"),
+            _ => new InvalidOperationException("not started"),
+        };
+        fixture.Attribution.RevenueFailure = cause;
+        const string json = """{"revenue": 0}""";
+
+        fixture.Ads.Impressions.OnNext(new AdImpression("unit", json));
+        fixture.Step.Step();
+
+        var error = Assert.Single(fixture.Step.Sink.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal("Bad revenue format " + json, error.Message);
+        Assert.Same(cause, error.Exception);
+        Assert.Equal("housebreak_revenue", Assert.Single(fixture.Analytics.Events).Event.Name);
     }
 
     [Theory]
@@ -72,7 +103,7 @@ public sealed class AnalyticsEventsControllerTests
 
         public Fixture()
         {
-            _controller = new AnalyticsEventsController(Progress, Language, Analytics, Attribution, Step.World.Scheduler, Step.World.Log, Ads);
+            _controller = new AnalyticsEventsController(Progress, Language, Analytics, Attribution, Step.World.Scheduler, Step.World.Log, Rewarded, adSource: Ads);
             _controller.Initialize();
         }
 
@@ -84,6 +115,8 @@ public sealed class AnalyticsEventsControllerTests
 
         public FakeAds Ads { get; } = new();
 
+        public RewardedSubject Rewarded { get; } = new();
+
         public ProgressSubject Progress { get; } = new();
 
         public LanguageSubject Language { get; } = new();
@@ -94,6 +127,7 @@ public sealed class AnalyticsEventsControllerTests
             Step.Dispose();
             Progress.Dispose();
             Language.Dispose();
+            Rewarded.Dispose();
         }
     }
 
@@ -101,13 +135,20 @@ public sealed class AnalyticsEventsControllerTests
     {
         public string PluginName => "housebreak";
 
-        public Subject<AnalyticsEvent> AdEvents { get; } = new();
-
         public Subject<AdImpression> Impressions { get; } = new();
 
-        IObservable<AnalyticsEvent> IAdAnalyticsSource.AdEvents => AdEvents.AsObservable();
-
         IObservable<AdImpression> IAdAnalyticsSource.Impressions => Impressions.AsObservable();
+    }
+
+    internal sealed class RewardedSubject : IRewardedEndedStream, IDisposable
+    {
+        private readonly Subject<ShowRewardedResponse> _subject = new();
+
+        public void OnNext(ShowRewardedResponse value) => _subject.OnNext(value);
+
+        public IDisposable Subscribe(IObserver<ShowRewardedResponse> observer) => _subject.Subscribe(observer);
+
+        public void Dispose() => _subject.Dispose();
     }
 
     internal sealed class ProgressSubject : IUserProgressStream, IDisposable

@@ -11,6 +11,9 @@ internal sealed class RecordingAttribution : IAttributionService
 
     public List<(string Source, string Json)> Revenue { get; } = [];
 
+    /// <summary>What a revenue report throws, when the test wants it to fail.</summary>
+    public Exception? RevenueFailure { get; set; }
+
     public void Start(AttributionSettings settings)
     {
     }
@@ -21,6 +24,11 @@ internal sealed class RecordingAttribution : IAttributionService
 
     public void TrackAdRevenue(string source, string json)
     {
+        if (RevenueFailure != null)
+        {
+            throw RevenueFailure;
+        }
+
         if (!json.StartsWith('{'))
         {
             throw new FormatException("not a JSON object");

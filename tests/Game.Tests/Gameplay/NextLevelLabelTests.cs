@@ -77,7 +77,7 @@ public sealed class NextLevelLabelTests
     }
 
     [Fact]
-    public void A_building_row_at_its_last_level_says_so()
+    public void A_building_row_at_its_last_level_shows_the_last_effect_and_its_button_says_max()
     {
         using var game = new GameHarness().LoadGameScene();
         var user = game.LoggedUser();
@@ -92,9 +92,13 @@ public sealed class NextLevelLabelTests
 
         game.Tap("StationButton");
         game.Tap("StationsButton");
+        game.Host.Advance(0.5);
 
         Assert.Equal(6, user.GetStationLevel(0));
-        Assert.Equal("Top level", effect.Value);
+        Assert.Equal("+13% revenue", effect.Value);
+        var button = game.GameScene.Find("StationRow")!.FindChild("StationButton")!;
+        Assert.True(button.FindChild("MaxLabel")!.ActiveInHierarchy);
+        Assert.Equal("MAX", button.FindChild("MaxLabel")!.GetComponent<Text>()!.Value);
     }
 
     private static T Latest<T>(IObservable<T> stream)

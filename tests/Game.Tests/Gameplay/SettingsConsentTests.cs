@@ -1,4 +1,5 @@
 using Ad.UserConsent;
+using Ads.House;
 using Corvane.Analytics;
 using Corvane.Common;
 using Testing;
@@ -29,6 +30,9 @@ public sealed class SettingsConsentTests
         Assert.Equal(after, prefs.GetIntValue(GDPR.GdprStateKey, 0));
         Assert.Equal(after == GDPR.Accepted, toggle._slider!.Value > 0.5f);
         Assert.Equal(adConsent, consent.GetConsentStatus());
+        Assert.Equal(
+            [HouseBreakPlayer.ConsentLine + (before == GDPR.Accepted ? "Consented" : "Denied"), HouseBreakPlayer.ConsentLine + adConsent],
+            game.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith(HouseBreakPlayer.ConsentLine, StringComparison.Ordinal)));
 
         // An event after the flip is recorded exactly when the player now agrees; the game's end writes the queue out.
         game.Game.Analytics.Analytics.LogEvent(new AnalyticsEvent("consent_probe", []));

@@ -60,6 +60,6 @@ public sealed class WholeGameAllocationTests
         Assert.True(
             shown.Bytes <= ArrivalBudgetBytes * shown.Arrivals,
             $"{shown.Arrivals} arrivals in the shown environment allocated {shown.Bytes} bytes");
-        Assert.DoesNotContain(game.Log.Entries, e => e.Level != Tovrins.Engine.Logging.LogLevel.Information);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level >= Tovrins.Engine.Logging.LogLevel.Warning);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reactive.Concurrency;
 using System.Reactive.Disposables;
 using System.Reactive.Subjects;
@@ -5,6 +6,7 @@ using Ad.Banner;
 using Ad.Interstitial;
 using Ad.Rewarded;
 using Ad.UserConsent;
+using Corvane.Analytics;
 using Corvane.Common.Composition;
 using Tovrins.Engine;
 
@@ -14,12 +16,19 @@ namespace Ads.House;
 /// The game's own advertising plug-in: a "video" is a short full-screen break about the game drawn by the game
 /// itself. It loads nothing from anywhere and tracks nobody. Every event is delivered on the main thread, through the
 /// world's unscaled frame scheduler, and never inside the call that caused it, so a caller always subscribes in time.
-/// Breaks play in real time, whatever the game's time scale.
+/// Breaks play in real time, whatever the game's time scale. Like a mediation plug-in it tracks an impression for
+/// every break and banner shown, for the analytics' revenue report; a house break earns nothing, so its revenue is 0.
 /// </summary>
-public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialService, IAdBannerService, IAdUserConsentService, IInitializable, IDisposable
+public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialService, IAdBannerService, IAdUserConsentService, IAdAnalyticsSource, IInitializable, IDisposable
 {
     public const string Unit = "house";
     public const string Network = "house";
+
+    /// <summary>The player's name towards the analytics: its revenue event is "housebreak_revenue".</summary>
+    public const string Name = "housebreak";
+
+    /// <summary>The start of the log line of each consent hand-over, followed by the status.</summary>
+    public const string ConsentLine = "Advertising consent handed to the house break player: ";
 
     private static readonly AdRewardedInfo RewardedInfo = new(Unit, Network);
     private static readonly AdInterstitialInfo InterstitialInfo = new(Unit, Network);
@@ -66,6 +75,13 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
     public Subject<AdBannerInfo> BannerShown { get; } = new();
     public Subject<AdBannerError> BannerError { get; } = new();
     public Subject<AdBannerInfo> BannerClicked { get; } = new();
+
+    /// <summary>One impression per break or banner shown, right after its shown event.</summary>
+    public Subject<AdImpression> ImpressionTracked { get; } = new();
+
+    string IAdAnalyticsSource.PluginName => Name;
+
+    IObservable<AdImpression> IAdAnalyticsSource.Impressions => ImpressionTracked;
 
     /// <summary>A break comes on screen.</summary>
     public IObservable<HouseBreakPlayback> Started => _started;
@@ -118,7 +134,11 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
         }
 
         Start(HouseBreakKind.Rewarded, _config.rewardedSeconds);
-        Post(() => RewardedShown.OnNext(RewardedInfo));
+        Post(() =>
+        {
+            RewardedShown.OnNext(RewardedInfo);
+            Track("rewarded");
+        });
     }
 
     void IAdInterstitialService.Show()
@@ -131,7 +151,11 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
         }
 
         Start(HouseBreakKind.Interstitial, _config.interstitialSeconds);
-        Post(() => InterstitialShown.OnNext(InterstitialInfo));
+        Post(() =>
+        {
+            InterstitialShown.OnNext(InterstitialInfo);
+            Track("interstitial");
+        });
     }
 
     /// <summary>The close button: a rewarded break closed before its end pays nothing; an interstitial closes once skippable.</summary>
@@ -145,9 +169,16 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
         End(playing, watched: playing.Elapsed >= playing.Length);
     }
 
+    /// <summary>Shows the banner strip; with the "showError" failure it reports a banner error instead.</summary>
     public void Show(Position position, Size size)
     {
         var info = new AdBannerInfo(Unit, Network, _config.bannerHeight);
+        if (_config.failure == HouseBreakConfig.FailureShowError)
+        {
+            Post(() => BannerError.OnNext(new AdBannerError(info, "the banner could not be shown")));
+            return;
+        }
+
         var wasVisible = BannerVisible;
         BannerVisible = true;
         if (!wasVisible)
@@ -156,15 +187,16 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
             {
                 BannerLoaded.OnNext(info);
                 BannerShown.OnNext(info);
+                Track("banner");
             });
         }
     }
 
     public void Hide() => BannerVisible = false;
 
-    public void SetAccepted() => _consent = AdUserConsentStatus.Consented;
+    public void SetAccepted() => TakeConsent(AdUserConsentStatus.Consented);
 
-    public void SetDeclined() => _consent = AdUserConsentStatus.Denied;
+    public void SetDeclined() => TakeConsent(AdUserConsentStatus.Denied);
 
     public AdUserConsentStatus GetConsentStatus() => _consent;
 
@@ -173,6 +205,13 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
         _disposed = true;
         _pendingFetch?.Dispose();
         _disposable.Dispose();
+    }
+
+    /// <summary>One line per hand-over, so the log shows when and how often the game tells the plug-in.</summary>
+    private void TakeConsent(AdUserConsentStatus status)
+    {
+        _consent = status;
+        _world.Log.Info(ConsentLine + status);
     }
 
     private void FinishFetch(HouseBreakConfig config)
@@ -242,6 +281,10 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
             After(_config.completionDelaySeconds, () => RewardedCompleted.OnNext(RewardedInfo));
         }
     }
+
+    private void Track(string format) => ImpressionTracked.OnNext(new AdImpression(Unit, string.Create(
+        CultureInfo.InvariantCulture,
+        $$"""{"ad_unit":"{{Unit}}","network":"{{Network}}","format":"{{format}}","revenue":0,"currency":"USD"}""")));
 
     // Work left on the scheduler when the player ends is dropped by the flag, not kept in a list that would grow.
     private void Post(Action action) => _world.UnscaledScheduler.Schedule(() => RunUnlessDisposed(action));

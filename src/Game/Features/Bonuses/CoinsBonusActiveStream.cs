@@ -10,6 +10,6 @@ public sealed class CoinsBonusActiveStream : ABonusActiveStream
         [Id(TovrinsFlowInstaller.BonusCoins)][InjectOptional] RewardedBlockingButton? used,
         IBonusConfigStream bonusConfigStream,
         IScheduler scheduler,
-        [InjectOptional] GameplayStatistics? statistics) =>
+        GameplayStatistics statistics) =>
         Configure(used, bonusConfigStream, scheduler, statistics);
 }

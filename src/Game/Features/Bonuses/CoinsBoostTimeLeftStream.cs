@@ -26,7 +26,7 @@ public sealed class CoinsBoostTimeLeftStream : RepeatableStream<float>
     private bool _connected;
 
     [Inject]
-    public void Init(IUserLoggedStream userLoggedStream, IScheduler scheduler, [InjectOptional] GameplayStatistics? statistics)
+    public void Init(IUserLoggedStream userLoggedStream, IScheduler scheduler, GameplayStatistics statistics)
     {
         ArgumentNullException.ThrowIfNull(userLoggedStream);
         ArgumentNullException.ThrowIfNull(scheduler);
@@ -61,7 +61,7 @@ public sealed class CoinsBoostTimeLeftStream : RepeatableStream<float>
         _gainTime.OnNext((timing, reset));
     }
 
-    private IObservable<float> Countdown(float timing, IScheduler scheduler, GameplayStatistics? statistics)
+    private IObservable<float> Countdown(float timing, IScheduler scheduler, GameplayStatistics statistics)
     {
         if (timing <= 0)
         {
@@ -77,7 +77,7 @@ public sealed class CoinsBoostTimeLeftStream : RepeatableStream<float>
             {
                 if (state.Tick)
                 {
-                    statistics?.BoostRan(1);
+                    statistics.BoostRan(1);
                 }
             })
             .Select(static state => state.Left)

@@ -10,6 +10,6 @@ public sealed class SpeedBonusActiveStream : ABonusActiveStream
         [Id(TovrinsFlowInstaller.BonusSpeed)][InjectOptional] RewardedBlockingButton? used,
         IBonusConfigStream bonusConfigStream,
         IScheduler scheduler,
-        [InjectOptional] GameplayStatistics? statistics) =>
+        GameplayStatistics statistics) =>
         Configure(used, bonusConfigStream, scheduler, statistics);
 }

@@ -10,6 +10,6 @@ public sealed class XpBonusActiveStream : ABonusActiveStream
         [Id(TovrinsFlowInstaller.BonusXP)][InjectOptional] RewardedBlockingButton? used,
         IBonusConfigStream bonusConfigStream,
         IScheduler scheduler,
-        [InjectOptional] GameplayStatistics? statistics) =>
+        GameplayStatistics statistics) =>
         Configure(used, bonusConfigStream, scheduler, statistics);
 }

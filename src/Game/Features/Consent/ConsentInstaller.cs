@@ -5,6 +5,8 @@ using Tovrins.Engine.UI;
 /// <summary>Binds the HUD's privacy button and the controller that opens the consent panel from it.</summary>
 public sealed class ConsentInstaller : Component, IInstaller
 {
+    public const string Feature = "Consent";
+
     public const string PrivacyButtonId = "PrivacyButtonId";
 
     public Button? _privacyButton;
@@ -12,12 +14,8 @@ public sealed class ConsentInstaller : Component, IInstaller
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        if (_privacyButton == null)
-        {
-            return;
-        }
 
-        container.BindObject(_privacyButton).WithId(PrivacyButtonId);
+        container.BindObject(FeatureWidget.Required(_privacyButton, Feature, nameof(_privacyButton))).WithId(PrivacyButtonId);
         container.BindClassAndInterfaces<ConsentPopupController>().Single().Eager();
     }
 }

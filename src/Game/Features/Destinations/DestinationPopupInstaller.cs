@@ -10,6 +10,8 @@ using Tovrins.Engine.UI;
 /// </summary>
 public sealed class DestinationPopupInstaller : Component, IInstaller
 {
+    public const string Feature = "Destinations";
+
     public const string ButtonId = UserEnvironmentSelectedStream.DestinationButtonId;
     public const string PopupId = "DestinationPopupId";
     public const string CloseButtonId = "DestinationCloseButtonId";
@@ -34,16 +36,12 @@ public sealed class DestinationPopupInstaller : Component, IInstaller
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        if (_accessButton == null || _popup == null || _closeButton == null || _badge == null)
-        {
-            return;
-        }
 
         var buttons = _destinationButtons;
-        container.BindObject(_accessButton).WithId(ButtonId);
-        container.BindObject(_popup).WithId(PopupId);
-        container.BindObject(_closeButton).WithId(CloseButtonId);
-        container.BindObject(_badge).WithId(NewId);
+        container.BindObject(FeatureWidget.Required(_accessButton, Feature, nameof(_accessButton))).WithId(ButtonId);
+        container.BindObject(FeatureWidget.Required(_popup, Feature, nameof(_popup))).WithId(PopupId);
+        container.BindObject(FeatureWidget.Required(_closeButton, Feature, nameof(_closeButton))).WithId(CloseButtonId);
+        container.BindObject(FeatureWidget.Required(_badge, Feature, nameof(_badge))).WithId(NewId);
         container.BindObject(buttons).WithId(ButtonId);
         container.BindObject(Children<Text>(buttons, ValuePath)).WithId(CostId);
         container.BindObject(Children<Image>(buttons, CurrentPath)).WithId(CurrentId);

@@ -38,8 +38,8 @@ public sealed class GoldenTicketController : BaseController
         IEnvironmentConfigStream environmentConfigStream,
         UserWantsToUseVibration userWantsToUseVibration,
         IScheduler scheduler,
-        [InjectOptional] GameplayStatistics? statistics,
-        [InjectOptional] ILog? log)
+        GameplayStatistics statistics,
+        ILog log)
     {
         ArgumentNullException.ThrowIfNull(animator);
         ArgumentNullException.ThrowIfNull(button);
@@ -79,7 +79,7 @@ public sealed class GoldenTicketController : BaseController
                 {
                     coins.Play(withChildren: true);
                     userWantsToUseVibration.Success();
-                    statistics?.GoldenTicketTaken();
+                    statistics.GoldenTicketTaken();
                 }
             })
             .Scan(GoldenTicketState.Initial, static (previous, step) =>

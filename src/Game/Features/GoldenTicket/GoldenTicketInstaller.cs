@@ -6,10 +6,12 @@ using Tovrins.Engine.Scenes;
 
 /// <summary>
 /// Publishes the golden ticket's animator, its rewarded button and its coin burst under one identifier, then starts
-/// the controller that times the ticket. A scene without them has no golden ticket.
+/// the controller that times the ticket. A scene without this installer has no golden ticket.
 /// </summary>
 public sealed class GoldenTicketInstaller : Component, IInstaller
 {
+    public const string Feature = "Golden ticket";
+
     public const string GoldenTicket = "GoldenTicket";
 
     public Animator? _animator;
@@ -19,14 +21,10 @@ public sealed class GoldenTicketInstaller : Component, IInstaller
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        if (_animator == null || _button == null || _coins == null)
-        {
-            return;
-        }
 
-        container.BindObject(_animator).WithId(GoldenTicket);
-        container.BindObject(_button).WithId(GoldenTicket);
-        container.BindObject(_coins).WithId(GoldenTicket);
+        container.BindObject(FeatureWidget.Required(_animator, Feature, nameof(_animator))).WithId(GoldenTicket);
+        container.BindObject(FeatureWidget.Required(_button, Feature, nameof(_button))).WithId(GoldenTicket);
+        container.BindObject(FeatureWidget.Required(_coins, Feature, nameof(_coins))).WithId(GoldenTicket);
         container.BindClassAndInterfaces<GoldenTicketController>().Single().Eager();
     }
 }

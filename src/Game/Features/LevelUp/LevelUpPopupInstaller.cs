@@ -11,6 +11,8 @@ using Tovrins.Engine.UI;
 /// </summary>
 public sealed class LevelUpPopupInstaller : Component, IInstaller
 {
+    public const string Feature = "Level up";
+
     public const string PopupId = "LevelUpPopupId";
     public const string RewardTextId = "LevelUpPopupRewardTextId";
     public const string VideoButtonId = "LevelUpPopupButtonId";
@@ -34,19 +36,14 @@ public sealed class LevelUpPopupInstaller : Component, IInstaller
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        if (_popup == null || _rewardText == null || _videoButton == null || _closeButton == null
-            || _newEnvPopup == null || _newEnvText == null || _newEnvIcon == null)
-        {
-            return;
-        }
 
-        container.BindObject(_popup).WithId(PopupId);
-        container.BindObject(_rewardText).WithId(RewardTextId);
-        container.BindObject(_videoButton).WithId(VideoButtonId);
-        container.BindObject(_closeButton).WithId(CloseButtonId);
-        container.BindObject(_newEnvPopup).WithId(NewEnvPopupId);
-        container.BindObject(_newEnvText).WithId(NewEnvPopupId);
-        container.BindObject(_newEnvIcon).WithId(NewEnvPopupId);
+        container.BindObject(FeatureWidget.Required(_popup, Feature, nameof(_popup))).WithId(PopupId);
+        container.BindObject(FeatureWidget.Required(_rewardText, Feature, nameof(_rewardText))).WithId(RewardTextId);
+        container.BindObject(FeatureWidget.Required(_videoButton, Feature, nameof(_videoButton))).WithId(VideoButtonId);
+        container.BindObject(FeatureWidget.Required(_closeButton, Feature, nameof(_closeButton))).WithId(CloseButtonId);
+        container.BindObject(FeatureWidget.Required(_newEnvPopup, Feature, nameof(_newEnvPopup))).WithId(NewEnvPopupId);
+        container.BindObject(FeatureWidget.Required(_newEnvText, Feature, nameof(_newEnvText))).WithId(NewEnvPopupId);
+        container.BindObject(FeatureWidget.Required(_newEnvIcon, Feature, nameof(_newEnvIcon))).WithId(NewEnvPopupId);
         container.BindObject(_newEnvCloseButtons).WithId(NewEnvCloseButtonId);
         if (_rateMePopup != null)
         {

@@ -8,6 +8,8 @@ using Tovrins.Engine.Scenes;
 /// </summary>
 public sealed class BonusEffectsInstaller : Component, IInstaller
 {
+    public const string Feature = "Bonus effects";
+
     public ParticleSystem? _speed;
     public ParticleSystem? _coins;
     public ParticleSystem? _xp;
@@ -15,14 +17,10 @@ public sealed class BonusEffectsInstaller : Component, IInstaller
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        if (_speed == null || _coins == null || _xp == null)
-        {
-            return;
-        }
 
-        container.BindObject(_speed).WithId(TovrinsFlowInstaller.BonusSpeed);
-        container.BindObject(_coins).WithId(TovrinsFlowInstaller.BonusCoins);
-        container.BindObject(_xp).WithId(TovrinsFlowInstaller.BonusXP);
+        container.BindObject(FeatureWidget.Required(_speed, Feature, nameof(_speed))).WithId(TovrinsFlowInstaller.BonusSpeed);
+        container.BindObject(FeatureWidget.Required(_coins, Feature, nameof(_coins))).WithId(TovrinsFlowInstaller.BonusCoins);
+        container.BindObject(FeatureWidget.Required(_xp, Feature, nameof(_xp))).WithId(TovrinsFlowInstaller.BonusXP);
         container.BindClassAndInterfaces<BonusEffectService>().Single().Eager();
     }
 }

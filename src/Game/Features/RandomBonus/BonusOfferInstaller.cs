@@ -6,11 +6,12 @@ using Tovrins.Engine.UI;
 
 /// <summary>
 /// Publishes the bonus offer and its widgets in the game-scene layer: the offer stream, the animator that shows the
-/// offered kind's button, and per kind its rewarded button and fill. Without the widgets the offer still runs and no
-/// bonus can be taken.
+/// offered kind's button, and per kind its rewarded button and fill.
 /// </summary>
 public sealed class BonusOfferInstaller : Component, IInstaller
 {
+    public const string Feature = "Bonus offer";
+
     public Animator? _animator;
     public RewardedBlockingButton? _coinsButton;
     public RewardedBlockingButton? _speedButton;
@@ -23,19 +24,14 @@ public sealed class BonusOfferInstaller : Component, IInstaller
     {
         ArgumentNullException.ThrowIfNull(container);
         container.BindClassAndInterfaces<BonusAvailableStream>().Single().Eager();
-        if (_animator == null || _coinsButton == null || _speedButton == null || _xpButton == null
-            || _coinsFill == null || _speedFill == null || _xpFill == null)
-        {
-            return;
-        }
 
-        container.BindObject(_animator).WithId(TovrinsFlowInstaller.Bonus);
-        container.BindObject(_coinsButton).WithId(TovrinsFlowInstaller.BonusCoins);
-        container.BindObject(_speedButton).WithId(TovrinsFlowInstaller.BonusSpeed);
-        container.BindObject(_xpButton).WithId(TovrinsFlowInstaller.BonusXP);
-        container.BindObject(_coinsFill).WithId(TovrinsFlowInstaller.BonusCoins);
-        container.BindObject(_speedFill).WithId(TovrinsFlowInstaller.BonusSpeed);
-        container.BindObject(_xpFill).WithId(TovrinsFlowInstaller.BonusXP);
+        container.BindObject(FeatureWidget.Required(_animator, Feature, nameof(_animator))).WithId(TovrinsFlowInstaller.Bonus);
+        container.BindObject(FeatureWidget.Required(_coinsButton, Feature, nameof(_coinsButton))).WithId(TovrinsFlowInstaller.BonusCoins);
+        container.BindObject(FeatureWidget.Required(_speedButton, Feature, nameof(_speedButton))).WithId(TovrinsFlowInstaller.BonusSpeed);
+        container.BindObject(FeatureWidget.Required(_xpButton, Feature, nameof(_xpButton))).WithId(TovrinsFlowInstaller.BonusXP);
+        container.BindObject(FeatureWidget.Required(_coinsFill, Feature, nameof(_coinsFill))).WithId(TovrinsFlowInstaller.BonusCoins);
+        container.BindObject(FeatureWidget.Required(_speedFill, Feature, nameof(_speedFill))).WithId(TovrinsFlowInstaller.BonusSpeed);
+        container.BindObject(FeatureWidget.Required(_xpFill, Feature, nameof(_xpFill))).WithId(TovrinsFlowInstaller.BonusXP);
         container.BindClassAndInterfaces<BonusService>().Single().Eager();
     }
 }

@@ -324,14 +324,14 @@ public sealed class StationsPopupController : BaseController
 
             if (level != _shownEffectLevel || !ReferenceEquals(config, _shownEffectConfig))
             {
-                // At its last level the row says so instead of offering a level that cannot be bought.
                 // The configured percentage is what the next level gives: the revenue and lap formulas use it as it is.
+                // At the last level that is the last level's own effect (the ladder holds its last value), and the
+                // buy button says that nothing is left to buy.
                 // The value goes in before the term, so that no text is ever made from the term without its value.
-                var term = level >= max ? NextLevelGain.TopTerm : effectTerm;
                 widgets.Effect.SetArguments(config.ComputeNextEffect(level));
-                if (widgets.Effect.Term != term)
+                if (widgets.Effect.Term != effectTerm)
                 {
-                    widgets.Effect.Term = term;
+                    widgets.Effect.Term = effectTerm;
                 }
                 _shownEffectLevel = level;
                 _shownEffectConfig = config;

@@ -7,6 +7,8 @@ using Tovrins.Engine.UI;
 /// <summary>Publishes the welcome-back popup's widgets, then starts the service that offers and pays the offline earnings.</summary>
 public sealed class WelcomeBackPopupInstaller : Component, IInstaller
 {
+    public const string Feature = "Welcome back";
+
     public const string PopupId = "WelcomeBackPopupId";
     public const string RewardTextId = "WelcomeBackPopupRewardTextId";
     public const string VideoButtonId = "WelcomeBackPopupButtonId";
@@ -20,15 +22,11 @@ public sealed class WelcomeBackPopupInstaller : Component, IInstaller
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        if (_popup == null || _rewardText == null || _videoButton == null || _closeButton == null)
-        {
-            return;
-        }
 
-        container.BindObject(_popup).WithId(PopupId);
-        container.BindObject(_rewardText).WithId(RewardTextId);
-        container.BindObject(_videoButton).WithId(VideoButtonId);
-        container.BindObject(_closeButton).WithId(CloseButtonId);
+        container.BindObject(FeatureWidget.Required(_popup, Feature, nameof(_popup))).WithId(PopupId);
+        container.BindObject(FeatureWidget.Required(_rewardText, Feature, nameof(_rewardText))).WithId(RewardTextId);
+        container.BindObject(FeatureWidget.Required(_videoButton, Feature, nameof(_videoButton))).WithId(VideoButtonId);
+        container.BindObject(FeatureWidget.Required(_closeButton, Feature, nameof(_closeButton))).WithId(CloseButtonId);
         container.BindClassAndInterfaces<WelcomeBackService>().Single().Eager();
     }
 }

@@ -50,8 +50,8 @@ public sealed partial class WelcomeBackService : BaseController
         [Id(WelcomeBackPopupInstaller.CloseButtonId)] AnimationPreClickButton closeButton,
         IUserWantsToUseVibration vibration,
         World world,
-        [InjectOptional] GameplayStatistics? statistics,
-        [InjectOptional] ILog? log)
+        GameplayStatistics statistics,
+        ILog log)
     {
         ArgumentNullException.ThrowIfNull(coinsBoostTimeLeftStream);
         ArgumentNullException.ThrowIfNull(popup);
@@ -136,13 +136,13 @@ public sealed partial class WelcomeBackService : BaseController
         }
     }
 
-    private int Pay(User user, long multiplier, GameplayStatistics? statistics, bool avoidSave)
+    private int Pay(User user, long multiplier, GameplayStatistics statistics, bool avoidSave)
     {
         // A tripled amount past the 32-bit range pays the most a balance can hold, as every credit does.
         var amount = (int)Math.Min(multiplier * _pending, int.MaxValue);
         _pending = 0;
         user.CreditRewardReceived(user.CurrentEnvironmentId, amount, avoidSave);
-        statistics?.WelcomeBackPaidOut(amount);
+        statistics.WelcomeBackPaidOut(amount);
         return amount;
     }
 

@@ -4,6 +4,7 @@ using Ads;
 using Corvane.Common.UI;
 using Corvane.Common.User;
 using Tovrins.Engine.Animation;
+using Tovrins.Engine.Logging;
 using Tovrins.Engine.Particles;
 using Tovrins.Engine.UI;
 
@@ -37,8 +38,8 @@ public sealed class GoldenTicketLockTests
             app.Resolve<IEnvironmentConfigStream>(),
             app.Resolve<UserWantsToUseVibration>(),
             fixture.World.Scheduler,
-            null,
-            null);
+            fixture.Statistics,
+            NullLog.Instance);
         controller.Initialize();
         using var release = controller;
         fixture.Step(2);

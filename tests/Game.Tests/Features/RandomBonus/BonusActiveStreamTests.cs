@@ -30,7 +30,7 @@ public sealed class BonusActiveStreamTests
         var config = new BehaviorSubject<BonusConfig>(new BonusConfig { durationInSeconds = duration });
         var stream = new SpeedBonusActiveStream();
         stream.InjectDisposable(layer);
-        stream.Init(used, new BonusConfigs(config), world.World.Scheduler, null);
+        stream.Init(used, new BonusConfigs(config), world.World.Scheduler, new GameplayStatistics());
         var latest = (bool?)null;
         using var watch = stream.Subscribe(active => latest = active);
         Assert.Equal(false, latest);

@@ -27,10 +27,9 @@ public static class StationsPopupBuilder
     public static StationsPopupInstaller Build(GameHud hud, LocalisationManager localisation)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var canvas = hud.Canvas.GameObject;
 
         // Right of the level-up button (which spans the middle 560 units), below the top bar: clear of the track.
-        var access = UiBuilder.Button(canvas, "StationsButton", string.Empty, Vector2.Zero, AccessSize, Palette.Station, Palette.ButtonText, 40f, 58f);
+        var access = UiBuilder.Button(hud.Layer(HudLayer.Chips), "StationsButton", string.Empty, Vector2.Zero, AccessSize, Palette.Station, Palette.ButtonText, 40f, 58f);
         HudLayout.Anchor(access.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -268f), AccessSize);
         var accessLabel = access.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         access.GameObject.AddComponent(new LocalizedText(localisation, accessLabel, "game/popup/stations/Title"));
@@ -42,7 +41,7 @@ public static class StationsPopupBuilder
         ((RectTransform)mark.Transform).Stretch();
         badge.GameObject.SetActive(false);
 
-        var popup = UiBuilder.CreateElement(canvas, "StationsPopup");
+        var popup = UiBuilder.CreateElement(hud.Layer(HudLayer.Popups), "StationsPopup");
         ((RectTransform)popup.Transform).Stretch();
         popup.AddComponent(new Image { Color = Palette.Night.WithAlpha(0.6f) });
         var card = UiBuilder.CreateElement(popup, "StationsCard");

@@ -22,7 +22,7 @@ public static class CoinBoostWidgetsBuilder
     {
         ArgumentNullException.ThrowIfNull(hud);
         var canvas = hud.Canvas;
-        var holder = UiBuilder.CreateElement(canvas.GameObject, HolderName);
+        var holder = UiBuilder.CreateElement(hud.Layer(HudLayer.Chips), HolderName);
         HudLayout.Anchor(holder, TopLeft, TopLeft, TopLeft, new Vector2(20f, -268f), new Vector2(Size.X, Size.Y + 96f));
         holder.AddComponent(new SafeAreaTopAdd { canvasScaler = canvas });
 

@@ -31,9 +31,9 @@ public static class LevelUpPopupBuilder
     public static LevelUpPopupInstaller Build(GameHud hud, LocalisationManager localisation)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var canvas = hud.Canvas.GameObject;
+        var popups = hud.Layer(HudLayer.Popups);
 
-        var (popup, card) = PopupCard.Backdrop(canvas, PopupName, new Vector2(900f, 900f));
+        var (popup, card) = PopupCard.Backdrop(popups, PopupName, new Vector2(900f, 900f));
         PopupCard.Caption(card, "Title", "game/popup/levelUp/Title", 84f, -60f, localisation);
         PopupCard.Caption(card, "RewardCaption", "game/popup/levelUp/Reward", 50f, -220f, localisation);
         var reward = UiBuilder.Text(card, RewardTextName, string.Empty, 120f, Palette.Gold);
@@ -45,7 +45,7 @@ public static class LevelUpPopupBuilder
         var closeButton = close.AddComponent<AnimationPreClickButton>();
         closeButton._preClickAnimation.Add(new AnimationData(close.GetComponent<LegacyAnimation>()!));
 
-        var (newEnv, newEnvCard) = PopupCard.Backdrop(canvas, NewEnvPopupName, new Vector2(900f, 1000f));
+        var (newEnv, newEnvCard) = PopupCard.Backdrop(popups, NewEnvPopupName, new Vector2(900f, 1000f));
         PopupCard.Caption(newEnvCard, "Title", "game/popup/newDestination/Title", 78f, -60f, localisation);
         var picture = UiBuilder.CreateElement(newEnvCard, "ico");
         HudLayout.Anchor(picture, Top, Top, Top, new Vector2(0f, -190f), new Vector2(600f, 450f));
@@ -58,7 +58,7 @@ public static class LevelUpPopupBuilder
         HudLayout.Anchor(newEnvClose.GameObject, Bottom, Bottom, Bottom, new Vector2(0f, 50f), new Vector2(520f, 120f));
         PopupCard.Label(newEnvClose.GameObject, "game/popup/newDestination/Button", localisation);
 
-        var (rateMe, rateMeCard) = PopupCard.Backdrop(canvas, RateMePopupName, new Vector2(900f, 700f));
+        var (rateMe, rateMeCard) = PopupCard.Backdrop(popups, RateMePopupName, new Vector2(900f, 700f));
         PopupCard.Caption(rateMeCard, "Title", "game/popup/rateMe/Title", 72f, -60f, localisation);
         PopupCard.Caption(rateMeCard, "Text", "game/popup/rateMe/Text", 46f, -200f, localisation, height: 200f);
         var rateMeClose = UiBuilder.Button(rateMeCard, RateMeCloseButtonName, string.Empty, Vector2.Zero, new Vector2(520f, 120f), Palette.Night, Palette.Cream, 56f, 60f);

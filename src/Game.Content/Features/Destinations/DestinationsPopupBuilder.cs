@@ -38,7 +38,7 @@ public static class DestinationsPopupBuilder
         ArgumentNullException.ThrowIfNull(environments);
         var (access, badge) = BuildAccessButton(hud.TopBar, localisation);
 
-        var popup = UiBuilder.CreateElement(hud.Canvas.GameObject, PopupName);
+        var popup = UiBuilder.CreateElement(hud.Layer(HudLayer.Popups), PopupName);
         ((RectTransform)popup.Transform).Stretch();
         UiBuilder.Panel(popup, "Backdrop", Palette.Night.WithAlpha(0.75f));
         var rows = (environments.Count + 1) / 2;

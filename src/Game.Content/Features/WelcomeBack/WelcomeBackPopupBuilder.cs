@@ -26,7 +26,7 @@ public static class WelcomeBackPopupBuilder
     public static WelcomeBackPopupInstaller Build(GameHud hud, LocalisationManager localisation)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var (popup, card) = PopupCard.Backdrop(hud.Canvas.GameObject, PopupName, new Vector2(900f, 980f));
+        var (popup, card) = PopupCard.Backdrop(hud.Layer(HudLayer.Popups), PopupName, new Vector2(900f, 980f));
         PopupCard.Caption(card, "Title", "game/popup/welcomeBack/Title", 84f, -60f, localisation, height: 118f);
         PopupCard.Caption(card, "Text", "game/popup/welcomeBack/Text", 46f, -210f, localisation, height: 140f);
         var reward = UiBuilder.Text(card, RewardTextName, string.Empty, 120f, Palette.Gold);

@@ -34,7 +34,7 @@ public static class BonusOfferBuilder
     public static BonusOfferInstaller Build(GameHud hud, LocalisationManager localisation)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var offer = UiBuilder.CreateElement(hud.Canvas.GameObject, OfferName);
+        var offer = UiBuilder.CreateElement(hud.Layer(HudLayer.Chips), OfferName);
         // Under the coin boost and its time left, which take the top-left corner below the top bar.
         HudLayout.Anchor(offer, TopLeft, TopLeft, TopLeft, new Vector2(20f, -496f), Size);
         offer.AddComponent(new SafeAreaTopAdd { canvasScaler = hud.Canvas });

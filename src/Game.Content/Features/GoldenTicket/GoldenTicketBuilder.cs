@@ -36,7 +36,7 @@ public static class GoldenTicketBuilder
 
         // A band across the whole width; the ticket's anchors run along it, so the pass fits any window shape. The
         // band stays active and holds the texts' terms, so that a pass wakes no term binding (which would allocate).
-        var band = UiBuilder.CreateElement(hud.Canvas.GameObject, TicketName);
+        var band = UiBuilder.CreateElement(hud.Layer(HudLayer.Chips), TicketName);
         HudLayout.Anchor(band, new Vector2(0f, 0.58f), new Vector2(1f, 0.58f), Centre, Vector2.Zero, new Vector2(0f, 230f));
 
         var ticket = UiBuilder.CreateElement(band, ButtonName);

@@ -49,7 +49,7 @@ public static class SettingsPanelBuilder
         ArgumentNullException.ThrowIfNull(hud);
         var open = BuildOpenButton(hud.TopBar);
 
-        var panel = UiBuilder.CreateElement(hud.Canvas.GameObject, PanelName);
+        var panel = UiBuilder.CreateElement(hud.Layer(HudLayer.Popups), PanelName);
         ((RectTransform)panel.Transform).Stretch();
         panel.AddComponent(new Image { Color = Palette.Night.WithAlpha(0.72f) });
         var card = UiBuilder.CreateElement(panel, "Card");

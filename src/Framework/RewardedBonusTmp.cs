@@ -1,10 +1,10 @@
+#pragma warning disable CA1050 // The bonus text is a framework component without a namespace, like the game's own types.
 using System.Globalization;
 using System.Text;
+using Ads;
 using Corvane.Common.Composition;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
-
-namespace Ads;
 
 /// <summary>Shows the configured rewarded bonus as "+" and the number, with the coin sprite when asked.</summary>
 public sealed class RewardedBonusTmp : Component

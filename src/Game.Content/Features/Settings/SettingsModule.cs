@@ -1,0 +1,13 @@
+/// <summary>The settings button in the top bar and its panel in the popups layer; the panel is shared for the statistics view.</summary>
+public sealed class SettingsModule : IFeatureModule
+{
+    public string Name => "Settings";
+
+    public void Build(FeatureScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var settings = SettingsPanelBuilder.Build(scene.Hud, scene.Localisation);
+        scene.Share(settings);
+        scene.Install(settings.CreateInstaller());
+    }
+}
