@@ -26,12 +26,12 @@ public sealed class HotkeyListTests
 
         var card = RectOf(scene.Find("SettingsPanel")!.FindChild("Card")!);
         var close = RectOf(scene.Find(SettingsPanelBuilder.CloseButtonName)!);
-        var contact = RectOf(scene.Find("ButtonContact")!);
+        var statistics = RectOf(scene.Find(SettingsPanelBuilder.StatisticsButtonName)!);
         var rects = lines.Select(RectOf).ToList();
         foreach (var rect in rects)
         {
             Assert.True(card.Contains(rect.Min) && card.Contains(rect.Max), $"{rect} leaves the card {card}");
-            Assert.True(rect.Max.Y <= close.Min.Y && rect.Min.Y >= contact.Max.Y, $"{rect} meets the close button {close} or the contact button {contact}");
+            Assert.True(rect.Max.Y <= close.Min.Y && rect.Min.Y >= statistics.Max.Y, $"{rect} meets the close button {close} or the statistics button {statistics}");
         }
 
         for (var i = 0; i < rects.Count; i++)

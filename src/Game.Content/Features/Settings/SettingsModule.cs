@@ -1,4 +1,4 @@
-/// <summary>The settings button in the top bar and its panel in the popups layer; the panel is shared for the statistics view.</summary>
+/// <summary>The settings button in the top bar and its panel in the popups layer; the panel is shared for the statistics view, the installer for other rating buttons.</summary>
 public sealed class SettingsModule : IFeatureModule
 {
     public string Name => "Settings";
@@ -8,6 +8,8 @@ public sealed class SettingsModule : IFeatureModule
         ArgumentNullException.ThrowIfNull(scene);
         var settings = SettingsPanelBuilder.Build(scene.Hud, scene.Localisation);
         scene.Share(settings);
-        scene.Install(settings.CreateInstaller());
+        var installer = settings.CreateInstaller();
+        scene.Share(installer);
+        scene.Install(installer);
     }
 }
