@@ -4,10 +4,12 @@
 #  2. three played hours of the greedy autoplayer, who takes every break: its log holds no input-lock lines, and
 #     every break shown is in the analytics file as a display with its revenue report, every watched one as ended;
 #  3. a long headless run of the busiest profile there is (every ladder at its top, the longest train at the top
-#     speed) that samples the game's resident memory (VmRSS) every second and measures the log at the end.
+#     speed) that samples the game's resident memory (VmRSS) every second and measures the log at the end;
+#  4. the attacks on progress and money of scripts/attack-money.sh (hostile values, imports, clocks, a kill with the
+#     welcome back open, repeatable greedy runs).
 # Prints its figures and exits 1 when a soak fails, the game fails, the played hours' log or analytics are off,
-# resident memory after the warm-up grows more than 10 % above what it was just after the warm-up, or a log file
-# passes its rotation bound.
+# resident memory after the warm-up grows more than 10 % above what it was just after the warm-up, a log file
+# passes its rotation bound, or a money attack gets through.
 #
 # Usage: scripts/attack.sh [GAME_SECONDS] [KILLS]   (defaults: 86400 = one game day, 200; KILLS 0 skips the soak)
 # One game day at the default step takes a few minutes of wall time here (the headless host is not paced).
@@ -116,6 +118,9 @@ echo "log: $total bytes in all, $warnings warning lines, $repeats of them counti
 if [[ -f "$work/report.json" ]]; then
   python3 -c 'import json, sys; r = json.load(open(sys.argv[1])); p = (r.get("profile") or {}).get("environments") or [{}]; print("report: frames", r["frames"], "gameSeconds", r["gameSeconds"], "frameMs", r["frameMs"], "gcGen0", r["gcGen0"], "first environment", {k: p[0].get(k) for k in ("speedLevel", "ticketLevel", "trainLevel", "credits")}, "wagonCount", (r.get("profile") or {}).get("wagonCount"))' "$work/report.json"
 fi
+
+echo "== progress and money"
+"$root/scripts/attack-money.sh" "$work/bin/tovrins.dll" || failed=1
 
 if ((failed)); then exit 1; fi
 echo "OK: ${game_seconds} s of game time in ${wall} s"

@@ -118,6 +118,12 @@ public sealed class World : IDisposable
     public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
     /// <summary>
+    /// The machine's own clock, when <see cref="WallClock"/> may run ahead of it (a run that skips an absence or
+    /// plays hours in seconds): what is stored for later runs is never stamped past it. Null when they are one.
+    /// </summary>
+    public TimeProvider? MachineClock { get; set; }
+
+    /// <summary>
     /// While paused, the wall time at which the world stopped running: the frame that saw the window minimised, or
     /// for a sleep noticed afterwards, the last frame before it. Null while running. Set before the pause is published.
     /// </summary>

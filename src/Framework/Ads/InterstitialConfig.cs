@@ -18,6 +18,13 @@ public partial struct InterstitialConfig
     /// <summary>Seconds since the last advertisement before a rewarded-cooldown click may show an interstitial.</summary>
     public int rewardedFrequency;
 
+    public readonly string? FindProblem() =>
+        AdParametersConfig.NotNegative(minProgression, nameof(minProgression))
+        ?? AdParametersConfig.NotNegative(capingInSeconds, nameof(capingInSeconds))
+        ?? AdParametersConfig.NotNegative(frequency, nameof(frequency))
+        ?? (conditionOperator is BooleanOp.And or BooleanOp.Or ? null : $"conditionOperator must be 0 (and) or 1 (or), not {(int)conditionOperator}")
+        ?? AdParametersConfig.NotNegative(rewardedFrequency, nameof(rewardedFrequency));
+
     public enum BooleanOp
     {
         And = 0,

@@ -17,4 +17,10 @@ public partial struct RewardedConfig
 
     /// <summary>Rewarded videos a period allows.</summary>
     public int countPerPeriod;
+
+    // A negative reward would take credits for a watched video.
+    public readonly string? FindProblem() =>
+        AdParametersConfig.NotNegative(coolDownInMinutes, nameof(coolDownInMinutes))
+        ?? AdParametersConfig.NotNegative(bonus, nameof(bonus))
+        ?? AdParametersConfig.NotNegative(countPerPeriod, nameof(countPerPeriod));
 }

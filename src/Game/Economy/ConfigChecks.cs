@@ -10,8 +10,21 @@ internal static class ConfigChecks
     public static string? NotNegative(int value, string name) =>
         value >= 0 ? null : Say($"{name} cannot be negative (is {value})");
 
+    /// <summary>A finite number from <paramref name="lowest"/> to <paramref name="highest"/>; NaN and infinities never are.</summary>
+    public static string? Between(float value, float lowest, float highest, string name) =>
+        float.IsFinite(value) && value >= lowest && value <= highest ? null : Say($"{name} must be between {lowest} and {highest} (is {value})");
+
     public static string? Between(int value, int lowest, int highest, string name) =>
         value >= lowest && value <= highest ? null : Say($"{name} must be between {lowest} and {highest} (is {value})");
+
+    /// <summary>The longest wait or duration in seconds an entry may set: a day, far inside what a timer can wait.</summary>
+    public const int LongestSeconds = 24 * 60 * 60;
+
+    /// <summary>The longest duration in minutes an entry may set: a day.</summary>
+    public const int LongestMinutes = 24 * 60;
+
+    /// <summary>A wait or duration of 0 to <see cref="LongestSeconds"/> seconds.</summary>
+    public static string? Seconds(int value, string name) => Between(value, 0, LongestSeconds, name);
 
     /// <summary>The environments whose factors the game can meet: every world, and every factor listed.</summary>
     public static int EnvironmentsToCheck(EnvironmentConfig environments) =>

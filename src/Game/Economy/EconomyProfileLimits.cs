@@ -2,7 +2,10 @@ using System.Text.Json;
 using Corvane.Common.Config;
 using Corvane.Common.User;
 
-/// <summary>What a profile of this game can hold: the content's environments and the ladders' maxima of a configuration.</summary>
+/// <summary>
+/// What a profile of this game can hold: the content's environments, the ladders' maxima, the last level and the
+/// longest coin boost of a configuration.
+/// </summary>
 public static class EconomyProfileLimits
 {
     /// <param name="configurationText">A configuration text with every ladder's entry (the local default one).</param>
@@ -12,6 +15,8 @@ public static class EconomyProfileLimits
     {
         using var document = JsonDocument.Parse(configurationText);
         var root = document.RootElement;
+        var environments = Ladder<EnvironmentConfig>(EnvironmentConfigStream.Key);
+        var boost = Ladder<CoinsBoostConfig>(CoinsBoostConfigStream.Key);
         return new ProfileLimits(
             ContentLimits.Environments,
             Ladder<TicketConfig>(TicketConfigStream.Key).MaximumLevel,
@@ -20,7 +25,13 @@ public static class EconomyProfileLimits
             Ladder<EnvironmentLevelConfig>(WorkLevelConfigStream.Key).MaximumLevel,
             Ladder<EnvironmentLevelConfig>(StationLevelConfigStream.Key).MaximumLevel,
             Ladder<EnvironmentLevelConfig>(CityLevelConfigStream.Key).MaximumLevel,
-            Ladder<EnvironmentLevelConfig>(LifeLevelConfigStream.Key).MaximumLevel);
+            Ladder<EnvironmentLevelConfig>(LifeLevelConfigStream.Key).MaximumLevel)
+        {
+            // Past the last level of the last environment no arrival counts any more.
+            HighestLevel = (int)Math.Min(((long)ContentLimits.Environments * environments.steps) - 1, int.MaxValue),
+            LevelsPerEnvironment = environments.steps,
+            LongestBoostSeconds = boost.LongestBoostSeconds,
+        };
 
         T Ladder<T>(string key) =>
             root.ValueKind == JsonValueKind.Object && root.TryGetProperty(key, out var entry)

@@ -35,6 +35,7 @@ public sealed class EnvironmentConfig : ICombinedConfigRecord
 
     public string? FindProblem() =>
         steps < 1 ? $"steps must be at least 1 (is {steps})"
+        : factors?.Length > ContentLimits.Environments ? $"factors holds {factors.Length} values; the game has {ContentLimits.Environments} environments"
         : factors != null && Array.Exists(factors, f => !float.IsFinite(f) || f <= 0f) ? "every factor must be a positive number"
         : null;
 

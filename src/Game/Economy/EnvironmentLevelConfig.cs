@@ -56,6 +56,8 @@ public sealed class EnvironmentLevelConfig : ATovrinEnvConfig, ITovrinConfig, IC
     public string? FindProblem() =>
         costs == null || costs.Length == 0 ? "costs must hold at least one price"
         : effects == null || effects.Length == 0 ? "effects must hold at least one value"
+        : costs.Length > ContentLimits.MaximumLadderLevel ? $"costs holds {costs.Length} prices; a building has at most {ContentLimits.MaximumLadderLevel} levels"
+        : effects.Length > costs.Length ? $"effects holds {effects.Length} values, more than the {costs.Length} levels of costs"
         : Array.Exists(costs, c => c < 0) ? "a price in costs cannot be negative"
         : Array.Exists(effects, e => !float.IsFinite(e)) ? "every value in effects must be a number"
         : null;

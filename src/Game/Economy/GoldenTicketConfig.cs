@@ -1,5 +1,7 @@
+using Corvane.Common.Config;
+
 /// <summary>The rhythm of the golden ticket, in seconds (entry "goldenTicket").</summary>
-public sealed class GoldenTicketConfig
+public sealed class GoldenTicketConfig : IConfigRecord
 {
     /// <summary>Wait before the first ticket.</summary>
     public int timeFirstInSec;
@@ -12,4 +14,10 @@ public sealed class GoldenTicketConfig
 
     /// <summary>Wait after a tap whose video granted no reward.</summary>
     public int timeAfterSkipInSec;
+
+    public string? FindProblem() =>
+        ConfigChecks.Seconds(timeFirstInSec, nameof(timeFirstInSec))
+        ?? ConfigChecks.Seconds(timeBetweenInSec, nameof(timeBetweenInSec))
+        ?? ConfigChecks.Seconds(timeAfterViewedInSec, nameof(timeAfterViewedInSec))
+        ?? ConfigChecks.Seconds(timeAfterSkipInSec, nameof(timeAfterSkipInSec));
 }

@@ -36,7 +36,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject<IObservable<CreditMovement>>(startup.CreditSubject);
         // The world's wall clock is the clock of the player's progress: the time last played, the rewarded period cap.
         container.BindObject(world.WallClock);
-        container.BindObject(storage.CreateUserServices(new ProfileLocalization(localisation), world.WallClock, startup.CreditSubject));
+        container.BindObject(storage.CreateUserServices(new ProfileLocalization(localisation), world.WallClock, startup.CreditSubject) with { MachineClock = world.MachineClock });
         if (startup.Random != null)
         {
             container.BindObject(startup.Random);

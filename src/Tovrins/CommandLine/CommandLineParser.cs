@@ -23,6 +23,7 @@ public static class CommandLineParser
         var script = new Option<string?>("--script") { Description = "Play the run from an input script: lines of 'TIME tap NAME', 'TIME tap-screen X Y', 'TIME key KEY'.", HelpName = "FILE" };
 
         var autoplay = new Option<string?>("--autoplay") { Description = "Let a built-in player play the run: 'greedy' buys the cheapest upgrade, claims levels, travels and takes every offer.", HelpName = "PLAYER" };
+        var seed = new Option<long?>("--seed") { Description = "Seed of the game's random draws (bonus kinds, coin spots, the theme): the same seed and configuration play the same run. An autoplayed run uses 1 when none is given.", HelpName = "N", CustomParser = NumberParsers.WholeNumber };
         var safeArea = new Option<string?>("--safe-area") { Description = "Keep the UI clear of bands at the window's edges, in pixels (tests, screenshots).", HelpName = "L,T,R,B" };
         var windowSize = new Option<string?>("--window-size") { Description = "Open the window at this client size in pixels (window only).", HelpName = "WxH" };
         var periodicReport = new Option<string?>("--periodic-report") { Description = "Write one JSON line of the run's figures per period while it runs (soaks).", HelpName = "FILE" };
@@ -37,7 +38,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Tovrins, an idle train game.")
         {
-            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, autoplay, listNames, safeArea, windowSize, periodicReport, reportPeriod, profile, balance.Command,
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, autoplay, seed, listNames, safeArea, windowSize, periodicReport, reportPeriod, profile, balance.Command,
         };
 
         // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
@@ -104,6 +105,7 @@ public static class CommandLineParser
             Report = result.GetValue(report),
             Script = result.GetValue(script),
             Autoplay = result.GetValue(autoplay),
+            Seed = result.GetValue(seed),
             ListNames = result.GetValue(listNames),
             SafeArea = result.GetValue(safeArea),
             WindowSize = result.GetValue(windowSize),
@@ -161,6 +163,11 @@ public static class CommandLineParser
         if (options.Screenshot != null && options.Headless)
         {
             return "--screenshot needs the window: a headless run draws nothing.";
+        }
+
+        if (options.Seed is < 0 or > int.MaxValue)
+        {
+            return $"--seed must be a whole number from 0 to {int.MaxValue}, not {options.Seed}.";
         }
 
         if (options.Autoplay is { } player && player != GameOptions.GreedyPlayer)

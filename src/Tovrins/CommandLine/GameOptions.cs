@@ -28,6 +28,15 @@ public sealed record GameOptions
     /// <summary>A built-in player that plays the run (<see cref="GreedyPlayer"/>), instead of a person or a script.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Seed of the game's random draws; none draws unseeded, except an autoplayed run (<see cref="DefaultAutoplaySeed"/>).</summary>
+    public long? Seed { get; init; }
+
+    /// <summary>The seed of an autoplayed run that names none: two such runs of one configuration are the same run.</summary>
+    public const int DefaultAutoplaySeed = 1;
+
+    /// <summary>The seed the run draws from, or null for unseeded draws.</summary>
+    public int? EffectiveSeed => Seed is { } seed ? (int)seed : Autoplay != null ? DefaultAutoplaySeed : null;
+
     /// <summary>Print the names a script can tap instead of running.</summary>
     public bool ListNames { get; init; }
 

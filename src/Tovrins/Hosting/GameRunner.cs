@@ -101,6 +101,7 @@ public static class GameRunner
         // A script may play an absence (away SECONDS): the game's wall clock skips it.
         var world = new World(log);
         world.WallClock = new ShiftedClock(ProgressClock(options, world));
+        world.MachineClock = TimeProvider.System;
         if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
         {
             world.Screen.SafeAreaInsets = insets;
@@ -120,7 +121,12 @@ public static class GameRunner
                 IconPath = assets.Resolve(AssetLocator.IconFile),
                 BuiltInCaptureFolder = dataDir,
             });
-        var startup = new GameStartup(assets, dataDir, log) { CrashReporter = crashes, AskConsent = !options.Headless || script != null || options.Autoplay != null };
+        var startup = new GameStartup(assets, dataDir, log)
+        {
+            CrashReporter = crashes,
+            AskConsent = !options.Headless || script != null || options.Autoplay != null,
+            Random = options.EffectiveSeed is { } seed ? new Random(seed) : null,
+        };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
         // together meanwhile on a worker and joined right before the first frame. Work it schedules on the frame

@@ -26,7 +26,12 @@ public sealed class WelcomeBackRunTests : IDisposable
         var exported = Path.Combine(_folder, "profile.json");
         Succeeds(GameProcess.Run(Timeout, "profile", "export", exported, "--data-dir", Data));
         var profile = JsonNode.Parse(File.ReadAllText(exported))!;
-        profile["time"] = profile["time"]!.GetValue<long>() - TimeSpan.FromHours(2).Ticks;
+        // Both stamps: time away counts from the latest moment the profile was ever saved at.
+        foreach (var stamp in new[] { "time", "latestTime" })
+        {
+            profile[stamp] = profile[stamp]!.GetValue<long>() - TimeSpan.FromHours(2).Ticks;
+        }
+
         File.WriteAllText(exported, profile.ToJsonString());
         Succeeds(GameProcess.Run(Timeout, "profile", "import", exported, "--data-dir", Data));
         var startCredits = profile["environmentsData"]![0]!["credits"]!.GetValue<int>();

@@ -91,6 +91,23 @@ public sealed class ProfileTransferTests : IDisposable
         Assert.Equal(4, loaded.GetSpeedLevel(1));
     }
 
+    [Fact]
+    public void A_stored_balance_below_zero_is_exported_mended_so_the_export_imports()
+    {
+        var user = _storage.Login();
+        var data = user.Snapshot();
+        data.environmentsData![0].credits = -1_103_716_223;
+        _storage.Runtime.DataStorage.SaveToProtectedPref(user.Guid, data);
+        _storage.Runtime.Flush();
+        var file = _storage.File("export.json");
+
+        Assert.True(ProfileTransfer.Export(_storage.Runtime, file).Succeeded);
+        var import = ProfileTransfer.Check(file);
+
+        Assert.True(import.Succeeded, import.Message);
+        Assert.Equal(0, JsonNode.Parse(File.ReadAllText(file))!["environmentsData"]![0]!["credits"]!.GetValue<int>());
+    }
+
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void A_bad_file_is_refused_with_what_is_wrong_and_exit_code_2_and_nothing_changes(string json, string problem)

@@ -116,8 +116,7 @@ public sealed class UserLedgerTests : IDisposable
     [Theory]
     [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
-    [InlineData(-10, int.MinValue, int.MinValue)]
-    public void A_receipt_saturates_at_the_ends_of_the_32_bit_range(int start, int receipt, int expected)
+    public void A_receipt_saturates_at_the_top_of_the_32_bit_range(int start, int receipt, int expected)
     {
         var user = new User(_storage.Services);
         user.CreditRewardReceived(0, start, avoidSave: true);
@@ -204,6 +203,107 @@ public sealed class UserLedgerTests : IDisposable
 
         _storage.Clock.Now -= TimeSpan.FromHours(1);
         Assert.Equal(TimeSpan.Zero, user.TimeSinceSaved);
+    }
+
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(500, -1_000_000)]
+    [InlineData(10, int.MinValue)]
+    public void Negative_income_never_reaches_a_balance_and_is_warned_about(int balance, int income)
+    {
+        var user = new User(_storage.Services);
+        user.CreditRewardReceived(0, balance, avoidSave: false);
+        _movements.Clear();
+
+        user.CreditRewardReceived(0, income, avoidSave: false);
+
+        Assert.Equal(balance, user.GetCredits(0));
+        Assert.Equal(balance, Stored(user).environmentsData![0].credits);
+        Assert.Empty(_movements);
+        Assert.Contains(_storage.Sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be negative", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_negative_balance_or_level_is_mended_on_load_and_saved_at_once()
+    {
+        var user = new User(_storage.Services);
+        var data = user.Snapshot();
+        data.environmentsData!.Add(new UserData.EnvironmentData { credits = -1_103_716_223, speedLevel = -2 });
+        data.currentLevel = -1;
+        data.boostTimeLeft = float.NaN;
+        _storage.Runtime.DataStorage.SaveToProtectedPref(user.Guid, data);
+
+        var loaded = _storage.Login();
+
+        Assert.Equal(0, loaded.GetCredits(1));
+        Assert.Equal(0, loaded.GetSpeedLevel(1));
+        Assert.Equal(0, loaded.Progression);
+        Assert.Equal(0f, loaded.BoostTimeLeft);
+        var stored = Stored(loaded);
+        Assert.Equal(0, stored.environmentsData![1].credits);
+        Assert.Equal(data.time, stored.time);
+        Assert.Contains(_storage.Sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("environmentsData[1].credits -1103716223", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_clock_put_back_earns_no_time_away_until_it_passes_the_latest_moment_seen_again()
+    {
+        var start = _storage.Clock.Now;
+        var user = new User(_storage.Services);
+
+        // Forward two hours (a save there), back to the start (a save), then on six hours past the start.
+        _storage.Clock.Now = start + TimeSpan.FromHours(2);
+        user.SaveStoppedAt(_storage.Clock.Now);
+        _storage.Clock.Now = start + TimeSpan.FromSeconds(10);
+        user.IncrementWagonCount(false);
+        Assert.Equal(TimeSpan.Zero, user.TimeSinceSaved);
+        _storage.Clock.Now = start + TimeSpan.FromHours(6);
+
+        Assert.Equal(TimeSpan.FromHours(4), user.TimeSinceSaved);
+        Assert.Equal((start + TimeSpan.FromHours(2)).UtcTicks, Stored(user).latestTime);
+
+        // The latest moment survives a restart: a profile stored by a clock put back still counts from it.
+        _storage.Clock.Now = start + TimeSpan.FromSeconds(20);
+        user.IncrementWagonCount(false);
+        _storage.Clock.Now = start + TimeSpan.FromHours(3);
+        Assert.Equal(TimeSpan.FromHours(1), _storage.Login().TimeSinceSaved);
+    }
+
+    [Fact]
+    public void A_game_clock_ahead_of_the_machine_never_stores_a_stamp_past_the_machine_clock()
+    {
+        var machine = new Testing.ManualClock(_storage.Clock.Now);
+        var user = new User(_storage.Services with { MachineClock = machine });
+
+        _storage.Clock.Now += TimeSpan.FromHours(3);
+        machine.Now += TimeSpan.FromSeconds(20);
+        user.IncrementWagonCount(false);
+
+        Assert.Equal(machine.Now.UtcTicks, Stored(user).time);
+        Assert.Equal(machine.Now.UtcTicks, Stored(user).latestTime);
+
+        // The run itself counts on its own clock: what it just saved is not time away.
+        Assert.Equal(TimeSpan.Zero, user.TimeSinceSaved);
+    }
+
+    [Fact]
+    public void Offline_earnings_wait_in_the_stored_profile_until_collected_once()
+    {
+        var user = new User(_storage.Services);
+        user.CurrentEnvironmentId = 1;
+        user.OfferOfflineGain(400);
+        user.OfferOfflineGain(100);
+        Assert.Equal(500, Stored(user).offlineGainPending);
+
+        var restarted = _storage.Login();
+        Assert.Equal(500, restarted.PendingOfflineGain);
+        Assert.Equal(1500, restarted.CollectOfflineGain(3, avoidSave: false));
+
+        var stored = Stored(restarted);
+        Assert.Equal(0, stored.offlineGainPending);
+        Assert.Equal(1500, stored.environmentsData![1].credits);
+        Assert.Equal(0, restarted.CollectOfflineGain(3, avoidSave: false));
+        Assert.Equal(1500, restarted.GetCredits(1));
     }
 
     [Fact]

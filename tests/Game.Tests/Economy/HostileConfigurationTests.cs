@@ -35,6 +35,33 @@ public sealed class HostileConfigurationTests
         { "workLevel", """{"costs": [-5]}""" },
         { "trainDriver", """{"clickAccelerationDuration": 1e30}""" },
         { "trainDriver", """{"clickAccelerationDuration": -1}""" },
+        { "trainDriver", """{"clickAccelerationFactor": 1e30}""" },
+        { "coinsBonus", """{"gainPercent": -1e6}""" },
+        { "coinsBonus", """{"gainPercent": -1}""" },
+        { "coinsBonus", """{"gainPercent": 1e30}""" },
+        { "coinsBonus", """{"timingInSeconds": -45}""" },
+        { "coinsBonus", """{"maxInstance": 100000}""" },
+        { "offline", """{"factor": 1e30}""" },
+        { "offline", """{"factor": 2147483648}""" },
+        { "offline", """{"factor": -0.1}""" },
+        { "offline", """{"maximumInMinutes": -360}""" },
+        { "offline", """{"minimumInMinutes": -1}""" },
+        { "offline", """{"maximumInMinutes": 1e30}""" },
+        { "bonus", """{"accessibleTimeInSeconds": -1}""" },
+        { "bonus", """{"cooldownInSeconds": 2147483647}""" },
+        { "bonus", """{"durationInSeconds": 2147483647}""" },
+        { "coinsBoost", """{"timeInMinutes": -30}""" },
+        { "coinsBoost", """{"extendedTimeInMinutes": 2147483647}""" },
+        { "coinsBoost", """{"cooldownForExtendedInSeconds": -1}""" },
+        { "goldenTicket", """{"timeFirstInSec": -1}""" },
+        { "goldenTicket", """{"timeBetweenInSec": 2147483647}""" },
+        { "rateMeConfig", """{"levelIndex": -5}""" },
+        { "adParametersConfig", """{"rewardedConfig": {"bonus": -1500, "coolDownInMinutes": 60, "countPerPeriod": 15}}""" },
+        { "adParametersConfig", """{"interstitialConfig": {"minProgression": 4, "capingInSeconds": -240, "frequency": 2, "conditionOperator": 0, "rewardedFrequency": 180}}""" },
+        { "adParametersConfig", """{"interstitialConfig": {"minProgression": 4, "capingInSeconds": 240, "frequency": 2, "conditionOperator": 7, "rewardedFrequency": 180}}""" },
+        { "environmentConfig", """{"factors": [1, 1, 1, 1, 1, 1, 1]}""" },
+        { "stationLevel", """{"costs": [COSTS_100000]}""" },
+        { "stationLevel", """{"effects": [1, 2, 3, 4, 5, 6, 7]}""" },
     };
 
     [Theory]
@@ -43,6 +70,8 @@ public sealed class HostileConfigurationTests
     {
         var defaultText = EconomyRecords.DefaultText;
         var entry = JsonNode.Parse(defaultText)![key]!.AsObject();
+        // A building ladder of many levels, as a hostile fetch may send: written out here, not in the table.
+        fields = fields.Replace("COSTS_100000", string.Join(", ", Enumerable.Repeat("250", 100_000)), StringComparison.Ordinal);
         foreach (var (name, value) in JsonNode.Parse(fields)!.AsObject())
         {
             entry[name] = value?.DeepClone();

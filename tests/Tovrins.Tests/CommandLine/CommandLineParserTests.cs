@@ -26,6 +26,9 @@ public sealed class CommandLineParserTests
     [InlineData("profile", "rename", "x.json")]
     [InlineData("--autoplay", "lazy")]
     [InlineData("--autoplay", "greedy", "--script", "s.txt")]
+    [InlineData("--autoplay", "greedy", "--seed", "-1")]
+    [InlineData("--autoplay", "greedy", "--seed", "4294967296")]
+    [InlineData("--seed", "lucky")]
     public void Bad_input_prints_the_usage_on_stderr_and_exits_with_2(params string[] args)
     {
         var output = new StringWriter();
@@ -143,6 +146,19 @@ public sealed class CommandLineParserTests
         Assert.Equal(
             new GameOptions { Headless = true, Frames = 120, Seconds = 2.5, FixedStep = 0.02, DataDir = "d", Report = "r.json", Autoplay = GameOptions.GreedyPlayer },
             parsed.Game);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay", "greedy" }, GameOptions.DefaultAutoplaySeed)]
+    [InlineData(new[] { "--autoplay", "greedy", "--seed", "42" }, 42)]
+    [InlineData(new[] { "--headless", "--seed", "7" }, 7)]
+    [InlineData(new[] { "--headless" }, null)]
+    public void An_autoplayed_run_draws_from_a_fixed_seed_unless_told_and_a_played_one_only_when_told(string[] args, int? seed)
+    {
+        var parsed = CommandLineParser.Parse(args, new StringWriter(), new StringWriter());
+
+        Assert.Null(parsed.ExitCode);
+        Assert.Equal(seed, parsed.Game!.EffectiveSeed);
     }
 
     [Theory]

@@ -38,6 +38,18 @@ public sealed class HostileImportTests : IDisposable
         { Profile(p => p["time"] = -1), "time is not a moment" },
         { Profile(p => p["boostTimeLeft"] = 0.0).Replace("\"boostTimeLeft\":0", "\"boostTimeLeft\":NaN", StringComparison.Ordinal), "not valid JSON" },
         { Profile(p => p["language"] = "en\n\u0000"), "language is not a language code" },
+        { Profile(p => p["environmentsData"] = Environments(0)), "environmentsData holds 0 environments; the profile has reached environment 1, so it needs 2" },
+        { Profile(p => p["environmentsData"] = Environments(1)), "environmentsData holds 1 environments; the profile has reached environment 1, so it needs 2" },
+        {
+            Profile(p => (p["environmentsData"], p["lastEnvironmentUnlocked"]) = (Environments(5), 5)),
+            "environmentsData holds 5 environments; the profile has reached environment 5, so it needs 6"
+        },
+        { Profile(p => (p["environmentsData"], p["currentLevel"]) = (Environments(3), 71)), "environmentsData holds 3 environments; the profile has reached environment 3, so it needs 4" },
+        { Profile(p => p["currentLevel"] = 1_000_000_000), "currentLevel is 1000000000, past the last level" },
+        { Profile(p => p["boostTimeLeft"] = 1e30), "past the longest coin boost" },
+        { Profile(p => p["time"] = DateTime.UtcNow.AddHours(1).Ticks), "time is in the future" },
+        { Profile(p => p["latestTime"] = DateTime.UtcNow.AddHours(1).Ticks), "latestTime is in the future" },
+        { Profile(p => p["offlineGainPending"] = -1), "offlineGainPending is -1" },
     };
 
     [Theory]
@@ -48,6 +60,27 @@ public sealed class HostileImportTests : IDisposable
         File.WriteAllText(file, json);
 
         AssertRefused(file, problem);
+    }
+
+    public static TheoryData<string> EdgeFiles() =>
+    [
+        Profile(p => (p["environmentsData"], p["currentLevel"], p["lastEnvironmentUnlocked"]) = (Environments(ContentLimits.Environments), 143, 5)),
+        Profile(p => p["boostTimeLeft"] = 3600.0),
+        Profile(p => p["time"] = DateTime.UtcNow.AddMinutes(3).Ticks),
+        Profile(p => (p["latestTime"], p["offlineGainPending"]) = (DateTime.UtcNow.Ticks, 5000)),
+        Profile(p => (p["environmentsData"], p["lastEnvironmentUnlocked"], p["currentLevel"]) = (Environments(1), 0, 0)),
+    ];
+
+    /// <summary>The most the content holds, a clock a few minutes ahead, a new player's single destination: imported.</summary>
+    [Theory]
+    [MemberData(nameof(EdgeFiles))]
+    public void A_profile_at_the_edges_of_what_the_game_holds_imports(string json)
+    {
+        var file = Path.Combine(_scratch.Path, "edge.json");
+        File.WriteAllText(file, json);
+        var error = new StringWriter();
+
+        Assert.True(App.Run(["profile", "import", file, "--data-dir", DataDir], new StringWriter(), error) == 0, error.ToString());
     }
 
     [EndlessDeviceFact]

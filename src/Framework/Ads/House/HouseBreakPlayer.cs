@@ -44,6 +44,7 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
     private int _breaks;
     private AdUserConsentStatus _consent;
     private bool _disposed;
+    private Random _random = Random.Shared;
 
     public HouseBreakPlayer(World world, IHouseBreakConfigStream configs)
     {
@@ -51,6 +52,10 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
         _world = world;
         _configs = configs;
     }
+
+    /// <summary>Draws the fill rate's outcomes from the run's source of random draws, when it has one (a seeded run).</summary>
+    [Corvane.Common.Composition.Inject]
+    public void UseRandom([Corvane.Common.Composition.InjectOptional] Random? random) => _random = random ?? Random.Shared;
 
     private enum RewardedLoad
     {
@@ -228,7 +233,7 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
                 return;
         }
 
-        if (config.fillRate < 1f && Random.Shared.NextDouble() >= config.fillRate)
+        if (config.fillRate < 1f && _random.NextDouble() >= config.fillRate)
         {
             _load = RewardedLoad.Empty;
             RewardedFetchError.OnNext(new AdRewardedError(RewardedInfo, "no break to fill"));

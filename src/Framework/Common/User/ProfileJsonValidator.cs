@@ -26,7 +26,12 @@ internal static class ProfileJsonValidator
         ["extendedBoostActive"] = JsonValueKind.True,
         ["environmentsData"] = JsonValueKind.Array,
         ["lastEnvironmentUnlocked"] = JsonValueKind.Number,
+        ["latestTime"] = JsonValueKind.Number,
+        ["offlineGainPending"] = JsonValueKind.Number,
     };
+
+    /// <summary>Fields newer builds keep: a profile exported before them has none of them and still imports.</summary>
+    private static readonly string[] OptionalFields = ["latestTime", "offlineGainPending"];
 
     /// <summary>The profile, or null with <paramref name="problem"/> saying what is wrong.</summary>
     public static UserData? Validate(string json, out string problem) => Validate(json, null, DateTimeOffset.MaxValue, out problem);
@@ -82,7 +87,7 @@ internal static class ProfileJsonValidator
             return "it is not a JSON object";
         }
 
-        var problem = CheckFields(root, "", ProfileFields.Keys, name => ProfileFields[name]);
+        var problem = CheckFields(root, "", ProfileFields.Keys, name => ProfileFields[name], OptionalFields);
         if (problem is not null)
         {
             return problem;
@@ -113,9 +118,15 @@ internal static class ProfileJsonValidator
             return "time is not a moment in UTC ticks";
         }
 
-        if (now < DateTimeOffset.MaxValue - ProfileLimits.ClockTolerance && time > (now + ProfileLimits.ClockTolerance).UtcTicks)
+        var latest = 0L;
+        if (root.TryGetProperty("latestTime", out var latestTime) && (!latestTime.TryGetInt64(out latest) || latest < 0 || latest > DateTime.MaxValue.Ticks))
         {
-            return "time is in the future: the profile cannot have been saved after now";
+            return "latestTime is not a moment in UTC ticks";
+        }
+
+        if (now < DateTimeOffset.MaxValue - ProfileLimits.ClockTolerance && Math.Max(time, latest) > (now + ProfileLimits.ClockTolerance).UtcTicks)
+        {
+            return $"{(time >= latest ? "time" : "latestTime")} is in the future: the profile cannot have been saved after now";
         }
 
         if (!root.GetProperty("boostTimeLeft").TryGetSingle(out var boost) || !float.IsFinite(boost) || boost < 0)
@@ -123,18 +134,22 @@ internal static class ProfileJsonValidator
             return "boostTimeLeft must be a number of seconds, 0 or more";
         }
 
-        foreach (var name in new[] { "currentLevel", "currentWagonCount", "lastEnvironmentUnlocked" })
+        if (limits is not null && boost > limits.LongestBoostSeconds)
         {
-            problem ??= CheckCount(root.GetProperty(name), name);
+            return $"boostTimeLeft is {boost.ToString(CultureInfo.InvariantCulture)} s, past the longest coin boost ({limits.LongestBoostSeconds.ToString(CultureInfo.InvariantCulture)} s)";
+        }
+
+        foreach (var name in new[] { "currentLevel", "currentWagonCount", "lastEnvironmentUnlocked", "offlineGainPending" })
+        {
+            problem ??= root.TryGetProperty(name, out var count) ? CheckCount(count, name) : null;
         }
 
         var environments = root.GetProperty("environmentsData");
         if (problem is null && limits is not null)
         {
             problem = CheckAtMost(root.GetProperty("lastEnvironmentUnlocked"), "lastEnvironmentUnlocked", limits.Environments - 1, "the last environment")
-                ?? (environments.GetArrayLength() > limits.Environments
-                    ? $"environmentsData holds {environments.GetArrayLength().ToString(CultureInfo.InvariantCulture)} environments; the game has {limits.Environments.ToString(CultureInfo.InvariantCulture)}"
-                    : null);
+                ?? CheckAtMost(root.GetProperty("currentLevel"), "currentLevel", limits.HighestLevel, "the last level")
+                ?? CheckEnvironmentCount(root, environments.GetArrayLength(), limits);
         }
 
         var index = 0;
@@ -157,6 +172,21 @@ internal static class ProfileJsonValidator
         return problem;
     }
 
+    /// <summary>
+    /// Every environment the profile has reached has its entry (a profile without them would lose that progress),
+    /// and none past the content's.
+    /// </summary>
+    private static string? CheckEnvironmentCount(JsonElement root, int count, ProfileLimits limits)
+    {
+        var reached = Math.Max(root.GetProperty("lastEnvironmentUnlocked").GetInt32(), limits.EnvironmentReachedAt(root.GetProperty("currentLevel").GetInt32()));
+        var text = count.ToString(CultureInfo.InvariantCulture);
+        return count > limits.Environments
+            ? $"environmentsData holds {text} environments; the game has {limits.Environments.ToString(CultureInfo.InvariantCulture)}"
+            : count <= reached
+                ? $"environmentsData holds {text} environments; the profile has reached environment {reached.ToString(CultureInfo.InvariantCulture)}, so it needs {(reached + 1).ToString(CultureInfo.InvariantCulture)}"
+                : null;
+    }
+
     private static string? CheckLevels(JsonElement environment, string path, ProfileLimits limits) =>
         EnvironmentFields
             .Where(f => f != "credits")
@@ -172,7 +202,7 @@ internal static class ProfileJsonValidator
     private static bool IsLanguageCode(string text) =>
         text.Length <= 35 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
-    private static string? CheckFields(JsonElement element, string prefix, IEnumerable<string> expected, Func<string, JsonValueKind> kindOf)
+    private static string? CheckFields(JsonElement element, string prefix, IEnumerable<string> expected, Func<string, JsonValueKind> kindOf, string[]? optional = null)
     {
         var names = expected.ToHashSet(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
@@ -191,6 +221,7 @@ internal static class ProfileJsonValidator
             }
         }
 
+        names.ExceptWith(optional ?? []);
         return names.Count == 0 ? null : $"{prefix}{names.Order(StringComparer.Ordinal).First()} is missing";
     }
 

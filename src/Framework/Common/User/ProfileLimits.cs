@@ -14,11 +14,26 @@ public sealed record ProfileLimits(
     int CityLevel,
     int LifeLevel)
 {
+    /// <summary>The highest experience level (from 0) the content holds: the last level of the last environment.</summary>
+    public int HighestLevel { get; init; } = int.MaxValue;
+
+    /// <summary>Experience levels per environment; a profile holds an entry for each environment its level reached.</summary>
+    public int LevelsPerEnvironment { get; init; } = int.MaxValue;
+
+    /// <summary>The longest coin boost the configuration can give, in seconds.</summary>
+    public float LongestBoostSeconds { get; init; } = float.MaxValue;
+
+    /// <summary>The environment reached at experience level <paramref name="level"/> (from 0).</summary>
+    public int EnvironmentReachedAt(int level) => (int)Math.Min((level + 1L) / LevelsPerEnvironment, Environments - 1);
+
     /// <summary>Largest profile file accepted: a real profile is a few kilobytes.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
-    /// <summary>How far ahead of this machine's clock a profile's save time may be (clocks of two machines differ).</summary>
-    public static readonly TimeSpan ClockTolerance = TimeSpan.FromDays(1);
+    /// <summary>
+    /// How far ahead of this machine's clock a profile's save time may be: the clocks of two machines that keep
+    /// network time differ by seconds, and a profile moved between them is saved minutes before it is imported.
+    /// </summary>
+    public static readonly TimeSpan ClockTolerance = TimeSpan.FromMinutes(5);
 
     /// <summary>The highest level <paramref name="field"/> of an environment may have.</summary>
     public int LevelOf(string field) => field switch

@@ -56,6 +56,9 @@ public static class ProfileTransfer
             return ProfileTransferResult.Refused(ProfileTransferResult.NoProfile, $"The profile {guid} in {storage.DataFolder} cannot be read.");
         }
 
+        // A value the game mends when it loads the profile (a balance an old build drove below zero) is written
+        // mended, so that the player's own export always imports.
+        data.Mend();
         try
         {
             DurableFile.Write(file, JsonSerializer.SerializeToUtf8Bytes(data, ExportOptions), generations: 0);

@@ -6,6 +6,7 @@ namespace Corvane.Common.User;
 public sealed partial class User
 {
     private static readonly CompositeFormat NotEnoughCredits = CompositeFormat.Parse("Not enough credits {0} < {1}");
+    private static readonly CompositeFormat NegativeIncome = CompositeFormat.Parse("Income of {0} credits in environment {1} refused: income cannot be negative");
 
     public int GetCredits(int envId) => Environment(envId).credits;
 
@@ -50,13 +51,50 @@ public sealed partial class User
         return true;
     }
 
+    /// <summary>Offline earnings offered and not collected yet; they survive a crash until collected.</summary>
+    public int PendingOfflineGain => _userdata.offlineGainPending;
+
+    /// <summary>
+    /// Adds <paramref name="gain"/> to the earnings waiting in the welcome back and saves: this save stamps the
+    /// profile with now, using up the absence the gain was computed from, so both are stored together.
+    /// </summary>
+    public void OfferOfflineGain(int gain)
+    {
+        if (gain <= 0)
+        {
+            return;
+        }
+
+        _userdata.offlineGainPending = (int)Math.Min((long)_userdata.offlineGainPending + gain, int.MaxValue);
+        SaveData();
+    }
+
+    /// <summary>
+    /// Pays the waiting offline earnings <paramref name="multiplier"/> times into the current environment and clears
+    /// them, in one save (none when <paramref name="avoidSave"/>): they are paid exactly once. Returns the amount.
+    /// </summary>
+    public int CollectOfflineGain(int multiplier, bool avoidSave)
+    {
+        var amount = (int)Math.Clamp((long)multiplier * _userdata.offlineGainPending, 0, int.MaxValue);
+        _userdata.offlineGainPending = 0;
+        Receive(CurrentEnvironmentId, amount, CreditMovementReason.Progression, string.Empty, avoidSave);
+        return amount;
+    }
+
     private void Receive(int envId, int amount, CreditMovementReason reason, string objectId, bool avoidSave)
     {
+        // Income only ever adds: a negative amount (a configuration gone wrong) never reaches a balance.
+        if (amount < 0)
+        {
+            _services.Log.Warning(string.Format(CultureInfo.InvariantCulture, NegativeIncome, amount, envId));
+            return;
+        }
+
         var entry = Environment(envId);
 
-        // A balance saturates at the ends of the 32-bit range instead of wrapping round to the other sign.
+        // A balance saturates at the top of the 32-bit range instead of wrapping round to the other sign.
         var before = entry.credits;
-        entry.credits = (int)Math.Clamp((long)before + amount, int.MinValue, int.MaxValue);
+        entry.credits = (int)Math.Clamp((long)before + amount, 0, int.MaxValue);
         Publish(new CreditMovement(entry.credits - before, reason, objectId, entry.credits, 0, envId, 0, null, avoidSave));
         if (!avoidSave)
         {

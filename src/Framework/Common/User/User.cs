@@ -12,6 +12,11 @@ public sealed partial class User
     private readonly UserServices _services;
     private int _currentEnvironmentId;
 
+    // The moments of the game's own clock, which may run ahead of the machine's (see UserServices.MachineClock):
+    // the record stores them no later than the machine's clock, these keep the run's own.
+    private long _stampedAt;
+    private long _latestTime;
+
     /// <summary>Creates, stores and saves a new profile.</summary>
     public User(UserServices services)
     {
@@ -23,6 +28,10 @@ public sealed partial class User
         SaveData();
     }
 
+    /// <summary>Whether the game's clock may stamp a save at <paramref name="ticks"/>: not past the machine's clock.</summary>
+    private long Stampable(long ticks) =>
+        _services.MachineClock is { } machine ? Math.Min(ticks, machine.GetUtcNow().UtcTicks) : ticks;
+
     /// <summary>Wraps a loaded profile; sets the language and raises an old version (saving at once).</summary>
     public User(UserData data, UserServices services)
     {
@@ -30,9 +39,19 @@ public sealed partial class User
         services.Localization.AllowCultureChange();
         services.Localization.CurrentLanguageCode = data.language;
         _userdata = data;
-        if (_userdata.VersionUpdate())
+        _stampedAt = data.time;
+        _latestTime = Math.Max(data.time, data.latestTime);
+
+        // Values no build writes (a balance driven below zero by an old configuration) are mended and saved at once.
+        var mended = _userdata.Mend();
+        if (mended.Count > 0)
         {
-            SaveData();
+            services.Log.Warning($"The stored profile {data.guid} had values out of range, set to 0: {string.Join(", ", mended)}");
+        }
+
+        if (_userdata.VersionUpdate() | mended.Count > 0)
+        {
+            SaveStamped(_stampedAt);
         }
 
         _currentEnvironmentId = _userdata.lastEnvironmentUnlocked;
@@ -50,12 +69,15 @@ public sealed partial class User
 
     public int LastEnvironmentUnlocked => _userdata.lastEnvironmentUnlocked;
 
-    /// <summary>Time since the last save; never negative, also when the clock was put back.</summary>
+    /// <summary>
+    /// Time since the last save, counted only from the latest moment any save was stamped with: a clock put back
+    /// earns nothing until it passes that moment again. Never negative.
+    /// </summary>
     public TimeSpan TimeSinceSaved
     {
         get
         {
-            var elapsed = _services.Clock.GetUtcNow().UtcTicks - _userdata.time;
+            var elapsed = _services.Clock.GetUtcNow().UtcTicks - Math.Max(_stampedAt, _latestTime);
             return elapsed > 0 ? TimeSpan.FromTicks(elapsed) : TimeSpan.Zero;
         }
     }
@@ -71,6 +93,9 @@ public sealed partial class User
             {
                 _userdata.lastEnvironmentUnlocked = value;
             }
+
+            // A stored profile holds an entry for every environment it has been to.
+            _ = Environment(value);
 
             SaveData();
         }
@@ -88,11 +113,16 @@ public sealed partial class User
     /// </summary>
     public void SaveStoppedAt(DateTimeOffset moment) => SaveData(moment);
 
-    private bool SaveData(DateTimeOffset? moment = null)
+    private bool SaveData(DateTimeOffset? moment = null) => SaveStamped((moment ?? _services.Clock.GetUtcNow()).UtcTicks);
+
+    private bool SaveStamped(long ticks)
     {
         try
         {
-            _userdata.time = (moment ?? _services.Clock.GetUtcNow()).UtcTicks;
+            _stampedAt = ticks;
+            _latestTime = Math.Max(_latestTime, ticks);
+            _userdata.time = Stampable(_stampedAt);
+            _userdata.latestTime = Stampable(_latestTime);
             _services.Storage.SaveToProtectedPref(_userdata.guid, _userdata);
             _services.Storage.ProtectedPrefs.Save();
             return true;

@@ -24,6 +24,15 @@ public sealed partial class UserData
     public int lastEnvironmentUnlocked;
 
     /// <summary>
+    /// The latest save time the profile has ever had, in UTC ticks: a clock put back does not make time away again
+    /// until it passes this moment. 0 in a profile stored before it was kept.
+    /// </summary>
+    public long latestTime;
+
+    /// <summary>Offline earnings offered and not paid yet: stored with the save that used up the absence.</summary>
+    public int offlineGainPending;
+
+    /// <summary>
     /// Fills a new profile: a new identifier, written at once under <see cref="GuidPrefsKey"/> in
     /// <paramref name="protectedPrefs"/>, the given language and one empty environment.
     /// </summary>
@@ -45,6 +54,51 @@ public sealed partial class UserData
 
         version = CurrentVersion;
         return true;
+    }
+
+    /// <summary>
+    /// Brings values the game never writes back into range: a balance, level or count below zero, a boost time that
+    /// is not a number of seconds, earnings pending below zero. Says what it mended; empty when nothing was wrong.
+    /// </summary>
+    public IReadOnlyList<string> Mend()
+    {
+        var mended = new List<string>();
+        currentLevel = NotNegative(currentLevel, nameof(currentLevel), mended);
+        currentWagonCount = NotNegative(currentWagonCount, nameof(currentWagonCount), mended);
+        lastEnvironmentUnlocked = NotNegative(lastEnvironmentUnlocked, nameof(lastEnvironmentUnlocked), mended);
+        offlineGainPending = NotNegative(offlineGainPending, nameof(offlineGainPending), mended);
+        if (!float.IsFinite(boostTimeLeft) || boostTimeLeft < 0)
+        {
+            mended.Add($"{nameof(boostTimeLeft)} {boostTimeLeft.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            boostTimeLeft = 0;
+        }
+
+        for (var i = 0; environmentsData != null && i < environmentsData.Count; i++)
+        {
+            var e = environmentsData[i] ??= new EnvironmentData();
+            var at = $"{nameof(environmentsData)}[{i}].";
+            e.credits = NotNegative(e.credits, at + nameof(e.credits), mended);
+            e.ticketLevel = NotNegative(e.ticketLevel, at + nameof(e.ticketLevel), mended);
+            e.speedLevel = NotNegative(e.speedLevel, at + nameof(e.speedLevel), mended);
+            e.trainLevel = NotNegative(e.trainLevel, at + nameof(e.trainLevel), mended);
+            e.workLevel = NotNegative(e.workLevel, at + nameof(e.workLevel), mended);
+            e.stationLevel = NotNegative(e.stationLevel, at + nameof(e.stationLevel), mended);
+            e.cityLevel = NotNegative(e.cityLevel, at + nameof(e.cityLevel), mended);
+            e.lifeLevel = NotNegative(e.lifeLevel, at + nameof(e.lifeLevel), mended);
+        }
+
+        return mended;
+    }
+
+    private static int NotNegative(int value, string name, List<string> mended)
+    {
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        mended.Add($"{name} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return 0;
     }
 
     private static string GenerateGuid() => Guid.NewGuid().ToString("D");

@@ -17,4 +17,10 @@ public sealed record UserServices(
 {
     /// <summary>The run's typed preferences (the rewarded cap is kept there); the process-wide one when not given.</summary>
     public PrefsStream? Prefs { get; init; }
+
+    /// <summary>
+    /// The machine's own clock when <see cref="Clock"/> runs ahead of it (a run that plays time it does not wait, an
+    /// autoplayed one, a script's absence): no save is stamped past it. None when the game's clock is the machine's.
+    /// </summary>
+    public TimeProvider? MachineClock { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reactive;
 using System.Reactive.Linq;
 using Ads;
@@ -19,8 +20,10 @@ using Tovrins.Engine.UI;
 /// </summary>
 /// <remarks>
 /// Earnings not yet paid add up: a return while the popup is still open adds the new absence to the amount shown,
-/// so that no stretch of time is lost and none is paid twice. Quitting with the popup open pays them once: the
-/// profile is stamped at the quit, so the next start would not count that absence again.
+/// so that no stretch of time is lost and none is paid twice. The amount waits in the profile, stored by the same
+/// save that uses up the absence, so a crash with the popup open offers it again at the next start. Quitting with
+/// the popup open pays it once: the profile is stamped at the quit, so the next start would not count that absence
+/// again.
 /// </remarks>
 public sealed partial class WelcomeBackService : BaseController
 {
@@ -28,7 +31,7 @@ public sealed partial class WelcomeBackService : BaseController
 
     private IObservable<int> _gainStream = Observable.Empty<int>();
     private IObservable<Unit> _closeStream = Observable.Empty<Unit>();
-    private long _pending;
+    private User? _latestUser;
     private Action? _payOnQuit;
     private World? _world;
 
@@ -78,11 +81,13 @@ public sealed partial class WelcomeBackService : BaseController
         var offers = inputs.Take(1).Merge(returns)
             .Do(latest =>
             {
-                var gain = Gain(latest, log);
-                if (gain > 0)
+                // Stored at once with the save that uses up the absence: a crash with the popup open offers it again.
+                var away = latest.User.TimeSinceSaved;
+                latest.User.OfferOfflineGain(Gain(latest, log));
+                if (latest.User.PendingOfflineGain > 0)
                 {
-                    _pending = Math.Min(_pending + gain, int.MaxValue);
-                    rewardText.Value = ((int)_pending).Abbreviate();
+                    log.Info(string.Create(CultureInfo.InvariantCulture, $"The welcome back offers {latest.User.PendingOfflineGain} credits ({away.TotalMinutes:0.#} minutes away)"));
+                    rewardText.Value = latest.User.PendingOfflineGain.Abbreviate();
                     popup.SetActive(true);
                 }
 
@@ -95,8 +100,8 @@ public sealed partial class WelcomeBackService : BaseController
                 closeButton.OnPreAnimationClickAsObservable().Select(static _ => 1),
                 videoButton.OnPreAnimationClickAsObservable().Select(static _ => VideoMultiplier))
             .WithLatestFromToTuple(userLoggedStream)
-            .Where(_ => _pending > 0)
-            .Select(payment => Pay(payment.Item2, payment.Item1, statistics, avoidSave: false));
+            .Where(static payment => payment.Item2.PendingOfflineGain > 0)
+            .Select(payment => Pay(payment.Item2, payment.Item1, statistics, log, avoidSave: false));
         _gainStream = offers.Merge(payments);
 
         // Paid before the haptic, so that the credits arrive first; the popup goes once its button has played.
@@ -105,14 +110,13 @@ public sealed partial class WelcomeBackService : BaseController
             .Merge(Observable.Merge(closeButton.OnClickAsObservable(), videoButton.OnClickAsObservable()).Do(_ => popup.SetActive(false)));
 
         // The quit's own save writes it: stamped at the moment the world stopped, like every save on the way out.
-        var latestUser = default(User);
-        _disposable.Add(userLoggedStream.Subscribe(user => latestUser = user));
+        _disposable.Add(userLoggedStream.Subscribe(user => _latestUser = user));
         _world = world;
         _payOnQuit = () =>
         {
-            if (_pending > 0 && latestUser is { } user)
+            if (_latestUser is { PendingOfflineGain: > 0 } user)
             {
-                Pay(user, 1, statistics, avoidSave: true);
+                Pay(user, 1, statistics, log, avoidSave: true);
                 user.SaveStoppedAt(world.StoppedAt ?? world.WallClock.GetUtcNow());
             }
         };
@@ -120,7 +124,7 @@ public sealed partial class WelcomeBackService : BaseController
     }
 
     /// <summary>Credits waiting in the popup, not paid yet.</summary>
-    public int PendingGain => (int)_pending;
+    public int PendingGain => _latestUser?.PendingOfflineGain ?? 0;
 
     public override void Initialize()
     {
@@ -136,13 +140,12 @@ public sealed partial class WelcomeBackService : BaseController
         }
     }
 
-    private int Pay(User user, long multiplier, GameplayStatistics statistics, bool avoidSave)
+    private static int Pay(User user, int multiplier, GameplayStatistics statistics, ILog log, bool avoidSave)
     {
         // A tripled amount past the 32-bit range pays the most a balance can hold, as every credit does.
-        var amount = (int)Math.Min(multiplier * _pending, int.MaxValue);
-        _pending = 0;
-        user.CreditRewardReceived(user.CurrentEnvironmentId, amount, avoidSave);
+        var amount = user.CollectOfflineGain(multiplier, avoidSave);
         statistics.WelcomeBackPaidOut(amount);
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"The welcome back paid {amount} credits"));
         return amount;
     }
 
