@@ -29,6 +29,7 @@ public static class CoinBoostWidgetsBuilder
         var button = UiBuilder.Button(holder, ButtonName, string.Empty, Vector2.Zero, Size, Palette.Gold, Palette.Night, 44f, 58f);
         HudLayout.Anchor(button.GameObject, TopLeft, TopLeft, TopLeft, Vector2.Zero, Size);
         var rewarded = button.GameObject.AddComponent(new RewardedButton { _source = VideoSource });
+        BreakMarkBuilder.Add(button.GameObject, new Vector2(1f, 0f), new Vector2(0f, 0f));
         var label = button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         HudLayout.Anchor(label.GameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(0f, 56f));
         var caption = UiBuilder.Text(button.GameObject, "Caption", string.Empty, 30f, Palette.Night);
