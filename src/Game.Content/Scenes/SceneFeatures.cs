@@ -8,6 +8,7 @@ public static class SceneFeatures
     [
         new CoinBoostModule(),
         new BonusOfferModule(),
+        new EffectChipsModule(),
         new GoldenTicketModule(),
         new StationsModule(),
         new SettingsModule(),

@@ -1,4 +1,4 @@
-/// <summary>The level-up popup and its follow-ups (new destination, rating prompt) in the popups layer; the prompt's rate button joins the settings' rating buttons.</summary>
+/// <summary>The level-up popup and its follow-ups (new destination, rating prompt) in the popups layer; the prompt's rate button is one of the scene's rating buttons.</summary>
 public sealed class LevelUpModule : IFeatureModule
 {
     public string Name => "Level up";
@@ -10,7 +10,7 @@ public sealed class LevelUpModule : IFeatureModule
         if (installer._rateMeRateButton is { } rate)
         {
             // One controller opens the store page from every rating button.
-            scene.Shared<SettingsInstaller>(Name)._otherRatingButtons.Add(rate);
+            scene.RatingButtons.Add(rate);
         }
 
         scene.Install(installer);

@@ -1,4 +1,4 @@
-/// <summary>The settings button in the top bar and its panel in the popups layer; the panel is shared for the statistics view, the installer for other rating buttons.</summary>
+/// <summary>The settings button in the top bar and its panel in the popups layer; the panel is shared for the statistics view; the settings bind the scene's other rating buttons with their own.</summary>
 public sealed class SettingsModule : IFeatureModule
 {
     public string Name => "Settings";
@@ -9,7 +9,7 @@ public sealed class SettingsModule : IFeatureModule
         var settings = SettingsPanelBuilder.Build(scene.Hud, scene.Localisation);
         scene.Share(settings);
         var installer = settings.CreateInstaller();
-        scene.Share(installer);
+        installer._otherRatingButtons = scene.RatingButtons;
         scene.Install(installer);
     }
 }
