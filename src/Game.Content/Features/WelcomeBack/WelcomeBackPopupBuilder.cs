@@ -16,6 +16,7 @@ public static class WelcomeBackPopupBuilder
     public const string RewardTextName = "WelcomeBackReward";
     public const string CloseButtonName = "WelcomeBackCloseButton";
     public const string VideoButtonName = "WelcomeBackVideoButton";
+    public const string DetailsTextName = "WelcomeBackDetails";
     public const string VideoSource = "WelcomeBack";
     public const string PressClip = "WelcomeBackPress";
 
@@ -26,12 +27,14 @@ public static class WelcomeBackPopupBuilder
     public static WelcomeBackPopupInstaller Build(GameHud hud, LocalisationManager localisation)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var (popup, card) = PopupCard.Backdrop(hud.Layer(HudLayer.Popups), PopupName, new Vector2(900f, 980f));
+        var (popup, card) = PopupCard.Backdrop(hud.Layer(HudLayer.Popups), PopupName, new Vector2(900f, 1120f));
         PopupCard.Caption(card, "Title", "game/popup/welcomeBack/Title", 84f, -60f, localisation, height: 118f);
         PopupCard.Caption(card, "Text", "game/popup/welcomeBack/Text", 46f, -210f, localisation, height: 140f);
         var reward = UiBuilder.Text(card, RewardTextName, string.Empty, 120f, Palette.Gold);
         HudLayout.Anchor(reward.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -370f), new Vector2(-100f, 160f));
         reward.ShadowColor = Palette.Night.WithAlpha(0.35f);
+        var details = UiBuilder.Text(card, DetailsTextName, string.Empty, 38f, Palette.Night);
+        HudLayout.Anchor(details.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -535f), new Vector2(-100f, 130f));
 
         var video = PopupCard.PressButton(card, VideoButtonName, "game/popup/common/CollectTriple", Palette.Gold, Palette.Night, 240f, PressClip, localisation);
         var videoButton = video.AddComponent(new RewardedBlockingButton { _source = VideoSource });
@@ -42,6 +45,6 @@ public static class WelcomeBackPopupBuilder
         closeButton._preClickAnimation.Add(new AnimationData(close.GetComponent<LegacyAnimation>()!));
 
         popup.SetActive(false);
-        return new WelcomeBackPopupInstaller { _popup = popup, _rewardText = reward, _videoButton = videoButton, _closeButton = closeButton };
+        return new WelcomeBackPopupInstaller { _popup = popup, _rewardText = reward, _videoButton = videoButton, _closeButton = closeButton, _detailsText = details };
     }
 }
