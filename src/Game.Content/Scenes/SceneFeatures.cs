@@ -14,6 +14,7 @@ public static class SceneFeatures
         new SettingsModule(),
         new NotificationsModule(),
         new DestinationsModule(),
+        new GuidedStartModule(),
         new LevelUpModule(),
         new WelcomeBackModule(),
         new CelebrationsModule(),
