@@ -4,18 +4,19 @@ using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
-/// A chip that shows an effect while it runs: a dark pill with the effect's icon and what it does ("×2 coins") on
-/// the left and its time left on the right. The chip starts hidden; its feature shows it while the effect runs.
+/// A chip that shows an effect while it runs: a dark card with the effect's icon and what it does ("×2 coins") on
+/// its first line and its time left on the second, as narrow as the buttons above it so that it never reaches the
+/// track. The chip starts hidden; its feature shows it while the effect runs.
 /// </summary>
 public static class EffectChipBuilder
 {
     public const string IconSheet = "ui/icons.png";
     public const string LabelName = "Label";
     public const string TimeLeftName = "TimeLeft";
-    public static readonly Vector2 Size = new(330f, 72f);
+    public static readonly Vector2 Size = new(232f, 88f);
 
-    private const float FontSize = 34f;
-    private const float TimeWidth = 110f;
+    private const float FontSize = 30f;
+    private const float LineHeight = 38f;
 
     /// <param name="termHolder">
     /// An object that stays active and holds the label's term binding, so that showing the chip wakes no binding
@@ -26,19 +27,19 @@ public static class EffectChipBuilder
         ArgumentNullException.ThrowIfNull(termHolder);
         var chip = UiBuilder.CreateElement(parent, name);
         HudLayout.Anchor(chip, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, Size);
-        chip.AddComponent(new Image { Color = Palette.PanelDark, CornerRadius = Size.Y / 2f, RaycastTarget = false });
+        chip.AddComponent(new Image { Color = Palette.PanelDark, CornerRadius = 28f, RaycastTarget = false });
 
         var label = UiBuilder.Text(chip, LabelName, string.Empty, FontSize, Palette.Cream, HorizontalAlignment.Left);
         label.SpriteSheet = IconSheet;
         label.WordWrap = false;
         label.RaycastTarget = false;
-        HudLayout.Stretch(label.GameObject, 18f, 0f, TimeWidth + 10f, 0f);
+        HudLayout.Anchor(label.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(-28f, LineHeight));
         termHolder.AddComponent(new LocalizedText(localisation, label, term));
 
-        var timeLeft = UiBuilder.Text(chip, TimeLeftName, string.Empty, FontSize, Palette.Gold, HorizontalAlignment.Right);
+        var timeLeft = UiBuilder.Text(chip, TimeLeftName, string.Empty, FontSize, Palette.Gold, HorizontalAlignment.Left);
         timeLeft.WordWrap = false;
         timeLeft.RaycastTarget = false;
-        HudLayout.Anchor(timeLeft.GameObject, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(TimeWidth, 0f));
+        HudLayout.Anchor(timeLeft.GameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(-28f, LineHeight));
         chip.SetActive(false);
         return (chip, timeLeft);
     }

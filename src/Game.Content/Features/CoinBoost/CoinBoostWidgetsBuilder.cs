@@ -25,7 +25,7 @@ public static class CoinBoostWidgetsBuilder
         ArgumentNullException.ThrowIfNull(hud);
         var canvas = hud.Canvas;
         var holder = UiBuilder.CreateElement(hud.Layer(HudLayer.Chips), HolderName);
-        HudLayout.Anchor(holder, TopLeft, TopLeft, TopLeft, new Vector2(20f, -268f), new Vector2(EffectChipBuilder.Size.X, Size.Y + EffectChipBuilder.Size.Y + 16f));
+        HudLayout.Anchor(holder, TopLeft, TopLeft, TopLeft, new Vector2(20f, -268f), new Vector2(Size.X, Size.Y + EffectChipBuilder.Size.Y + 8f));
         holder.AddComponent(new SafeAreaTopAdd { canvasScaler = canvas });
 
         var button = UiBuilder.Button(holder, ButtonName, string.Empty, Vector2.Zero, Size, Palette.Gold, Palette.Night, 44f, 58f);

@@ -12,7 +12,7 @@ public sealed class EffectChipsModule : IFeatureModule
     public const string SpeedChipName = "BonusSpeedChip";
     public const string XpChipName = "BonusXpChip";
 
-    private const float ChipSlot = 84f;
+    private const float ChipSlot = 96f;
 
     public string Name => EffectChipsInstaller.Feature;
 
