@@ -9,6 +9,7 @@ public static class SceneFeatures
         new CoinBoostModule(),
         new BonusOfferModule(),
         new EffectChipsModule(),
+        new HudFiguresModule(),
         new GoldenTicketModule(),
         new StationsModule(),
         new SettingsModule(),
