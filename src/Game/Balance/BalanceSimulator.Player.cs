@@ -60,7 +60,7 @@ public sealed partial class BalanceSimulator
             return false;
         }
 
-        if (_taken.HasFlag(BalanceOffers.RandomBonus) && _bonus.Offered != SimulatedBonusOffer.Kind.None)
+        if (_taken.HasFlag(BalanceOffers.RandomBonus) && _bonus.Offered != Bonuses.None)
         {
             _pendingBonus = _bonus.Offered;
             Watch(Reward.Bonus);
@@ -97,8 +97,8 @@ public sealed partial class BalanceSimulator
         switch (reward)
         {
             case Reward.LevelUp:
-                // The level-up popup pays three times and closes by itself.
-                Claim(3);
+                // The level-up popup pays the watched break's multiple and closes by itself.
+                Claim(WatchedBreak.Multiplier);
                 break;
             case Reward.Bonus:
                 _bonus.Take(_pendingBonus, _now);
@@ -154,8 +154,8 @@ public sealed partial class BalanceSimulator
         var paid = (long)reward * multiplier;
         Receive(_destinations[_current], paid, paid, Say($"the reward of level {_progression + 1}"));
         _run.Levels.Add(new BalanceLevelReached(_progression + 1, _now, paid, multiplier));
-        var newDestination = environments.JustUnlockedNewEnv(_progression) && environments.GetMaxEnvId(_progression, _lastUnlocked) < _destinations.Length;
-        _popup = newDestination || _economy.RateMe.levelIndex == _progression + 1 ? Popup.FollowUp : Popup.None;
+        var followUp = LevelUpRules.FollowUp(_progression, _lastUnlocked, environments, _destinations.Length, _economy.RateMe);
+        _popup = followUp == LevelUpFollowUp.None ? Popup.None : Popup.FollowUp;
     }
 
     private void Reach(int id)
@@ -184,7 +184,7 @@ public sealed partial class BalanceSimulator
         {
             var config = BalanceLadderRules.Config(_economy, ladder);
             var level = destination.Level(ladder);
-            if (level >= config.MaximumLevel || !BalanceLadderRules.IsOpen(_economy, ladder, destination.Id, _progression))
+            if (!LadderRules.CanRise(config, level, destination.Id, _progression, _economy.Environments))
             {
                 continue;
             }

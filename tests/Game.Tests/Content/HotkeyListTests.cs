@@ -9,6 +9,8 @@ public sealed class HotkeyListTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
     public void The_settings_card_lists_every_hotkey_once_inside_the_card_and_clear_of_the_close_button(int width, int height)
     {
         using var game = new GameHarness();

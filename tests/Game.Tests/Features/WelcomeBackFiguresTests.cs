@@ -2,6 +2,7 @@ using System.Globalization;
 using Testing;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Logging;
+using static Testing.Streams;
 
 namespace Game.Tests.Features;
 
@@ -64,18 +65,6 @@ public sealed class WelcomeBackFiguresTests
 
     private static LocalisationManager Shipped(string language) => LocalisationManager.FromFile(
         Path.Combine(AppContext.BaseDirectory, "assets", "localisation", "terms.csv"), LanguageCatalog.Standard, NullLog.Instance, language, new NoCulture());
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
-    }
 
     private sealed class NoCulture : ICultureSink
     {

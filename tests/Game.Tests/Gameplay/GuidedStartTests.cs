@@ -1,5 +1,6 @@
 using Corvane.Common;
 using Testing;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -112,18 +113,6 @@ public sealed class GuidedStartTests
         game.Host.RunFrames(2);
         Assert.Equal(GuidedStartStep.Done, Controller(game).Step);
         Assert.Null(ShownOrNull(game));
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 
     private static GuidedStartController Controller(GameHarness game) => game.SceneLayer.Resolve<GuidedStartController>();

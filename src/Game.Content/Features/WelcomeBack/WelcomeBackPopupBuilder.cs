@@ -31,7 +31,7 @@ public static class WelcomeBackPopupBuilder
         PopupCard.Caption(card, "Title", "game/popup/welcomeBack/Title", 84f, -60f, localisation, height: 118f);
         PopupCard.Caption(card, "Text", "game/popup/welcomeBack/Text", 46f, -210f, localisation, height: 140f);
         var reward = UiBuilder.Text(card, RewardTextName, string.Empty, 120f, Palette.Gold);
-        HudLayout.Anchor(reward.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -370f), new Vector2(-100f, 160f));
+        HudLayout.Anchor(reward.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -510f), new Vector2(-100f, 160f));
         reward.ShadowColor = Palette.Night.WithAlpha(0.35f);
         var details = UiBuilder.Text(card, DetailsTextName, string.Empty, 38f, Palette.Night);
         HudLayout.Anchor(details.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -535f), new Vector2(-100f, 130f));

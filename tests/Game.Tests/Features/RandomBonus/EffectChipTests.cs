@@ -1,6 +1,7 @@
 using System.Globalization;
 using Testing;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Features.RandomBonus;
 
@@ -56,16 +57,4 @@ public sealed class EffectChipTests
     private static Text Text(Tovrins.Engine.Scenes.GameObject chip, string name) => chip.FindChild(name)!.GetComponent<Text>()!;
 
     private static string Clock(int seconds) => string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
-    }
 }
