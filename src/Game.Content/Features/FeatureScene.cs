@@ -27,6 +27,9 @@ public sealed class FeatureScene
 
     public required LocalisationManager Localisation { get; init; }
 
+    /// <summary>Where the ways out of the game lead; a way without an address is not built into the screens at all.</summary>
+    public Corvane.Common.User.ContactSettings Contact { get; init; } = new(string.Empty, string.Empty, string.Empty, string.Empty);
+
     /// <summary>
     /// The buttons besides the settings' own that open the game's store page; the settings bind them all as one
     /// array when the scene starts, whichever feature was built first.

@@ -3,9 +3,10 @@ using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
-/// Stacks rows of a card from its top, each in a slot of its own height, leaving out the rows that are hidden, and
-/// fits the card's height to what is shown. A row keeps its own anchors, pivot and x; only its y is set. The rows
-/// are stacked again whenever one is shown or hidden, so a card never has a gap where a hidden row was.
+/// Stacks rows from the top, each in a slot of its own height, leaving out the rows that are hidden, and fits the
+/// container's height to what is shown. A row keeps its own anchors, pivot and x; only its y is set. With
+/// <see cref="Follow"/> the rows are stacked again whenever one is shown or hidden (a column of chips); without, only
+/// when built (a card, whose rows a landscape layout may place again).
 /// </summary>
 public sealed class ColumnLayout : Component
 {
@@ -17,6 +18,9 @@ public sealed class ColumnLayout : Component
 
     /// <summary>The space below the last row.</summary>
     public float Bottom { get; init; }
+
+    /// <summary>Whether rows shown or hidden later are stacked again.</summary>
+    public bool Follow { get; init; }
 
     /// <summary>The card's height as last stacked.</summary>
     public float Height { get; private set; }
@@ -53,10 +57,13 @@ public sealed class ColumnLayout : Component
         card.SizeDelta = new Vector2(card.SizeDelta.X, Height);
     }
 
-    protected override void OnEnable() => Stack();
-
     protected override void Update()
     {
+        if (!Follow)
+        {
+            return;
+        }
+
         for (var i = 0; i < _rows.Count; i++)
         {
             if (_rows[i].Row.ActiveSelf != _shown[i])

@@ -60,15 +60,17 @@ public static class HouseBreakCardBuilder
         HudLayout.Anchor(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1100f));
         card.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 56f });
         var title = UiBuilder.Text(card, "Title", string.Empty, 76f, Palette.Night);
-        HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(-100f, 120f));
-        var reward = UiBuilder.Text(card, RewardName, string.Empty, 50f, Palette.Station);
-        HudLayout.Anchor(reward.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(-100f, 90f));
+        // Two lines of room, clear of the countdown in the corner: the longer titles wrap.
+        HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(-320f, 190f));
+        // What watching to the end pays, on up to two lines under the title.
+        var reward = UiBuilder.Text(card, RewardName, string.Empty, 44f, Palette.Station);
+        HudLayout.Anchor(reward.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -268f), new Vector2(-100f, 120f));
         var rewardTerm = reward.GameObject.AddComponent(new LocalizedText(localisation, reward, DefaultRewardTerm));
         var body = UiBuilder.Text(card, "Text", string.Empty, 50f, Palette.Night);
         body.WordWrap = true;
         var titleTerm = title.GameObject.AddComponent(new LocalizedText(localisation, title, Topics[0].TitleTerm));
         var bodyTerm = body.GameObject.AddComponent(new LocalizedText(localisation, body, Topics[0].TextTerm));
-        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(-130f, 320f));
+        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(-130f, 300f));
 
         var rail = UiBuilder.Panel(card, "Rail", Palette.Rail);
         HudLayout.Anchor(rail.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(RailHalfWidth * 2f + 80f, 12f));

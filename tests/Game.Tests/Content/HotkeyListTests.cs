@@ -33,7 +33,7 @@ public sealed class HotkeyListTests
         foreach (var rect in rects)
         {
             Assert.True(card.Contains(rect.Min) && card.Contains(rect.Max), $"{rect} leaves the card {card}");
-            Assert.True(rect.Max.Y <= close.Min.Y && rect.Min.Y >= statistics.Max.Y, $"{rect} meets the close button {close} or the statistics button {statistics}");
+            Assert.False(Overlap(rect, close) || Overlap(rect, statistics), $"{rect} meets the close button {close} or the statistics button {statistics}");
         }
 
         for (var i = 0; i < rects.Count; i++)

@@ -1,6 +1,7 @@
 using Testing;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -102,15 +103,4 @@ public sealed class CoinBoostTests
     private static string TimeLeftText(GameHarness game) =>
         game.GameScene.Find(CoinBoostWidgetsBuilder.TimeLeftName)!.FindChild(EffectChipBuilder.TimeLeftName)!.GetComponent<Text>()!.Value;
 
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
-    }
 }

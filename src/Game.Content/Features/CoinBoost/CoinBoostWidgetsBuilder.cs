@@ -32,12 +32,15 @@ public static class CoinBoostWidgetsBuilder
         var button = UiBuilder.Button(holder, ButtonName, string.Empty, Vector2.Zero, Size, Palette.Gold, Palette.Night, 44f, 58f);
         HudLayout.Anchor(button.GameObject, TopLeft, TopLeft, TopLeft, Vector2.Zero, Size);
         var rewarded = button.GameObject.AddComponent(new RewardedButton { _source = VideoSource });
-        BreakMarkBuilder.Add(button.GameObject, new Vector2(1f, 0f), new Vector2(0f, 0f));
+        // Inside the button's top right, beside what the boost gives: outside it would reach the level-up button.
+        BreakMarkBuilder.Add(button.GameObject, new Vector2(1f, 1f), new Vector2(-(BreakMarkBuilder.Size.X / 2f) - 6f, -(BreakMarkBuilder.Size.Y / 2f) - 6f));
         var label = button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         HudLayout.Anchor(label.GameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(0f, 56f));
-        var caption = UiBuilder.Text(button.GameObject, "Caption", string.Empty, 26f, Palette.Night);
+        var caption = UiBuilder.Text(button.GameObject, "Caption", string.Empty, 26f, Palette.Night, HorizontalAlignment.Left);
         caption.WordWrap = false;
-        HudLayout.Anchor(caption.GameObject, TopLeft, new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-16f, 44f));
+        caption.SpriteSheet = EffectChipBuilder.IconSheet;
+        // Left of the break mark in the top right corner.
+        HudLayout.Anchor(caption.GameObject, TopLeft, new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(12f, -10f), new Vector2(-(BreakMarkBuilder.Size.X + 24f), 44f));
         caption.RaycastTarget = false;
         button.GameObject.AddComponent(new LocalizedText(localisation, caption, "game/coinsBoost/Title"));
 

@@ -24,7 +24,7 @@ public sealed class EffectChipsModule : IFeatureModule
         var topLeft = new Vector2(0f, 1f);
         HudLayout.Anchor(column, topLeft, topLeft, topLeft, new Vector2(20f, -496f), new Vector2(EffectChipBuilder.Size.X, 0f));
         column.AddComponent(new SafeAreaTopAdd { canvasScaler = hud.Canvas });
-        var stack = column.AddComponent(new ColumnLayout());
+        var stack = column.AddComponent(new ColumnLayout { Follow = true });
 
         var chips = new[] { (CoinsChipName, "game/hud/chip/Coins"), (SpeedChipName, "game/hud/chip/Speed"), (XpChipName, "game/hud/chip/Xp") }
             .Select(chip =>

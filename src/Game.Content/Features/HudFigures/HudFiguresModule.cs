@@ -12,7 +12,7 @@ public sealed class HudFiguresModule : IFeatureModule
     public const string ArrivalsName = "LevelArrivals";
 
     private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 IncomeSize = new(232f, 60f);
+    public static readonly Vector2 IncomeSize = new(232f, 60f);
 
     private const int DigitSlots = 7;
     private const float DigitWidth = 17f;

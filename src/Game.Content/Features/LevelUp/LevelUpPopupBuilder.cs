@@ -42,7 +42,7 @@ public static class LevelUpPopupBuilder
         HudLayout.Anchor(reward.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -300f), new Vector2(-100f, 160f));
         var video = PopupCard.PressButton(card, VideoButtonName, "game/popup/common/CollectTriple", Palette.Gold, Palette.Night, 240f, PressClip, localisation);
         var videoButton = video.AddComponent(new RewardedBlockingButton { _source = VideoSource });
-        BreakMarkBuilder.Add(video, new Vector2(1f, 1f), new Vector2(-50f, 0f));
+        BreakMarkBuilder.Add(video, new Vector2(1f, 1f), new Vector2(-60f, 0f), scale: 1.3f);
         videoButton._preClickAnimation.Add(new AnimationData(video.GetComponent<LegacyAnimation>()!));
         var close = PopupCard.PressButton(card, CloseButtonName, "game/popup/common/Collect", Palette.ButtonGreen, Palette.ButtonText, 70f, PressClip, localisation);
         var closeButton = close.AddComponent<AnimationPreClickButton>();

@@ -6,7 +6,7 @@ public sealed class SettingsModule : IFeatureModule
     public void Build(FeatureScene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var settings = SettingsPanelBuilder.Build(scene.Hud, scene.Localisation);
+        var settings = SettingsPanelBuilder.Build(scene.Hud, scene.Localisation, scene.Contact);
         scene.Share(settings);
         var installer = settings.CreateInstaller();
         installer._otherRatingButtons = scene.RatingButtons;

@@ -10,7 +10,7 @@ using Tovrins.Engine.UI;
 
 /// <summary>
 /// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
-/// with the title, the vibration, consent and notifications switches, the music and effects volumes, the six language
+/// with the title, the vibration, consent and notifications switches, the UI scale, the music and effects volumes, the six language
 /// buttons (each named in its own language), the rate, other-games and contact buttons (each shown only while its
 /// address is set), the button that opens the statistics view, the keyboard shortcuts and a close button. The rows
 /// stack from the card's top and the card fits what is shown; it pops in when opened. The button that opens it sits
@@ -44,8 +44,10 @@ public static class SettingsPanelBuilder
         (SettingsInstaller.LanguageButtonBRId, "Português"),
     ];
 
-    public static SettingsPanel Build(GameHud hud, LocalisationManager localisation)
+    /// <param name="contact">The ways out of the game: one without an address is built hidden and leaves no row.</param>
+    public static SettingsPanel Build(GameHud hud, LocalisationManager localisation, ContactSettings contact)
     {
+        ArgumentNullException.ThrowIfNull(contact);
         ArgumentNullException.ThrowIfNull(hud);
         var open = BuildOpenButton(hud.TopBar);
 
@@ -68,6 +70,7 @@ public static class SettingsPanelBuilder
 
         var (notificationsRow, notifications) = SwitchRow(card, "NotificationsRow", "game/popup/settings/Notifications", 58f, SettingsInstaller.NotificationsToggleId, localisation);
         column.Add(notificationsRow, SwitchSlot);
+        column.Add(ScaleRow(card, localisation), SwitchSlot);
 
         var (musicRow, music) = VolumeRowBuilder.Build(card, "MusicVolumeRow", MusicSliderName, "game/popup/settings/MusicVolume", localisation);
         column.Add(musicRow, SwitchSlot);
@@ -90,11 +93,21 @@ public static class SettingsPanelBuilder
 
         var rate = Action(card, SettingsInstaller.RatingButtonId, "game/popup/settings/RateUs", Palette.Gold, Palette.Night, localisation);
         var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, localisation);
-        var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, localisation);
+        var contactButton = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, localisation);
         var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, localisation);
-        column.Add(rate.GameObject, ActionSlot).Add(games.GameObject, ActionSlot).Add(contact.GameObject, ActionSlot).Add(statistics.GameObject, ActionSlot);
+        var ways = new[] { (rate, contact.CanRate), (games, !string.IsNullOrWhiteSpace(contact.DeveloperPageUri)), (contactButton, !string.IsNullOrWhiteSpace(contact.ContactMail)) };
+        foreach (var (button, shown) in ways)
+        {
+            button.GameObject.SetActive(shown);
+            if (shown)
+            {
+                column.Add(button.GameObject, ActionSlot);
+            }
+        }
 
-        column.Add(HotkeyListBuilder.Build(card, 0f, CardWidth - 120f, localisation), HotkeyListBuilder.Height + 30f);
+        column.Add(statistics.GameObject, ActionSlot);
+
+        column.Add(HotkeyListBuilder.Build(card, 0f, CardWidth - 50f, localisation), HotkeyListBuilder.Height + 30f);
 
         var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
         Place(close.GameObject, Vector2.Zero, new Vector2(560f, 140f));
@@ -107,7 +120,31 @@ public static class SettingsPanelBuilder
 
         panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
         panel.SetActive(false);
-        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact, statistics, notifications, music, effects);
+        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contactButton, statistics, notifications, music, effects);
+    }
+
+    /// <summary>The UI scale: its name, a smaller and a larger button around the size in percent.</summary>
+    private static GameObject ScaleRow(GameObject card, LocalisationManager localisation)
+    {
+        var row = UiBuilder.CreateElement(card, global::UiScaleRow.RowName);
+        Row(row, 120f);
+        var label = UiBuilder.Text(row, "Label", string.Empty, 46f, Palette.Night, HorizontalAlignment.Left);
+        ((RectTransform)label.Transform).Stretch(right: 400f);
+        row.AddComponent(new LocalizedText(localisation, label, global::UiScaleRow.LabelTerm));
+        var smaller = StepButton(row, global::UiScaleRow.SmallerName, "-", new Vector2(-290f, 0f));
+        var larger = StepButton(row, global::UiScaleRow.LargerName, "+", new Vector2(-40f, 0f));
+        var value = UiBuilder.Text(row, "Value", "100 %", 44f, Palette.Night);
+        value.WordWrap = false;
+        HudLayout.Anchor(value.GameObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(150f, 90f));
+        row.AddComponent(new global::UiScaleRow { _smaller = smaller, _larger = larger, _value = value });
+        return row;
+    }
+
+    private static Button StepButton(GameObject row, string name, string label, Vector2 fromRight)
+    {
+        var button = UiBuilder.Button(row, name, label, Vector2.Zero, Vector2.Zero, Palette.Night, Palette.Cream, 56f, 40f);
+        HudLayout.Anchor(button.GameObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), fromRight, new Vector2(96f, 96f));
+        return button;
     }
 
     /// <summary>A row with its label on the left and a switch on the right.</summary>

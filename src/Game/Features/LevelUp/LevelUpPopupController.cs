@@ -111,7 +111,7 @@ public sealed class LevelUpPopupController : BaseController
                     newEnvIcon.Texture = destinationIcons[index].Texture;
                     newEnvPopup.SetActive(true);
                 }
-                else if (rateMe != null && rateMeConfig.levelIndex == user.Progression + 1)
+                else if (rateMe != null && followUp == LevelUpFollowUp.RateMe)
                 {
                     rateMe.SetActive(true);
                 }
