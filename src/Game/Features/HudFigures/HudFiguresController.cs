@@ -104,7 +104,9 @@ public sealed class HudFiguresController(
             income.Value = localisation.GetTerm(IncomeTerm, perSecond.Abbreviate());
         }
 
-        var shown = (inputs.User.CurrentWagonCount, Needed(inputs));
+        // A full level keeps counting arrivals until it is claimed; the bar shows it full, not past full.
+        var needed = Needed(inputs);
+        var shown = (Math.Min(inputs.User.CurrentWagonCount, needed), needed);
         if (shown != _shownArrivals)
         {
             _shownArrivals = shown;
