@@ -115,6 +115,33 @@ public sealed class GuidedStartTests
         Assert.Null(ShownOrNull(game));
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void The_upgrade_hint_points_at_the_footer_in_a_portrait_and_a_landscape_window(int width, int height)
+    {
+        using var game = new GameHarness();
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.LoadGameScene();
+        game.Tap("SceneClick");
+        game.Host.RunFrames(2);
+
+        var hint = game.GameScene.Find(GuidedStartModule.HintName + 1)!;
+        Assert.True(hint.ActiveSelf);
+        var ring = ((Tovrins.Engine.UI.RectTransform)hint.FindChild("Ring")!.Transform).GetWindowRect();
+        var card = ((Tovrins.Engine.UI.RectTransform)hint.FindChild("Card")!.Transform).GetWindowRect();
+        var footer = ((Tovrins.Engine.UI.RectTransform)game.GameScene.Find("Footer")!.Transform).GetWindowRect();
+
+        // The ring sits on the footer's edge that faces the world, the card beside it and clear of the footer.
+        var onEdge = width > height
+            ? Math.Abs(ring.Center.X - footer.Max.X) < ring.Width && ring.Center.Y > footer.Min.Y && ring.Center.Y < footer.Max.Y
+            : Math.Abs(ring.Center.Y - footer.Min.Y) < ring.Height && ring.Center.X > footer.Min.X && ring.Center.X < footer.Max.X;
+        Assert.True(onEdge, $"ring {ring} is not on the footer {footer}");
+        Assert.False(card.Min.X < footer.Max.X && footer.Min.X < card.Max.X && card.Min.Y < footer.Max.Y && footer.Min.Y < card.Max.Y, $"card {card} covers the footer {footer}");
+        Assert.True(card.Min.X >= 0f && card.Max.X <= width && card.Min.Y >= 0f && card.Max.Y <= height, $"card {card} leaves the window");
+    }
+
     private static GuidedStartController Controller(GameHarness game) => game.SceneLayer.Resolve<GuidedStartController>();
 
     private static int Shown(GameHarness game) => ShownOrNull(game) ?? throw new Xunit.Sdk.XunitException("no hint is shown");

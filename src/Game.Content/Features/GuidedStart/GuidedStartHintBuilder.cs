@@ -18,8 +18,11 @@ public static class GuidedStartHintBuilder
     private static readonly Vector2 CardSize = new(660f, 230f);
     private static readonly Vector2 SkipSize = new(230f, 70f);
 
-    /// <summary>Where a hint's card and ring go: anchors (min = max) and the offset of each centre from them.</summary>
-    public readonly record struct Placement(Vector2 Anchor, Vector2 Card, Vector2 Ring, bool FromBottom);
+    /// <summary>
+    /// Where a hint's card and ring go: anchors (min = max) and the offset of each centre from them, in a portrait
+    /// window and in a landscape one, where the controls stand elsewhere (see <see cref="LandscapeLayout"/>).
+    /// </summary>
+    public readonly record struct Placement(Vector2 Anchor, Vector2 Card, Vector2 Ring, bool FromBottom, Vector2 LandscapeAnchor, Vector2 LandscapeCard, Vector2 LandscapeRing);
 
     /// <returns>The hint (hidden) and its skip button.</returns>
     public static (GameObject Hint, Button Skip) Build(GameHud hud, string name, string term, Placement placement, LocalisationManager localisation)
@@ -59,6 +62,9 @@ public static class GuidedStartHintBuilder
                 part.AddComponent(new SafeAreaTopAdd { canvasScaler = hud.Canvas });
             }
         }
+        var centre = new Vector2(0.5f, 0.5f);
+        card.GameObject.AddComponent(new LandscapePlacement(new RectPlacement(placement.LandscapeAnchor, placement.LandscapeAnchor, centre, placement.LandscapeCard, CardSize))).Apply();
+        ring.GameObject.AddComponent(new LandscapePlacement(new RectPlacement(placement.LandscapeAnchor, placement.LandscapeAnchor, centre, placement.LandscapeRing, new Vector2(120f, 120f)))).Apply();
         hint.SetActive(false);
         return (hint, skip);
     }
