@@ -15,8 +15,6 @@ public static class WorldCatalog
 
     public static int Count => WorldThemes.All.Count;
 
-    public static string DefaultClipsFolder => AssetLocator.NextToProgram.Resolve(ClipsFolderName);
-
     public static WorldTheme Theme(int environmentIdx)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(environmentIdx);
@@ -31,21 +29,21 @@ public static class WorldCatalog
     }
 
     /// <param name="carCount">Cars to build: at least the train ladder's maximum level + 2.</param>
-    /// <param name="clipsFolder">Where the lap clips lie; null for the game's assets.</param>
+    /// <param name="clipsFolder">Where the lap clips lie (the assets' <see cref="ClipsFolderName"/>).</param>
     /// <remarks>The static meshes leave out faces turned away from <see cref="WorldCamera.Position"/>.</remarks>
-    public static EnvironmentContent Build(Scene scene, int environmentIdx, int carCount = DefaultCarCount, string? clipsFolder = null)
+    public static EnvironmentContent Build(Scene scene, int environmentIdx, string clipsFolder, int carCount = DefaultCarCount)
     {
         ArgumentNullException.ThrowIfNull(scene);
         return Attach(scene, environmentIdx, Generate(environmentIdx, scene.World.Log, clipsFolder), carCount);
     }
 
     /// <summary>The world's geometry and lap clip, made without a scene: safe to run on a worker thread.</summary>
-    /// <param name="clipsFolder">Where the lap clips lie; null for the game's assets.</param>
-    public static WorldGeometry Generate(int environmentIdx, ILog log, string? clipsFolder = null)
+    /// <param name="clipsFolder">Where the lap clips lie (the assets' <see cref="ClipsFolderName"/>).</param>
+    public static WorldGeometry Generate(int environmentIdx, ILog log, string clipsFolder)
     {
         var theme = Theme(environmentIdx);
         var builder = new WorldBuilder(theme, WorldCamera.Position);
-        var clip = LoadClip(theme, builder.Track, clipsFolder ?? DefaultClipsFolder, log);
+        var clip = LoadClip(theme, builder.Track, clipsFolder, log);
         return builder.Generate(clip);
     }
 

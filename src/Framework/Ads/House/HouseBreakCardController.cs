@@ -21,6 +21,9 @@ public sealed class HouseBreakCardController(
     HouseBreakCard card,
     [InjectOptional] IRewardedWantToShowStream? requests = null) : BaseController
 {
+    /// <summary>The frame step that counts the shown break's card down.</summary>
+    public const string FrameStep = "HouseBreakCard";
+
     private const int CountdownTexts = 601;
     private readonly Text?[] _seconds = new Text?[CountdownTexts];
     private int _shownSecond = -1;
@@ -43,7 +46,7 @@ public sealed class HouseBreakCardController(
 
         _disposable.Add(player.Started.Subscribe(Show));
         _disposable.Add(player.Ended.Subscribe(Hide));
-        _disposable.Add(world.EveryFrame.Subscribe(_ => Refresh()));
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ => Refresh()));
         if (card._closeButton != null)
         {
             _disposable.Add(card._closeButton.OnClick.Subscribe(_ => player.Close()));

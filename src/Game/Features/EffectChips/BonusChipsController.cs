@@ -22,6 +22,9 @@ public sealed class BonusChipsController(
     World world,
     LocalisationManager localisation) : BaseController
 {
+    /// <summary>The frame step that counts the running bonuses' chips down.</summary>
+    public const string FrameStep = "BonusChips";
+
     private readonly PreparedCountdown _texts = new(CoinBoostService.CurrentTerm);
     private readonly Running[] _running = [new(coins), new(speed), new(xp)];
 
@@ -30,7 +33,7 @@ public sealed class BonusChipsController(
         Follow(coinsActive, _running[0]);
         Follow(speedActive, _running[1]);
         Follow(xpActive, _running[2]);
-        _disposable.Add(world.EveryFrame.Subscribe(_ => Tick()));
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ => Tick()));
     }
 
     private void Follow(IObservable<bool> active, Running running) =>

@@ -24,6 +24,9 @@ public sealed class GuidedStartController(
     World world,
     ILog log) : BaseController
 {
+    /// <summary>The frame step that shows the hint that can be done.</summary>
+    public const string FrameStep = "GuidedStart";
+
     private User? _user;
     private EnvironmentConfig? _environment;
     private GuidedStartStep _step = GuidedStartStep.Done;
@@ -53,7 +56,7 @@ public sealed class GuidedStartController(
             _disposable.Add(skip.OnClick.Subscribe(_ => Skip()));
         }
 
-        _disposable.Add(world.EveryFrame.Subscribe(_ => Refresh()));
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ => Refresh()));
     }
 
     private void Acted(GuidedStartStep step)

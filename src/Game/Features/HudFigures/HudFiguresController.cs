@@ -32,6 +32,9 @@ public sealed class HudFiguresController(
     World world,
     LocalisationManager localisation) : BaseController
 {
+    /// <summary>The frame step that writes the income and the arrivals.</summary>
+    public const string FrameStep = "HudFigures";
+
     public const string IncomeTerm = "game/hud/IncomePerSecond";
 
     private Inputs? _inputs;
@@ -54,7 +57,7 @@ public sealed class HudFiguresController(
         _disposable.Add(boostTimeLeft.Subscribe(left => _boosted = left > 0f));
         _disposable.Add(coinsBonus.Subscribe(on => _coinsDoubled = on));
         _disposable.Add(speedBonus.Subscribe(on => _speedDoubled = on));
-        _disposable.Add(world.EveryFrame.Subscribe(_ => Refresh()));
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ => Refresh()));
     }
 
     /// <summary>The credits per second of <paramref name="environment"/> under the doublings running; 0 when its figures cannot be worked out.</summary>
