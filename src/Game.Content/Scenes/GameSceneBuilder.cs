@@ -136,6 +136,12 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         AddInstallers(contextObject, features);
         HudTooltips.Attach(scene, localisation);
         LandscapeLayout.Attach(scene);
+        var landscapeFit = cameraObject.AddComponent(new LandscapeCameraFit
+        {
+            _worldPoints = [.. environments.Select(WorldFramePoints.Of)],
+            _controls = [.. LandscapeLayout.WorldMargins.Select(name => scene.Find(name)?.Transform).OfType<Tovrins.Engine.UI.RectTransform>()],
+        });
+        contextObject.GetComponent<SelectedWorldStage>()!._cameraFit = landscapeFit;
         FocusScopes.Attach(scene);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());

@@ -30,7 +30,7 @@ public static class WorldCatalog
 
     /// <param name="carCount">Cars to build: at least the train ladder's maximum level + 2.</param>
     /// <param name="clipsFolder">Where the lap clips lie (the assets' <see cref="ClipsFolderName"/>).</param>
-    /// <remarks>The static meshes leave out faces turned away from <see cref="WorldCamera.Position"/>.</remarks>
+    /// <remarks>The static meshes leave out faces turned away from all of <see cref="WorldCamera.Viewpoints"/>.</remarks>
     public static EnvironmentContent Build(Scene scene, int environmentIdx, string clipsFolder, int carCount = DefaultCarCount)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -42,7 +42,7 @@ public static class WorldCatalog
     public static WorldGeometry Generate(int environmentIdx, ILog log, string clipsFolder)
     {
         var theme = Theme(environmentIdx);
-        var builder = new WorldBuilder(theme, WorldCamera.Position);
+        var builder = new WorldBuilder(theme, WorldCamera.Viewpoints);
         var clip = LoadClip(theme, builder.Track, clipsFolder, log);
         return builder.Generate(clip);
     }
@@ -51,7 +51,7 @@ public static class WorldCatalog
     public static EnvironmentContent Attach(Scene scene, int environmentIdx, WorldGeometry geometry, int carCount = DefaultCarCount)
     {
         ArgumentNullException.ThrowIfNull(geometry);
-        return new WorldBuilder(geometry.Theme, WorldCamera.Position).Attach(scene, environmentIdx, carCount, geometry);
+        return new WorldBuilder(geometry.Theme, WorldCamera.Viewpoints).Attach(scene, environmentIdx, carCount, geometry);
     }
 
     /// <summary>The stored lap clip; when it is missing or unreadable, one recorded now (and a warning).</summary>
