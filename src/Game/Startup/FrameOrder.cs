@@ -19,11 +19,14 @@ public static class FrameOrder
         LifetimeStatisticsKeeper.FrameStep,
         MilestoneTracker.FrameStep,
         BonusAvailableStream.FrameStep,
+        BonusChipsController.FrameStep,
         HouseBreakPlayer.FrameStep,
         HouseBreakCardController.FrameStep,
         RewardedCooldownStream.FrameStep,
         StatisticsViewController.FrameStep,
         EnvironmentService.FrameStep,
+        HudFiguresController.FrameStep,
+        GuidedStartController.FrameStep,
         FrameSteps.Reports,
     ];
 }

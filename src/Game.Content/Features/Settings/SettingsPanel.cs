@@ -15,7 +15,9 @@ public sealed record SettingsPanel(
     Button ContactButton,
     Button StatisticsButton,
     Button MilestonesButton,
-    ImprovedToggle NotificationsToggle)
+    ImprovedToggle NotificationsToggle,
+    Slider MusicSlider,
+    Slider EffectsSlider)
 {
     /// <summary>The installer that publishes these widgets, with its fields set as an editor would.</summary>
     public SettingsInstaller CreateInstaller() => new()
@@ -35,5 +37,7 @@ public sealed record SettingsPanel(
         _gamesButton = GamesButton,
         _contactButton = ContactButton,
         _notificationsToggle = NotificationsToggle,
+        _musicSlider = MusicSlider,
+        _effectsSlider = EffectsSlider,
     };
 }
