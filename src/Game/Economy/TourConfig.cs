@@ -1,0 +1,66 @@
+using Corvane.Common.Config;
+
+/// <summary>
+/// Tours and the credits' last use (entry "tours"): what a finished tour brings, how the permanent bonus grows with the
+/// tour points, and the tour points a destination at the top of every ladder can buy. The rules are in
+/// <see cref="TourRules"/>.
+/// </summary>
+public sealed class TourConfig : ICombinedConfigRecord
+{
+    /// <summary>The largest <see cref="maximumBonus"/>: every car paying and counting 101 times.</summary>
+    public const int HighestBonus = 10000;
+
+    /// <summary>The most tour points one tour may buy.</summary>
+    public const int HighestShares = 1000;
+
+    /// <summary>What a payment can be multiplied by besides the bonus: the coin boost and the coins bonus, twice each.</summary>
+    public const int PaymentMultiplier = 4;
+
+    /// <summary>Tour points a finished tour brings by itself.</summary>
+    public int pointsPerTour = 10;
+
+    /// <summary>Bonus percent per square root of the tour points kept: the bonus grows ever more slowly.</summary>
+    public float bonusPerRootPoint = 5f;
+
+    /// <summary>The largest bonus in percent.</summary>
+    public int maximumBonus = 1000;
+
+    /// <summary>Price of the first tour point of a tour, before the destination's factor.</summary>
+    public int shareBaseCost = 50000;
+
+    /// <summary>Each tour point bought makes the next this much dearer.</summary>
+    public float shareCostFactor = 1.2f;
+
+    /// <summary>Tour points one tour may buy.</summary>
+    public int maximumShares = 40;
+
+    public string? FindProblem() =>
+        ConfigChecks.Between(pointsPerTour, 0, HighestShares, nameof(pointsPerTour))
+        ?? ConfigChecks.Between(bonusPerRootPoint, 0f, HighestBonus, nameof(bonusPerRootPoint))
+        ?? ConfigChecks.Between(maximumBonus, 0, HighestBonus, nameof(maximumBonus))
+        ?? ConfigChecks.Between(shareBaseCost, 1, int.MaxValue, nameof(shareBaseCost))
+
+        // A factor below 1 would make every next point cheaper, and the credits' use endless.
+        ?? ConfigChecks.Between(shareCostFactor, 1f, 100f, nameof(shareCostFactor))
+        ?? ConfigChecks.Between(maximumShares, 0, HighestShares, nameof(maximumShares));
+
+    /// <summary>
+    /// Every tour point's price fits in every environment, and so does the best car's payment with the largest bonus,
+    /// the coin boost and the coins bonus.
+    /// </summary>
+    public string? FindProblem(IConfigRecordSource records)
+    {
+        var environments = ConfigChecks.Environments(records);
+        for (var environmentId = 0; environmentId < ConfigChecks.EnvironmentsToCheck(environments); environmentId++)
+        {
+            var e = environmentId;
+            var what = ConfigChecks.Say($"the price of the last tour point in environment {e}");
+            if (maximumShares > 0 && ConfigChecks.Fits(() => TourRules.SharePrice(this, maximumShares - 1, e, environments), what) is { } problem)
+            {
+                return problem;
+            }
+        }
+
+        return records.Find<TicketConfig>(TicketConfigStream.Key) is { } ticket ? ticket.FindPaymentProblem(records, maximumBonus) : null;
+    }
+}
