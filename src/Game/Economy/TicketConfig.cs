@@ -69,9 +69,9 @@ public sealed class TicketConfig : ATovrinConfig
             }
         }
 
-        // The default tours entry: the snapshot's own is checked against this ladder in turn, so each check ends.
-        var tours = records.FindDefault<TourConfig>(TourConfigStream.Key);
-        return tours is null ? null : FindPaymentProblem(records, tours.maximumBonus);
+        // The snapshot's tours entry, which is checked against the default ticket ladder only, so each check ends.
+        var tours = records.Find<TourConfig>(TourConfigStream.Key);
+        return tours is null || tours.maximumBonus == 0 ? null : FindPaymentProblem(records, tours.maximumBonus);
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed class TourConfig : ICombinedConfigRecord
     public float bonusPerRootPoint = 5f;
 
     /// <summary>The largest bonus in percent.</summary>
-    public int maximumBonus = 1000;
+    public int maximumBonus = 500;
 
     /// <summary>Price of the first tour point of a tour, before the destination's factor.</summary>
     public int shareBaseCost = 50000;
@@ -32,7 +32,7 @@ public sealed class TourConfig : ICombinedConfigRecord
     public float shareCostFactor = 1.2f;
 
     /// <summary>Tour points one tour may buy.</summary>
-    public int maximumShares = 40;
+    public int maximumShares = 30;
 
     public string? FindProblem() =>
         ConfigChecks.Between(pointsPerTour, 0, HighestShares, nameof(pointsPerTour))
@@ -45,8 +45,8 @@ public sealed class TourConfig : ICombinedConfigRecord
         ?? ConfigChecks.Between(maximumShares, 0, HighestShares, nameof(maximumShares));
 
     /// <summary>
-    /// Every tour point's price fits in every environment, and so does the best car's payment with the largest bonus,
-    /// the coin boost and the coins bonus.
+    /// Every tour point's price fits in every environment, and so does the best car's payment of the default ticket
+    /// ladder with the largest bonus, the coin boost and the coins bonus.
     /// </summary>
     public string? FindProblem(IConfigRecordSource records)
     {
@@ -61,6 +61,7 @@ public sealed class TourConfig : ICombinedConfigRecord
             }
         }
 
-        return records.Find<TicketConfig>(TicketConfigStream.Key) is { } ticket ? ticket.FindPaymentProblem(records, maximumBonus) : null;
+        // The default ticket ladder: a fetched one is checked against this entry in turn (see TicketConfig).
+        return records.FindDefault<TicketConfig>(TicketConfigStream.Key) is { } ticket ? ticket.FindPaymentProblem(records, maximumBonus) : null;
     }
 }

@@ -128,22 +128,23 @@ public sealed class HostileConfigurationTests
     }
 
     [Fact]
-    public void The_tour_bonus_is_checked_with_the_ticket_ladder_of_the_same_snapshot()
+    public void The_ticket_ladder_is_checked_with_the_tour_bonus_of_the_same_snapshot()
     {
         var defaultText = EconomyRecords.DefaultText;
         var service = new DefaultsOnlyService();
         var sink = new MemoryLogSink();
 
-        // A rich ticket ladder pays inside 32 bits with the shipped largest bonus, and past them with a bonus of 10000 %.
+        // A rich ticket ladder pays inside 32 bits with the shipped largest bonus, and past them with one of 10000 %.
         service.Fetched["ticket"] = """{"maximumLevel": 22, "baseLevelUpCost": 108, "levelUpCostFactor": 1.27, "baseRevenue": 2000000, "levelUpRevenueFactor": 1.06}""";
-        service.Fetched["tours"] = """{"pointsPerTour": 10, "bonusPerRootPoint": 5, "maximumBonus": 10000, "shareBaseCost": 50000, "shareCostFactor": 1.2, "maximumShares": 40}""";
+        var alone = new RemoteConfig(defaultText, service, new Log(sink)).GetValue<TicketConfig>("ticket");
+        service.Fetched["tours"] = """{"pointsPerTour": 10, "bonusPerRootPoint": 5, "maximumBonus": 10000, "shareBaseCost": 50000, "shareCostFactor": 1.2, "maximumShares": 30}""";
         var config = new RemoteConfig(defaultText, service, new Log(sink));
-        var ticket = config.GetValue<TicketConfig>("ticket");
-        var tours = config.GetValue<TourConfig>("tours");
+        var together = config.GetValue<TicketConfig>("ticket");
 
-        Assert.Equal(2000000, ticket!.baseRevenue);
-        Assert.Equal(1000, tours!.maximumBonus);
-        Assert.Contains(sink.Entries, e => e.Message.StartsWith("Cannot read config 'tours'", StringComparison.Ordinal)
+        Assert.Equal(2000000, alone!.baseRevenue);
+        Assert.Equal(10000, config.GetValue<TourConfig>("tours")!.maximumBonus);
+        Assert.Equal(36, together!.baseRevenue);
+        Assert.Contains(sink.Entries, e => e.Message.StartsWith("Cannot read config 'ticket'", StringComparison.Ordinal)
             && e.Exception!.Message.Contains("tour bonus of 10000 %", StringComparison.Ordinal));
     }
 }
