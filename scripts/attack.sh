@@ -1,15 +1,17 @@
 #!/usr/bin/env bash
 # The slow attacks, kept out of the test suite:
 #  1. kills during saves: scripts/profile-soak.sh with KILLS SIGKILLs at random moments;
-#  2. three played hours of the greedy autoplayer, who takes every break: its log holds no input-lock lines, and
+#  2. hostile files: scripts/attack-files.sh plays every row of scripts/hostile-files.tsv (pipes, folders and links
+#     in place of the game's files, a lock held by another program), each under a timeout;
+#  3. three played hours of the greedy autoplayer, who takes every break: its log holds no input-lock lines, and
 #     every break shown is in the analytics file as a display with its revenue report, every watched one as ended;
-#  3. a long headless run of the busiest profile there is (every ladder at its top, the longest train at the top
+#  4. a long headless run of the busiest profile there is (every ladder at its top, the longest train at the top
 #     speed) that samples the game's resident memory (VmRSS) every second and measures the log at the end;
-#  4. the attacks on progress and money of scripts/attack-money.sh (hostile values, imports, clocks, a kill with the
+#  5. the attacks on progress and money of scripts/attack-money.sh (hostile values, imports, clocks, a kill with the
 #     welcome back open, repeatable greedy runs).
-# Prints its figures and exits 1 when a soak fails, the game fails, the played hours' log or analytics are off,
-# resident memory after the warm-up grows more than 10 % above what it was just after the warm-up, a log file
-# passes its rotation bound, or a money attack gets through.
+# Prints its figures and exits 1 when a soak fails, a hostile file is not handled, the game fails, the played hours'
+# log or analytics are off, resident memory after the warm-up grows more than 10 % above what it was just after the
+# warm-up, a log file passes its rotation bound, or a money attack gets through.
 #
 # Usage: scripts/attack.sh [GAME_SECONDS] [KILLS]   (defaults: 86400 = one game day, 200; KILLS 0 skips the soak)
 # One game day at the default step takes a few minutes of wall time here (the headless host is not paced).
@@ -32,6 +34,9 @@ fi
 dotnet build "$root/src/Tovrins" -c Release -v q -nologo -o "$work/bin" >/dev/null
 game=(dotnet "$work/bin/tovrins.dll")
 failed=0
+
+echo "== hostile files"
+"$root/scripts/attack-files.sh" "$work/bin/tovrins.dll" || failed=1
 
 echo "== three played hours: the log and the advertising analytics"
 played="$work/played"

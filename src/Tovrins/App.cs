@@ -40,13 +40,14 @@ public static class App
             return ExitCodes.DataFolderNotWritable;
         }
 
-        if (!DataFolder.TryEnsureWritable(dataDir, out var reason))
+        // An export only reads: it must rescue a profile from a read-only folder or a full disk.
+        var readsOnly = parsed.Profile is { Action: ProfileAction.Export };
+        if (!readsOnly && !DataFolder.TryEnsureWritable(dataDir, out var reason))
         {
             error.WriteLine($"Cannot write the data folder {dataDir}: {reason}");
             return ExitCodes.DataFolderNotWritable;
         }
 
-        var readsOnly = parsed.Profile is { Action: ProfileAction.Export };
         if (ClaimDataFolder(dataDir, readsOnly, error, out var folderLock) is { } refused)
         {
             return refused;
@@ -61,7 +62,7 @@ public static class App
 
             if (recordJitProfile && !parsed.Game!.ListNames)
             {
-                StartupJitProfile.Start(dataDir);
+                StartupJitProfile.Start(dataDir, error);
             }
 
             return GameRunner.Run(parsed.Game!, dataDir, output, error, settingsCheck);
@@ -81,8 +82,17 @@ public static class App
                 return null;
             }
 
-            error.WriteLine($"The data folder {dataDir} is in use by another game ({holder}); close it first or use another --data-dir.");
+            error.WriteLine(holder == DataFolderLock.OtherProgram
+                ? $"The data folder {dataDir} is locked by another program (its {DataFolderLock.FileName} names no running game); close that program first or use another --data-dir."
+                : $"The data folder {dataDir} is in use by another game ({holder}); close it first or use another --data-dir.");
             return ExitCodes.DataFolderInUse;
+        }
+        catch (NotARegularFileException e)
+        {
+            folderLock = null;
+            error.WriteLine($"The data folder {dataDir} holds {DataFolderLock.FileName} as {RegularFile.Describe(e.Kind)}, not as a file of its own; "
+                + "the game takes its lock only on a regular file and never writes through a link. Remove it and start again.");
+            return ExitCodes.DataFolderNotWritable;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

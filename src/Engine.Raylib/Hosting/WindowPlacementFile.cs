@@ -48,7 +48,7 @@ public sealed class WindowPlacementFile(string path, ILog log)
         var temporary = Path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, placement.Format() + "\n");
+            RegularFile.WriteAllText(temporary, placement.Format() + "\n");
             File.Move(temporary, Path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Storage;
 
 namespace Tovrins.Engine.Raylib.Platform;
 
@@ -24,7 +25,7 @@ public sealed class RendererCache(string path, ILog log)
                 return null;
             }
 
-            var lines = File.ReadAllLines(Path);
+            var lines = RegularFile.ReadAllLines(Path);
             if (lines.Length == LineCount && lines[1].Length > 0)
             {
                 return new RendererFingerprint(lines[0], lines[1], lines[2]);
@@ -47,7 +48,7 @@ public sealed class RendererCache(string path, ILog log)
         var temporary = Path + ".tmp";
         try
         {
-            File.WriteAllLines(temporary, [OneLine(fingerprint.Display), OneLine(fingerprint.Renderer), OneLine(fingerprint.Version)]);
+            RegularFile.WriteAllText(temporary, string.Join("\n", OneLine(fingerprint.Display), OneLine(fingerprint.Renderer), OneLine(fingerprint.Version)) + "\n");
             File.Move(temporary, Path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

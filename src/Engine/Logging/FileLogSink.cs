@@ -154,7 +154,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private static Stream OpenFile(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+    // A new file every time (the old one was rotated away), never opened through a link left under the name.
+    private static Stream OpenFile(string path) =>
+        Storage.RegularFile.CreateNew(path, new FileStreamOptions { Access = FileAccess.Write, Share = FileShare.Read });
 
     private static string Label(LogLevel level) => level switch
     {

@@ -3,18 +3,18 @@ using System.Text;
 namespace Tovrins.Engine.Storage;
 
 /// <summary>
-/// Reads a small text file given from outside (a profile to import, a script) up to a size cap: a huge file, or a
-/// device or pipe that never ends, stops one byte past the cap instead of filling the memory.
+/// Reads a small text file given from outside (a profile to import, a script) up to a size cap: a huge file stops one
+/// byte past the cap instead of filling the memory. Only a regular file is opened (<see cref="RegularFile"/>).
 /// </summary>
 public static class BoundedTextFile
 {
     /// <exception cref="InvalidDataException">The file is larger than <paramref name="maxBytes"/>, or is not UTF-8 text.</exception>
-    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="IOException">The file cannot be read, or is no regular file (<see cref="NotARegularFileException"/>).</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static string Read(string path, int maxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+        using var stream = RegularFile.OpenRead(path, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
         var buffer = new byte[maxBytes + 1];
         var length = 0;
         int read;

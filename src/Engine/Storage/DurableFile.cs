@@ -26,7 +26,7 @@ public static class DurableFile
         Directory.CreateDirectory(directory);
 
         var temporary = TemporaryPath(fullPath);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        var options = new FileStreamOptions { Access = FileAccess.Write, Share = FileShare.None };
         if (unixMode is { } mode && !OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = mode;
@@ -34,7 +34,9 @@ public static class DurableFile
 
         try
         {
-            using var stream = new FileStream(temporary, options);
+            // Made anew, never opened through a link left under the temporary name; the rename below replaces
+            // whatever the main name held (a link included) and never writes into it.
+            using var stream = RegularFile.CreateNew(temporary, options);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }

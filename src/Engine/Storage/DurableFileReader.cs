@@ -38,7 +38,7 @@ public static class DurableFileReader
             T value;
             try
             {
-                var bytes = File.ReadAllBytes(candidate);
+                var bytes = RegularFile.ReadAllBytes(candidate);
                 if (bytes.Length == 0)
                 {
                     throw new InvalidDataException("the file is empty");

@@ -100,7 +100,7 @@ public static class InstallationKey
 
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = RegularFile.ReadAllBytes(path);
             var key = Decode(bytes);
             return key is null
                 ? new KeyFile(path, Exists: true, null, false, $"{Path.GetFileName(path)} is damaged")

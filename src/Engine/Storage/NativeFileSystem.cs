@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Tovrins.Engine.Storage;
 
 /// <summary>
-/// The two file-system calls .NET does not offer: flushing a directory (so that a rename survives a power cut) and
-/// making a hard link (so that the previous generation is kept without copying it).
+/// The file-system calls .NET does not offer: flushing a directory (so that a rename survives a power cut), making a
+/// hard link (so that the previous generation is kept without copying it) and telling a pipe or a device from a file
+/// without opening it (opening a pipe for reading waits for a writer that may never come).
 /// </summary>
 internal static class NativeFileSystem
 {
@@ -70,6 +71,131 @@ internal static class NativeFileSystem
             _ = Close(fd);
         }
     }
+
+    /// <summary>
+    /// The kind of <paramref name="path"/>, asked of the file system without opening it; the link itself with
+    /// <paramref name="followLinks"/> false, else what it points at.
+    /// </summary>
+    public static FileKind KindOf(string path, bool followLinks)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return WindowsKindOf(path, followLinks);
+        }
+
+        var mode = UnixMode(path, followLinks);
+        return mode switch
+        {
+            null => FileKind.Unknown,
+            -1 => FileKind.Missing,
+            _ => (mode.Value & FileTypeMask) switch
+            {
+                0x8000 => FileKind.RegularFile,
+                0x4000 => FileKind.Directory,
+                0xA000 => FileKind.SymbolicLink,
+                0x1000 => FileKind.Pipe,
+                0xC000 => FileKind.Socket,
+                0x2000 => FileKind.CharacterDevice,
+                0x6000 => FileKind.BlockDevice,
+                _ => FileKind.Unknown,
+            },
+        };
+    }
+
+    private const int FileTypeMask = 0xF000;
+    private const int NoSuchFile = 2;
+    private const int NotADirectory = 20;
+
+    /// <summary>The st_mode of the file, -1 when it does not exist, null when the system cannot say.</summary>
+    private static int? UnixMode(string path, bool followLinks)
+    {
+        // statx has one layout on every Linux architecture (the mode is the 16 bits at offset 28), where stat's
+        // differs between them; macOS's 64-bit-inode stat has the mode at offset 4 on both its architectures.
+        var buffer = new byte[256];
+        int result;
+        int modeOffset;
+        try
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                const int CurrentFolder = -100;
+                const int DoNotFollow = 0x100;
+                const uint FileType = 0x1;
+                result = Statx(CurrentFolder, CPath(path), followLinks ? 0 : DoNotFollow, FileType, buffer);
+                modeOffset = 28;
+            }
+            else if (OperatingSystem.IsMacOS())
+            {
+                var arm = RuntimeInformation.ProcessArchitecture == Architecture.Arm64;
+                result = (followLinks, arm) switch
+                {
+                    (true, true) => MacStat(CPath(path), buffer),
+                    (true, false) => MacStatIntel(CPath(path), buffer),
+                    (false, true) => MacLstat(CPath(path), buffer),
+                    (false, false) => MacLstatIntel(CPath(path), buffer),
+                };
+                modeOffset = 4;
+            }
+            else
+            {
+                return null;
+            }
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // An older C library: the kind stays unknown and the file is opened as before.
+            return null;
+        }
+
+        if (result == 0)
+        {
+            return BitConverter.ToUInt16(buffer, modeOffset);
+        }
+
+        return Marshal.GetLastPInvokeError() is NoSuchFile or NotADirectory ? -1 : null;
+    }
+
+    private static FileKind WindowsKindOf(string path, bool followLinks)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists && !Directory.Exists(path))
+            {
+                return info.LinkTarget is null ? FileKind.Missing : FileKind.SymbolicLink;
+            }
+
+            var attributes = File.GetAttributes(path);
+            return !followLinks && attributes.HasFlag(FileAttributes.ReparsePoint) ? FileKind.SymbolicLink
+                : attributes.HasFlag(FileAttributes.Directory) ? FileKind.Directory
+                : attributes.HasFlag(FileAttributes.Device) ? FileKind.CharacterDevice
+                : FileKind.RegularFile;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FileKind.Unknown;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Statx(int folder, byte[] path, int flags, uint mask, byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "stat", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int MacStat(byte[] path, byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "lstat", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int MacLstat(byte[] path, byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "stat$INODE64", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int MacStatIntel(byte[] path, byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "lstat$INODE64", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int MacLstatIntel(byte[] path, byte[] buffer);
 
     [DllImport("libc", EntryPoint = "read", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

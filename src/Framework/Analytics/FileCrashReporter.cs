@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Storage;
 
 namespace Corvane.Analytics;
 
@@ -55,7 +56,7 @@ public sealed class FileCrashReporter(string dataFolder, ILog log, string versio
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllText(path, Describe(exception, time));
+            RegularFile.WriteAllText(path, Describe(exception, time));
             Prune();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -80,7 +81,7 @@ public sealed class FileCrashReporter(string dataFolder, ILog log, string versio
 
             var mentionedPath = Path.Combine(Folder, MentionedFileName);
             var mentioned = File.Exists(mentionedPath)
-                ? new HashSet<string>(File.ReadAllLines(mentionedPath), StringComparer.Ordinal)
+                ? new HashSet<string>(RegularFile.ReadAllLines(mentionedPath), StringComparer.Ordinal)
                 : new HashSet<string>(StringComparer.Ordinal);
             var fresh = Reports().Select(Path.GetFileName).OfType<string>().Where(name => !mentioned.Contains(name)).ToList();
             foreach (var name in fresh)
@@ -90,6 +91,8 @@ public sealed class FileCrashReporter(string dataFolder, ILog log, string versio
 
             if (fresh.Count > 0)
             {
+                // Appending follows a link: only ever into a file of our own.
+                RegularFile.SetAsideIfNotRegular(mentionedPath);
                 File.AppendAllLines(mentionedPath, fresh);
             }
         }

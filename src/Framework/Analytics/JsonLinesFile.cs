@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Threading.Channels;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Storage;
 
 namespace Corvane.Analytics;
 
@@ -154,6 +155,13 @@ public sealed class JsonLinesFile : IDisposable
 
     private (FileStream Stream, Utf8JsonWriter Json) Open(bool rotate)
     {
+        // Appending follows a link: a link (or a pipe) under the file's name is moved aside, so records only ever
+        // go into a file of our own and whatever the link points at stays as it was.
+        if (RegularFile.SetAsideIfNotRegular(Path) is { } aside)
+        {
+            _log.Warning($"{System.IO.Path.GetFileName(Path)} was no regular file of its own (a link or a pipe); it was moved aside as {System.IO.Path.GetFileName(aside)} and a new file is written");
+        }
+
         if (rotate || (File.Exists(Path) && new FileInfo(Path).Length >= MaxBytes))
         {
             Rotate();

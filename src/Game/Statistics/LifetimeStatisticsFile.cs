@@ -30,7 +30,7 @@ public static class LifetimeStatisticsFile
 
         try
         {
-            Read(File.ReadAllText(path), statistics);
+            Read(RegularFile.ReadAllText(path), statistics);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException)
         {

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Corvane.Common.Config;
 using Tovrins.CommandLine;
+using Tovrins.Engine.Storage;
+using Tovrins.Hosting;
 
 namespace Tovrins.Balance;
 
@@ -92,7 +94,7 @@ public static class BalanceCommandRunner
     /// </summary>
     private static string ReadBounded(string file, int maxBytes)
     {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read);
+        using var stream = RegularFile.OpenRead(file);
         var buffer = new byte[maxBytes + 1];
         var read = 0;
         int count;
@@ -109,7 +111,7 @@ public static class BalanceCommandRunner
         return new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(buffer, 0, read).TrimStart('\uFEFF');
     }
 
-    /// <summary>Null once the folder exists, else why it cannot be made.</summary>
+    /// <summary>Null once the folder exists and takes a file, else why it cannot be made or written.</summary>
     private static string? PrepareFolder(string folder)
     {
         try
@@ -120,7 +122,9 @@ public static class BalanceCommandRunner
             }
 
             Directory.CreateDirectory(folder);
-            return null;
+            return OutputFile.WriteProblem(folder, "balance") is { } problem
+                ? $"--out {folder}: the folder cannot be written ({problem})"
+                : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -35,7 +35,15 @@ public static class OutputFile
             return $"{option} {path}: the folder {folder} does not exist";
         }
 
-        var probe = Path.Combine(folder, $".{Path.GetFileName(full)}.write-check-{Environment.ProcessId}");
+        return WriteProblem(folder, Path.GetFileName(full)) is { } problem
+            ? $"{option} {path}: the folder {folder} cannot be written ({problem})"
+            : null;
+    }
+
+    /// <summary>Null when a file can be written into <paramref name="folder"/> (proved with a probe that is removed again), else why not.</summary>
+    public static string? WriteProblem(string folder, string probeName = "output")
+    {
+        var probe = Path.Combine(folder, $".{probeName}.write-check-{Environment.ProcessId}");
         try
         {
             File.WriteAllBytes(probe, [1]);
@@ -44,7 +52,17 @@ public static class OutputFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"{option} {path}: the folder {folder} cannot be written ({e.Message})";
+            try
+            {
+                // On a full disk the probe is created empty before its byte fails; it must not stay behind.
+                File.Delete(probe);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The folder is not ours to change.
+            }
+
+            return e.Message;
         }
     }
 }

@@ -36,6 +36,32 @@ public sealed class RendererCacheTests : IDisposable
         Assert.Equal("two lines", cache.Read()!.Version);
     }
 
+    [Testing.PipeFact]
+    public void A_pipe_as_the_file_is_no_answer_at_once_naming_it_and_a_link_is_replaced_not_written_through()
+    {
+        Testing.SpecialFiles.MakePipe(CachePath);
+        try
+        {
+            Assert.Null(Testing.SpecialFiles.Within(() => new RendererCache(CachePath, new Log(_logs)).Read(), "reading a pipe as renderer.txt"));
+        }
+        finally
+        {
+            Testing.SpecialFiles.Release(CachePath);
+        }
+
+        Assert.Contains($"{CachePath} is a named pipe (FIFO), not a regular file", Assert.Single(_logs.Entries).Message, StringComparison.Ordinal);
+
+        var victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "precious\n");
+        Testing.SpecialFiles.MakeLink(CachePath, victim);
+        Testing.SpecialFiles.MakeLink(CachePath + ".tmp", victim);
+        var fingerprint = new RendererFingerprint(":7", "llvmpipe", "4.5 Mesa");
+        new RendererCache(CachePath, new Log(_logs)).Write(fingerprint);
+
+        Assert.Equal("precious\n", File.ReadAllText(victim));
+        Assert.Equal(fingerprint, new RendererCache(CachePath, new Log(_logs)).Read());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(":0")]

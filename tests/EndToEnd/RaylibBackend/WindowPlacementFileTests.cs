@@ -56,6 +56,32 @@ public sealed class WindowPlacementFileTests : IDisposable
         Assert.Contains(reason, warning.Message, StringComparison.Ordinal);
     }
 
+    [PipeFact]
+    public void A_pipe_as_the_file_is_ignored_at_once_naming_it_and_a_link_is_replaced_not_written_through()
+    {
+        SpecialFiles.MakePipe(FilePath);
+        try
+        {
+            Assert.Null(SpecialFiles.Within(() => new WindowPlacementFile(FilePath, new Log(_logs)).Read(), "reading a pipe as window.txt"));
+        }
+        finally
+        {
+            SpecialFiles.Release(FilePath);
+        }
+
+        Assert.Contains($"{FilePath} is a named pipe (FIFO), not a regular file", Assert.Single(_logs.Entries).Message, StringComparison.Ordinal);
+
+        var victim = _folder.File("victim.txt");
+        File.WriteAllText(victim, "precious\n");
+        SpecialFiles.MakeLink(FilePath, victim);
+        SpecialFiles.MakeLink(FilePath + ".tmp", victim);
+        var placement = new WindowPlacement(new ScreenArea(10, 20, 720, 1280), false);
+        new WindowPlacementFile(FilePath, new Log(_logs)).Write(placement);
+
+        Assert.Equal("precious\n", File.ReadAllText(victim));
+        Assert.Equal(placement, new WindowPlacementFile(FilePath, new Log(_logs)).Read());
+    }
+
     [Fact]
     public void An_oversized_or_binary_file_is_ignored_without_reading_it_whole()
     {

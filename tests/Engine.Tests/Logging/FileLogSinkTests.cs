@@ -67,6 +67,21 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith("second run", File.ReadAllText(LogPath).TrimEnd());
     }
 
+    [Testing.PipeFact]
+    public void A_dangling_link_as_the_log_is_replaced_by_a_file_and_never_written_through()
+    {
+        var target = Path.Combine(_folder, "made-through-the-link");
+        File.CreateSymbolicLink(LogPath, target);
+
+        using (var sink = new FileLogSink(LogPath, TextWriter.Null))
+        {
+            sink.Write(Entry("a line"));
+        }
+
+        Assert.False(File.Exists(target));
+        Assert.EndsWith("a line", File.ReadAllText(LogPath).TrimEnd());
+    }
+
     [Fact]
     public void A_full_disk_stops_the_file_with_one_warning_and_the_log_goes_on()
     {

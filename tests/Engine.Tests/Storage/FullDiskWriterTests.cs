@@ -71,20 +71,22 @@ public sealed class FullDiskWriterTests : IDisposable
         Assert.Equal("good", File.ReadAllText(path));
     }
 
-    [DevFullFact]
+    [SmallDiskFact]
     public void A_real_ENOSPC_leaves_the_old_file_and_no_temporary_behind()
     {
-        var path = _folder.File("record");
-        DurableFile.Write(path, "good"u8);
+        // A write never goes through a link (so /dev/full cannot stand in): a tiny file system, filled up.
+        using var disk = SmallDisk.Mount(kilobytes: 64);
+        var path = Path.Combine(disk.Path, "record");
+        DurableFile.Write(path, "good"u8, generations: 0);
+        var filler = disk.Fill();
 
-        // The temporary name points at /dev/full, so the kernel itself answers the write with ENOSPC.
-        File.CreateSymbolicLink(DurableFile.TemporaryPath(path), "/dev/full");
-        var error = Assert.ThrowsAny<IOException>(() => DurableFile.Write(path, "new"u8));
+        var error = Assert.ThrowsAny<IOException>(() => DurableFile.Write(path, new byte[16 * 1024], generations: 0));
 
         Assert.True(DiskFull.Is(error), $"{error.GetType().Name} HResult {error.HResult}: {error.Message}");
         Assert.Equal("good", File.ReadAllText(path));
         Assert.False(File.Exists(DurableFile.TemporaryPath(path)), "the temporary name is left behind");
-        DurableFile.Write(path, "new"u8);
+        File.Delete(filler);
+        DurableFile.Write(path, "new"u8, generations: 0);
         Assert.Equal("new", File.ReadAllText(path));
     }
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Corvane.Analytics;
 using Testing;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Storage;
 
 namespace Framework.Tests.Analytics;
 
@@ -113,6 +114,28 @@ public sealed class JsonLinesAnalyticsTests
 
         var warning = Assert.Single(sink.Entries, e => e.Level == LogLevel.Warning);
         Assert.StartsWith("analytics.jsonl could not be written", warning.Message, StringComparison.Ordinal);
+    }
+
+    [PipeFact]
+    public void A_link_in_place_of_the_file_is_moved_aside_and_the_records_go_into_a_file_of_their_own()
+    {
+        using var folder = new ScratchFolder();
+        var victim = folder.File("victim.txt");
+        File.WriteAllText(victim, "precious\n");
+        var path = folder.File("analytics.jsonl");
+        SpecialFiles.MakeLink(path, victim);
+        var sink = new MemoryLogSink();
+        using (var file = new JsonLinesFile(path, new Log(sink)))
+        {
+            new JsonLinesAnalyticsService(file, () => true, TimeProvider.System).LogEvent(new AnalyticsEvent("e", []));
+            Assert.True(file.Flush(Patience));
+        }
+
+        Assert.Equal("precious\n", File.ReadAllText(victim));
+        Assert.Single(File.ReadAllLines(path));
+        Assert.Equal(FileKind.RegularFile, RegularFile.KindOf(path, followLinks: false));
+        var warning = Assert.Single(sink.Entries, e => e.Level == LogLevel.Warning);
+        Assert.StartsWith("analytics.jsonl was no regular file of its own (a link or a pipe); it was moved aside as analytics.jsonl.unreadable-", warning.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -143,6 +143,40 @@ public sealed class RemoteConfigServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_override_file_that_starts_with_a_byte_order_mark_is_read_as_the_balance_simulator_reads_it()
+    {
+        File.WriteAllBytes(Path.Combine(_folder, "override.json"), [0xEF, 0xBB, 0xBF, .. """{"bonus": {"durationInSeconds": 99}}"""u8]);
+        var service = Start(Settings() with { Url = null, OverrideFile = "override.json" });
+
+        Assert.True(Pump(() => !service.IsFetching));
+        service.ActivateFetched();
+
+        Assert.Equal("""{"durationInSeconds":99}""", service.GetString("bonus"));
+    }
+
+    [PipeFact]
+    public void A_pipe_as_the_cache_or_the_override_file_is_refused_naming_it_and_the_start_goes_on()
+    {
+        var cache = Path.Combine(_folder, RemoteConfigSettings.CacheFileName);
+        var overrideFile = Path.Combine(_folder, "override.json");
+        SpecialFiles.MakePipe(cache);
+        SpecialFiles.MakePipe(overrideFile);
+        try
+        {
+            var service = SpecialFiles.Within(() => Start(Settings() with { Url = null, OverrideFile = "override.json" }), "a start with a pipe as the configuration cache");
+            Assert.True(SpecialFiles.Within(() => Pump(() => !service.IsFetching), "a fetch of a pipe as the override file"));
+
+            Assert.True(_sink.Contains(LogLevel.Warning, $"{cache} is a named pipe (FIFO), not a regular file"), string.Join("\n", _sink.Entries.Select(e => e.Message)));
+            Assert.True(_sink.Contains(LogLevel.Warning, $"{overrideFile} is a named pipe (FIFO), not a regular file"), string.Join("\n", _sink.Entries.Select(e => e.Message)));
+        }
+        finally
+        {
+            SpecialFiles.Release(cache);
+            SpecialFiles.Release(overrideFile);
+        }
+    }
+
+    [Fact]
     public void Override_file_alone_is_fetched_and_a_missing_one_is_a_failure()
     {
         var service = Start(Settings() with { Url = null, OverrideFile = "absent.json" });
@@ -227,13 +261,14 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.True(_sink.Contains(LogLevel.Error, """Cannot read config 'ladder' with value '{"steps":0}'"""));
     }
 
-    [DevFullFact]
+    [SmallDiskFact]
     public void A_cache_that_meets_a_full_disk_warns_once_and_is_not_written_again_in_the_run()
     {
         _server.Respond = _ => new(200, V1);
-        var cache = Path.Combine(_folder, RemoteConfigSettings.CacheFileName);
-        File.CreateSymbolicLink(cache + ".tmp", "/dev/full");
-        var service = Start(Settings() with { RefreshMinutes = 2 });
+        using var disk = SmallDisk.Mount(kilobytes: 64);
+        disk.Fill();
+        var cache = Path.Combine(disk.Path, RemoteConfigSettings.CacheFileName);
+        var service = Start(Settings() with { RefreshMinutes = 2, DataFolder = disk.Path });
         var fetched = 0;
         using var subscription = service.Fetched.Subscribe(_ => fetched++);
         Assert.True(Pump(() => fetched == 1));

@@ -15,7 +15,8 @@ public sealed class FreedesktopNotifierTests : IDisposable
     public static TheoryData<string?, string> NoBus => new()
     {
         { null, "DBUS_SESSION_BUS_ADDRESS is not set" },
-        { "unix:path=/nonexistent-tovrins-bus/socket", "cannot connect to the D-Bus session bus unix:path=/nonexistent-tovrins-bus/socket" },
+        { "unix:path=/nonexistent-tovrins-bus/socket", "cannot connect to the D-Bus session bus unix:path=/nonexistent-tovrins-bus/socket (the socket /nonexistent-tovrins-bus/socket does not exist)" },
+        { "unix:path=/nonexistent%20tovrins/bus,guid=0123", "(the socket /nonexistent tovrins/bus does not exist)" },
         { "not an address", "cannot connect to the D-Bus session bus not an address" },
     };
 

@@ -166,7 +166,9 @@ public sealed class HotkeyTests
         var first = ScreenshotFile.NewPath(folder.Path, time);
         File.WriteAllBytes(first, [1]);
         var second = ScreenshotFile.NewPath(folder.Path, time);
-        File.WriteAllBytes(second, [2]);
+
+        // A dangling link under the next name is taken too: the picture would be written where it points.
+        File.CreateSymbolicLink(second, folder.File("elsewhere.png"));
         var third = ScreenshotFile.NewPath(folder.Path, time);
 
         Assert.Equal(["tovrins-2026-12-24_18-30-05.png", "tovrins-2026-12-24_18-30-05-2.png", "tovrins-2026-12-24_18-30-05-3.png"], new[] { first, second, third }.Select(Path.GetFileName));

@@ -87,27 +87,69 @@ public sealed class BalanceCommandTests
         Assert.False(Directory.Exists(target), "a refused file still wrote its curves");
     }
 
-    [Theory]
-    [InlineData("folder", "cannot be read")]
+    [PipeTheory]
+    [InlineData("folder", "cannot be read (CONFIG is a folder, not a file)")]
+    [InlineData("pipe", "cannot be read (CONFIG is a named pipe (FIFO), not a regular file)")]
     [InlineData("large", "more than 524288 bytes")]
     public void A_config_that_is_no_configuration_file_is_refused_unread_with_exit_2(string kind, string expected)
     {
         using var scratch = new ScratchFolder();
         var config = scratch.File("config.json");
-        if (kind == "folder")
+        switch (kind)
         {
-            Directory.CreateDirectory(config);
-        }
-        else
-        {
-            File.WriteAllText(config, "{ \"_comment\": \"" + new string('x', 600_000) + "\" }");
+            case "folder":
+                Directory.CreateDirectory(config);
+                break;
+            case "pipe":
+                SpecialFiles.MakePipe(config);
+                break;
+            default:
+                File.WriteAllText(config, "{ \"_comment\": \"" + new string('x', 600_000) + "\" }");
+                break;
         }
 
-        var (code, _, error) = Run("balance", "--config", config);
+        try
+        {
+            var (code, _, error) = SpecialFiles.Within(() => Run("balance", "--config", config), $"balance --config with a {kind}");
+
+            Assert.Equal(ExitCodes.Usage, code);
+            Assert.Contains(config, error, StringComparison.Ordinal);
+            Assert.Contains(expected.Replace("CONFIG", config, StringComparison.Ordinal), error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            SpecialFiles.Release(config);
+        }
+    }
+
+    [SmallDiskFact]
+    public void An_out_folder_that_cannot_be_written_is_refused_before_the_simulation_with_exit_2()
+    {
+        using var disk = SmallDisk.Mount(kilobytes: 64);
+        var target = Directory.CreateDirectory(Path.Combine(disk.Path, "curves")).FullName;
+        disk.RemountReadOnly();
+
+        var (code, output, error) = Run("balance", "--hours", "0.5", "--out", target);
 
         Assert.Equal(ExitCodes.Usage, code);
-        Assert.Contains(config, error, StringComparison.Ordinal);
-        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.Contains($"--out {target}: the folder cannot be written", error, StringComparison.Ordinal);
+        Assert.Empty(output);
+    }
+
+    [Fact]
+    public void A_configuration_that_starts_with_a_byte_order_mark_is_read_as_without_it()
+    {
+        using var scratch = new ScratchFolder();
+        var plain = scratch.File("plain.json");
+        var marked = scratch.File("marked.json");
+        File.WriteAllText(plain, Sound);
+        File.WriteAllBytes(marked, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Sound)]);
+
+        var withoutMark = Run("balance", "--hours", "0.5", "--config", plain);
+        var withMark = Run("balance", "--hours", "0.5", "--config", marked);
+
+        Assert.Equal(ExitCodes.Ok, withMark.Code);
+        Assert.Equal(Table(withoutMark.Output, plain), Table(withMark.Output, marked));
     }
 
     [Theory]
@@ -123,6 +165,10 @@ public sealed class BalanceCommandTests
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains(expected, error, StringComparison.Ordinal);
     }
+
+    /// <summary>The printed table without its heading, which names the file and times the run.</summary>
+    private static string[] Table(string output, string file) =>
+        [.. output.Split('\n').Where(line => !line.Contains(file, StringComparison.Ordinal))];
 
     private static (int Code, string Output, string Error) Run(params string[] args)
     {

@@ -38,6 +38,8 @@ public sealed class HostileImportTests : IDisposable
         { Profile(p => p["time"] = -1), "time is not a moment" },
         { Profile(p => p["boostTimeLeft"] = 0.0).Replace("\"boostTimeLeft\":0", "\"boostTimeLeft\":NaN", StringComparison.Ordinal), "not valid JSON" },
         { Profile(p => p["language"] = "en\n\u0000"), "language is not a language code" },
+        { Profile(_ => { }).Replace("\"currentLevel\":2", "\"currentLevel\":2,\"currentLevel\":900", StringComparison.Ordinal), "currentLevel appears twice" },
+        { Profile(_ => { }).Replace("\"credits\":1", "\"credits\":1,\"credits\":1", StringComparison.Ordinal), "environmentsData[0].credits appears twice" },
         { Profile(p => p["environmentsData"] = Environments(0)), "environmentsData holds 0 environments; the profile has reached environment 1, so it needs 2" },
         { Profile(p => p["environmentsData"] = Environments(1)), "environmentsData holds 1 environments; the profile has reached environment 1, so it needs 2" },
         {
@@ -84,8 +86,26 @@ public sealed class HostileImportTests : IDisposable
     }
 
     [EndlessDeviceFact]
-    public void An_endless_device_as_the_file_stops_at_the_size_cap() =>
-        AssertRefused(EndlessDeviceFactAttribute.Device, "larger than 1 MiB");
+    public void An_endless_device_as_the_file_is_refused_as_no_regular_file() =>
+        AssertRefused(EndlessDeviceFactAttribute.Device, "is a device, not a regular file");
+
+    [PipeFact]
+    public void A_pipe_or_a_folder_as_the_file_is_refused_at_once_saying_what_it_is()
+    {
+        var pipe = Path.Combine(_scratch.Path, "profile.pipe");
+        SpecialFiles.MakePipe(pipe);
+        try
+        {
+            SpecialFiles.Within(() => AssertRefused(pipe, $"{pipe} is a named pipe (FIFO), not a regular file"), "a pipe as the profile to import");
+        }
+        finally
+        {
+            SpecialFiles.Release(pipe);
+        }
+
+        var folder = Directory.CreateDirectory(Path.Combine(_scratch.Path, "profile.json")).FullName;
+        AssertRefused(folder, $"Cannot read {folder}: {folder} is a folder, not a file");
+    }
 
     public void Dispose() => _scratch.Dispose();
 

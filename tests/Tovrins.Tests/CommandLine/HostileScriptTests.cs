@@ -8,7 +8,25 @@ public sealed class HostileScriptTests
 {
     [EndlessDeviceFact]
     public void An_endless_device_as_the_script_is_refused_with_exit_2() =>
-        AssertRefused(EndlessDeviceFactAttribute.Device, "larger than 1 MiB");
+        AssertRefused(EndlessDeviceFactAttribute.Device, "is a device, not a regular file");
+
+    [PipeFact]
+    public void A_pipe_or_a_folder_as_the_script_is_refused_at_once_saying_what_it_is()
+    {
+        using var scratch = new ScratchFolder();
+        var pipe = scratch.File("script.pipe");
+        SpecialFiles.MakePipe(pipe);
+        try
+        {
+            SpecialFiles.Within(() => AssertRefused(pipe, $"Cannot read the script {pipe}: {pipe} is a named pipe (FIFO), not a regular file"), "a pipe as the script");
+        }
+        finally
+        {
+            SpecialFiles.Release(pipe);
+        }
+
+        AssertRefused(scratch.Path, $"Cannot read the script {scratch.Path}: {scratch.Path} is a folder, not a file");
+    }
 
     [Fact]
     public void A_script_that_is_not_text_is_refused_with_exit_2()

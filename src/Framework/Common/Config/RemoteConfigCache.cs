@@ -30,7 +30,7 @@ internal sealed class RemoteConfigCache(string path)
             return null;
         }
 
-        var stored = JsonSerializer.Deserialize<StoredEntry>(File.ReadAllBytes(Path), Options);
+        var stored = JsonSerializer.Deserialize<StoredEntry>(RegularFile.ReadAllBytes(Path), Options);
         if (stored?.format != CurrentFormat)
         {
             throw new InvalidDataException("it is not a configuration cache of this version");

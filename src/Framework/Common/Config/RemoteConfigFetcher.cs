@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Tovrins.Engine.Storage;
 
 namespace Corvane.Common.Config;
 
@@ -141,7 +142,7 @@ internal sealed class RemoteConfigFetcher : IDisposable
 
     private async Task<Dictionary<string, string>> ReadOverrideAsync(string path, CancellationToken cancellation)
     {
-        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
+        var stream = RegularFile.OpenRead(path, FileShare.ReadWrite, 4096, FileOptions.Asynchronous);
         await using (stream.ConfigureAwait(false))
         {
             var body = await ReadLimitedAsync(stream, cancellation).ConfigureAwait(false)

@@ -242,8 +242,15 @@ internal static class ProfileJsonValidator
     private static string? CheckFields(JsonElement element, string prefix, IEnumerable<string> expected, Func<string, JsonValueKind> kindOf, string[]? optional = null)
     {
         var names = expected.ToHashSet(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
         {
+            // The reader keeps the last of two equal keys; which one the player meant cannot be told.
+            if (!seen.Add(property.Name))
+            {
+                return $"{prefix}{property.Name} appears twice";
+            }
+
             if (!names.Remove(property.Name))
             {
                 return $"{prefix}{property.Name} is not a field of a profile";

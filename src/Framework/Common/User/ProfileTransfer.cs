@@ -108,7 +108,7 @@ public static class ProfileTransfer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            refused = ProfileTransferResult.Refused(ProfileTransferResult.BadFile, $"Cannot read {file}: {e.Message}");
+            refused = ProfileTransferResult.Refused(ProfileTransferResult.BadFile, $"Cannot read {file}: {e.Message.TrimEnd('.')}. Nothing was changed.");
             return false;
         }
         catch (InvalidDataException e)

@@ -131,7 +131,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         catch (Exception e) when (e is not TimeoutException)
         {
             connection.Dispose();
-            throw new InvalidOperationException($"cannot connect to the D-Bus session bus {_address} ({e.Message})", e);
+            throw new InvalidOperationException($"cannot connect to the D-Bus session bus {_address} ({DescribeConnectFailure(_address, e, File.Exists)})", e);
         }
         catch
         {
@@ -141,6 +141,27 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
 
         _connection = connection;
         return connection;
+    }
+
+    /// <summary>
+    /// Why connecting failed, in words: the socket a "unix:path=" address names, when it is not there (the system's
+    /// own text for that is "Cannot assign requested address"), else the error's message.
+    /// </summary>
+    internal static string DescribeConnectFailure(string address, Exception error, Func<string, bool> exists)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        ArgumentNullException.ThrowIfNull(error);
+        ArgumentNullException.ThrowIfNull(exists);
+        var sockets = address.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Where(a => a.StartsWith("unix:", StringComparison.Ordinal))
+            .SelectMany(a => a["unix:".Length..].Split(','))
+            .Where(pair => pair.StartsWith("path=", StringComparison.Ordinal))
+            .Select(pair => Uri.UnescapeDataString(pair["path=".Length..]))
+            .ToList();
+        var missing = sockets.Where(s => !exists(s)).ToList();
+        return sockets.Count > 0 && missing.Count == sockets.Count
+            ? $"the socket {string.Join(", ", missing)} does not exist"
+            : error.Message;
     }
 
     private async Task<uint> NotifyAsync(DBusConnection connection, DesktopNotice notice) =>

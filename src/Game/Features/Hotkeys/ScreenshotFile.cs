@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tovrins.Engine.Storage;
 
 /// <summary>Names the screenshots a player takes: the local date and time, never over an earlier picture.</summary>
 public static class ScreenshotFile
@@ -11,7 +12,8 @@ public static class ScreenshotFile
         ArgumentNullException.ThrowIfNull(folder);
         var stem = Prefix + localTime.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, stem + ".png");
-        for (var n = 2; File.Exists(path); n++)
+        // Any entry counts as taken, a dangling link too: the picture is never written through a link.
+        for (var n = 2; RegularFile.KindOf(path, followLinks: false) != FileKind.Missing; n++)
         {
             path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}.png"));
         }

@@ -125,10 +125,10 @@ public sealed class InputScriptTests
     }
 
     [EndlessDeviceFact]
-    public void An_endless_device_as_the_script_stops_at_the_cap()
+    public void An_endless_device_as_the_script_is_refused_as_no_regular_file()
     {
         var error = Assert.Throws<ScriptException>(() => InputScript.Load(EndlessDeviceFactAttribute.Device));
 
-        Assert.Contains("larger than 1 MiB", error.Message, StringComparison.Ordinal);
+        Assert.Contains($"{EndlessDeviceFactAttribute.Device} is a device, not a regular file", error.Message, StringComparison.Ordinal);
     }
 }

@@ -1,4 +1,6 @@
-namespace Framework.Tests.Storage;
+using Xunit;
+
+namespace Testing;
 
 /// <summary>A test on a real, tiny file system; skipped, with the reason, where this machine cannot mount one.</summary>
 public sealed class SmallDiskFactAttribute : FactAttribute

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace Framework.Tests.Storage;
+namespace Testing;
 
 /// <summary>
 /// A tiny tmpfs mounted on a fresh folder, to meet a real full disk. Mounting needs root (or the capability) and
 /// a system that allows it; <see cref="SmallDiskFactAttribute"/> skips the test otherwise.
 /// </summary>
-internal sealed class SmallDisk : IDisposable
+public sealed class SmallDisk : IDisposable
 {
     private SmallDisk(string path) => Path = path;
 
@@ -46,6 +46,17 @@ internal sealed class SmallDisk : IDisposable
         }
 
         return new SmallDisk(path);
+    }
+
+    /// <summary>Makes the file system read-only, as a read-only mount or medium is.</summary>
+    /// <exception cref="InvalidOperationException">The system refused.</exception>
+    public void RemountReadOnly()
+    {
+        var (code, error) = Run("mount", "-o", "remount,ro", Path);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"mount -o remount,ro failed ({error.Trim()})");
+        }
     }
 
     /// <summary>Writes a filler file until the disk refuses more; returns its path.</summary>
