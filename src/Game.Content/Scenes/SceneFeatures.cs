@@ -17,5 +17,6 @@ public static class SceneFeatures
         new WelcomeBackModule(),
         new CelebrationsModule(),
         new StatisticsModule(),
+        new ToursModule(),
     ];
 }

@@ -22,7 +22,8 @@ public sealed partial class WelcomeBackService
         ArgumentNullException.ThrowIfNull(speedConfig);
         ArgumentNullException.ThrowIfNull(ticketConfig);
         var loops = speedConfig.ComputeLoopsPerSec(user.GetSpeedLevel(envId), workLevelConfig, user.GetWorkLevel(envId));
-        var perLap = checked(ticketConfig.ComputeRevenue(user, envId, stationLevelConfig, cityLevelConfig, lifeLevelConfig, environmentConfig) * (user.GetTrainLevel(envId) + 2));
+        var perCar = TourRules.Payment(ticketConfig.ComputeRevenue(user, envId, stationLevelConfig, cityLevelConfig, lifeLevelConfig, environmentConfig), user.TourBonus);
+        var perLap = checked(perCar * (user.GetTrainLevel(envId) + 2));
         return Truncate(loops * (float)perLap);
     }
 
