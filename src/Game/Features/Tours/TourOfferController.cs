@@ -140,6 +140,8 @@ public sealed class TourOfferController : BaseController
     private static void Show(TourOfferWidgets widgets, TourOffer offer, bool filled)
     {
         widgets.Chip.GameObject.SetActive(offer.ShowChip);
+        widgets.StartButton.Interactable = offer.CanStart;
+        widgets.ShareButton.Interactable = offer.CanBuyShare;
         if (!filled)
         {
             return;
@@ -149,11 +151,9 @@ public sealed class TourOfferController : BaseController
         widgets.Next.SetArguments(offer.NextBonus.ToString("N0", CultureInfo.CurrentCulture));
         widgets.StartNote.Term = offer.CanStart ? StartReadyTerm : StartLockedTerm;
         widgets.StartLabel.SetArguments((offer.Tour + 1).ToString("N0", CultureInfo.CurrentCulture));
-        widgets.StartButton.Interactable = offer.CanStart;
         widgets.ShareNote.Term = !offer.DestinationComplete ? SharesLockedTerm : offer.SharesLeft > 0 ? SharesTerm : SharesDoneTerm;
         widgets.ShareNote.SetArguments(offer.SharesBought.ToString("N0", CultureInfo.CurrentCulture), offer.SharesLeft.ToString("N0", CultureInfo.CurrentCulture));
         widgets.ShareLabel.SetArguments(offer.SharePrice is { } price ? price.Abbreviate() : "-");
-        widgets.ShareButton.Interactable = offer.CanBuyShare;
     }
 
     private static string Say(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
