@@ -29,8 +29,14 @@ public sealed class TourRunTests : IDisposable
         {
             environments.Add(new JsonObject
             {
-                ["credits"] = i == 5 ? 9_400_000 : 1000, ["ticketLevel"] = 22, ["speedLevel"] = 25, ["trainLevel"] = 10,
-                ["workLevel"] = 6, ["stationLevel"] = 6, ["cityLevel"] = 6, ["lifeLevel"] = 6,
+                ["credits"] = i == 5 ? 9_400_000 : 1000,
+                ["ticketLevel"] = 22,
+                ["speedLevel"] = 25,
+                ["trainLevel"] = 10,
+                ["workLevel"] = 6,
+                ["stationLevel"] = 6,
+                ["cityLevel"] = 6,
+                ["lifeLevel"] = 6,
             });
         }
 
