@@ -4,7 +4,6 @@ using Raylib_cs;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;
-using Tovrins.Engine.Platform;
 using Tovrins.Engine.Raylib.Rendering;
 using Tovrins.Engine.Raylib.Text;
 using RL = Raylib_cs.Raylib;
@@ -41,7 +40,6 @@ public class ViewSwitchBenchmarks
         _renderer = new RaylibRenderer(_fonts, AssetLocator.NextToProgram, world.Log);
         world.Offscreen = _renderer;
         _host = new HeadlessHost(world);
-        world.UsePlatform(PlatformServices.Headless(world.Log));
         _game = TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, _dataFolder, world.Log), new TovrinsSceneContent());
         // A returning player, who answered the consent question on an earlier run.
         _game.ApplicationLayer.Resolve<Corvane.Common.PrefsStream>().SetIntValue(Corvane.Common.GDPR.GdprStateKey, Corvane.Common.GDPR.Accepted);

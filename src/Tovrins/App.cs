@@ -14,8 +14,10 @@ public static class App
     /// </param>
     public static int Run(string[] args, TextWriter output, TextWriter error, bool recordJitProfile = false)
     {
-        // Read while the command line is parsed and the data folder claimed; only a game run looks at the outcome.
+        // Read while the command line is parsed and the data folder claimed; only a game run looks at the outcome, a
+        // window run only once its window is open. The game's first-use work starts on workers meanwhile too.
         var settingsCheck = GameRunner.CheckSettings();
+        TovrinsGame.WarmUp();
         var parsed = CommandLineParser.Parse(args, output, error);
         if (parsed.ExitCode is { } code)
         {

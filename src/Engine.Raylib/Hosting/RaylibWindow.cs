@@ -8,7 +8,8 @@ namespace Tovrins.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The game's handle on the open window. Requests made during a frame take effect at fixed points of the host's
-/// loop: the fullscreen switch before the next frame, screenshots once the frame is drawn. Fullscreen is borderless:
+/// loop: the fullscreen switch before the next frame, screenshots read once the frame is drawn (and encoded and
+/// written on a worker, their outcome told on the main thread a frame or so later). Fullscreen is borderless:
 /// the window covers its monitor without changing the monitor's mode, which a portrait window would otherwise force.
 /// </summary>
 internal sealed class RaylibWindow(ILog log, string? builtInCaptureFolder) : IWindowControl
@@ -17,7 +18,7 @@ internal sealed class RaylibWindow(ILog log, string? builtInCaptureFolder) : IWi
     private const string BuiltInCapturePattern = "screenshot???.png";
 
     private readonly List<(string Path, Action<bool> Done)> _screenshots = new(2);
-    private readonly List<(Action<bool> Done, bool Written)> _finished = new(2);
+    private readonly List<(Task<bool> Writing, Action<bool> Done)> _writing = new(2);
     private bool _open;
 
     public bool HasWindow => _open;
@@ -73,26 +74,40 @@ internal sealed class RaylibWindow(ILog log, string? builtInCaptureFolder) : IWi
         log.Info(IsFullscreen ? $"The window covers monitor {monitor} ({RL.GetMonitorWidth(monitor)}x{RL.GetMonitorHeight(monitor)})" : "The window is back at its place");
     }
 
-    /// <summary>Writes the screenshots asked for during this frame; call after drawing, before the frame is shown.</summary>
+    /// <summary>
+    /// Reads the screenshots asked for during this frame and starts writing them; call after drawing, before the
+    /// frame is shown.
+    /// </summary>
     public void CaptureFrame()
     {
         for (var i = 0; i < _screenshots.Count; i++)
         {
-            _finished.Add((_screenshots[i].Done, ScreenCapture.SavePng(_screenshots[i].Path, log)));
+            _writing.Add((ScreenCapture.SavePngInBackground(_screenshots[i].Path, log), _screenshots[i].Done));
         }
 
         _screenshots.Clear();
     }
 
-    /// <summary>Tells the game how its screenshots went; call after the frame is shown.</summary>
+    /// <summary>Tells the game how the screenshots written since the last call went; call after the frame is shown.</summary>
     public void ReportCaptures()
     {
-        for (var i = 0; i < _finished.Count; i++)
+        for (var i = 0; i < _writing.Count;)
         {
-            _finished[i].Done(_finished[i].Written);
-        }
+            var (writing, done) = _writing[i];
+            if (!writing.IsCompleted)
+            {
+                i++;
+                continue;
+            }
 
-        _finished.Clear();
+            _writing.RemoveAt(i);
+            if (writing.Exception is { } failure)
+            {
+                log.Error("Screenshot not written", failure.GetBaseException());
+            }
+
+            done(writing.IsCompletedSuccessfully && writing.Result);
+        }
     }
 
     /// <summary>Where the window lies now (fullscreen or not) and whether it is fullscreen, for the next run.</summary>
@@ -107,6 +122,14 @@ internal sealed class RaylibWindow(ILog log, string? builtInCaptureFolder) : IWi
         }
 
         _screenshots.Clear();
+
+        // A picture still being written when the window closes is finished and told, as the player asked for it.
+        foreach (var (writing, _) in _writing)
+        {
+            ((IAsyncResult)writing).AsyncWaitHandle.WaitOne();
+        }
+
+        ReportCaptures();
         return placement;
     }
 

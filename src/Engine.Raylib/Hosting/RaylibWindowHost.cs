@@ -28,6 +28,12 @@ public sealed class RaylibWindowHost : GameHost
     /// <summary>Frames whose render allocations are not counted (caches, atlases and lists filling up).</summary>
     public const int RenderWarmUpFrames = 10;
 
+    /// <summary>
+    /// The work a loading frame may do before it is shown: small build steps share a frame, and a scene's activation
+    /// is spread over frames, so that the loading screen keeps moving. A step started within it runs to its end.
+    /// </summary>
+    public static readonly TimeSpan LoadFrameBudget = TimeSpan.FromMilliseconds(20);
+
     private readonly WindowOptions _options;
     private readonly FontLibrary _fonts;
     private readonly CombinedInput _input;
@@ -57,6 +63,7 @@ public sealed class RaylibWindowHost : GameHost
         _rendererCache = _options.RendererCachePath is { } cachePath ? new RendererCache(cachePath, world.Log) : null;
         _placementFile = _options.PlacementPath is { } placementPath ? new WindowPlacementFile(placementPath, world.Log) : null;
         _window = new RaylibWindow(world.Log, _options.BuiltInCaptureFolder);
+        world.Scenes.LoadFrameBudget = LoadFrameBudget;
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         World.UsePlatform(new PlatformServices(_audio, TextMeasurer, new RaylibTextLayout(_fonts), new DesktopAddressOpener(world.Log), new RaylibClipboard()));
     }
@@ -91,6 +98,7 @@ public sealed class RaylibWindowHost : GameHost
             _renderer = new RaylibRenderer(_fonts, _assets, World.Log);
             World.Offscreen = _renderer;
             _fonts.CreateAtlases = true;
+            RunBeforeFirstFrame();
             RunLoop(limits);
         }
         finally
@@ -134,6 +142,7 @@ public sealed class RaylibWindowHost : GameHost
             RL.BeginDrawing();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Render(World);
+            Stats.RecordDrawCalls(renderer.LastFrameDraws.DrawCalls);
             if (Stats.RenderMs.Count >= RenderWarmUpFrames)
             {
                 RenderAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;

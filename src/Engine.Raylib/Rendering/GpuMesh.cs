@@ -80,7 +80,25 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         RL.UploadMesh(ref mesh, false);
+        ReleaseVertexArrays(ref mesh);
         return new GpuMesh(mesh, version, owner);
+    }
+
+    /// <summary>
+    /// Frees this side's copy of the vertex arrays once they are in the GPU's buffers: a static mesh is never read
+    /// back, and the copy would only double its memory. The indices stay, because raylib draws a mesh indexed only
+    /// while it has them; unloading the mesh frees them and skips the arrays already gone.
+    /// </summary>
+    private static void ReleaseVertexArrays(ref Mesh mesh)
+    {
+        RL.MemFree(mesh.Vertices);
+        RL.MemFree(mesh.TexCoords);
+        RL.MemFree(mesh.Normals);
+        RL.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.TexCoords = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
     }
 
     public void Dispose()

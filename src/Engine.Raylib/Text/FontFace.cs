@@ -119,6 +119,20 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         _font.GlyphPadding = AtlasPadding;
         RL.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _hasAtlas = true;
+        ReleaseGlyphImages();
+    }
+
+    /// <summary>
+    /// Frees each glyph's own picture once the atlas holds them all: drawing reads the atlas and the glyphs' metrics
+    /// only. Unloading the font later skips the pictures already gone.
+    /// </summary>
+    private void ReleaseGlyphImages()
+    {
+        for (var i = 0; i < _font.GlyphCount; i++)
+        {
+            RL.UnloadImage(_font.Glyphs[i].Image);
+            _font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Draws one glyph with its top-left line origin at (<paramref name="x"/>, <paramref name="y"/>).</summary>

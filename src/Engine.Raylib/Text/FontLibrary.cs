@@ -14,6 +14,12 @@ public sealed class FontLibrary : IDisposable
 
     public const int IdleFramesBeforeRelease = 120;
 
+    /// <summary>
+    /// Faces this size and larger (titles, the loading screen's name) are released once idle however few sizes are
+    /// held: each holds an atlas of megabytes.
+    /// </summary>
+    public const int LargePixelSize = 64;
+
     private readonly byte[] _fontData;
     private readonly int[] _codepoints = FontCharset.ToArray();
     private readonly FontFace?[] _faces = new FontFace?[MaxPixelSize + 1];
@@ -70,16 +76,14 @@ public sealed class FontLibrary : IDisposable
         return face;
     }
 
-    /// <summary>Starts a frame; releases idle sizes when too many are held. Call before anything is drawn.</summary>
+    /// <summary>
+    /// Starts a frame; releases idle sizes when too many are held, and idle large sizes always. Call before anything
+    /// is drawn.
+    /// </summary>
     public void BeginFrame()
     {
         _frame++;
-        if (_faceCount <= RetainedSizes)
-        {
-            return;
-        }
-
-        for (var size = MinPixelSize; size <= MaxPixelSize; size++)
+        for (var size = _faceCount <= RetainedSizes ? LargePixelSize : MinPixelSize; size <= MaxPixelSize; size++)
         {
             var face = _faces[size];
             if (face != null && _frame - face.LastUsedFrame > IdleFramesBeforeRelease)

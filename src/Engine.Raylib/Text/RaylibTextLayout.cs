@@ -32,10 +32,10 @@ public sealed class RaylibTextLayout(FontLibrary fonts) : ITextLayoutService
         var rect = request.WindowRect;
         if (request.Wrap)
         {
-            pixelSize = WordFit.PixelSize(fonts, displayText, pixelSize, rect.Width);
+            pixelSize = WordFit.PixelSize(fonts, displayText, pixelSize, rect.Width, request.DrawScale);
         }
 
-        var (face, scale) = WordFit.Face(fonts, pixelSize);
+        var (face, scale) = WordFit.Face(fonts, pixelSize, request.DrawScale);
         Face = face;
         Scale = scale;
         TextLayout.Break(face, displayText, request.Wrap ? rect.Width / scale : 0f, _lines);

@@ -11,7 +11,13 @@ internal static class WordFit
 {
     private const int Attempts = 4;
 
-    public static float PixelSize(FontLibrary fonts, ReadOnlySpan<char> text, float pixelSize, float maxWidth)
+    // The draw scales that borrow the face of the unscaled size: what entrance and press animations pass through. A
+    // text kept far smaller or larger gets a face of its own size.
+    private const float MinDrawScale = 0.5f;
+    private const float MaxDrawScale = 1.5f;
+
+    /// <param name="drawScale">The text's draw scale (see <see cref="Face"/>): the fit is checked on the face it is drawn from.</param>
+    public static float PixelSize(FontLibrary fonts, ReadOnlySpan<char> text, float pixelSize, float maxWidth, float drawScale = 1f)
     {
         if (!(maxWidth > 0f) || float.IsInfinity(maxWidth))
         {
@@ -21,7 +27,7 @@ internal static class WordFit
         var smallest = pixelSize * TextLineBreaker.MinimumFitScale;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var (face, scale) = Face(fonts, pixelSize);
+            var (face, scale) = Face(fonts, pixelSize, drawScale);
             var fitted = TextLineBreaker.FitPixelSize(pixelSize, TextLineBreaker.WidestWord(text, face) * scale, maxWidth);
             if (fitted >= pixelSize || pixelSize <= smallest)
             {
@@ -34,11 +40,19 @@ internal static class WordFit
         return pixelSize;
     }
 
-    /// <summary>The face drawn for a pixel size, and its scale (1 inside the rasterised range).</summary>
-    public static (FontFace Face, float Scale) Face(FontLibrary fonts, float pixelSize)
+    /// <summary>
+    /// The face drawn for a pixel size, and its scale: 1 inside the rasterised range for a text drawn at its own
+    /// size; for one under a draw scale (between half and one and a half), the face of its size without that
+    /// scale, drawn scaled.
+    /// </summary>
+    public static (FontFace Face, float Scale) Face(FontLibrary fonts, float pixelSize, float drawScale = 1f)
     {
-        var face = fonts.Face(FontLibrary.ClampPixelSize(pixelSize));
-        var scale = pixelSize > FontLibrary.MaxPixelSize || pixelSize < FontLibrary.MinPixelSize ? pixelSize / face.PixelSize : 1f;
+        var faceSize = drawScale is >= MinDrawScale and <= MaxDrawScale && MathF.Abs(drawScale - 1f) > 0.001f
+            ? pixelSize / drawScale
+            : pixelSize;
+        var face = fonts.Face(FontLibrary.ClampPixelSize(faceSize));
+        var scale = faceSize != pixelSize || pixelSize > FontLibrary.MaxPixelSize || pixelSize < FontLibrary.MinPixelSize ? pixelSize / face.PixelSize : 1f;
         return (face, scale);
     }
+
 }

@@ -13,10 +13,18 @@ public sealed class FrameStats
 {
     public const int WarmUpFrames = 60;
 
+    // Read once: a snapshot of the process is costly, and its start does not move.
+    private static readonly Lazy<DateTime> ProcessStart = new(() =>
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.StartTime;
+    });
+
     private readonly int _gen0AtStart = GC.CollectionCount(0);
     private readonly Dictionary<int, double> _scenePresentedMs = [];
     private long _warmUpEnded;
     private long _lastFrame;
+    private bool _lastFrameLoaded;
 
     public long Frames { get; private set; }
 
@@ -40,6 +48,9 @@ public sealed class FrameStats
     public double LoadFrameMaxMs { get; private set; }
 
     public ValueHistogram RenderMs { get; } = new();
+
+    /// <summary>Draw calls of each rendered frame of play (loading frames are not among them).</summary>
+    public ValueHistogram DrawCalls { get; } = new();
 
     /// <summary>Bytes allocated per frame after the warm-up.</summary>
     public ValueHistogram AllocatedBytesPerFrame { get; } = new();
@@ -80,6 +91,7 @@ public sealed class FrameStats
             _warmUpEnded = _lastFrame;
         }
 
+        _lastFrameLoaded = loading;
         if (loading)
         {
             LoadFrames++;
@@ -98,6 +110,15 @@ public sealed class FrameStats
 
     public void RecordRender(double renderMs) => RenderMs.Record(renderMs);
 
+    /// <summary>Records the draw calls of the frame just stepped, unless it was a loading frame.</summary>
+    public void RecordDrawCalls(int drawCalls)
+    {
+        if (!_lastFrameLoaded)
+        {
+            DrawCalls.Record(drawCalls);
+        }
+    }
+
     /// <summary>
     /// Records a presented frame: the first one of the run, and the first one of each scene (by build index), measured
     /// from the start of the process.
@@ -111,9 +132,5 @@ public sealed class FrameStats
         }
     }
 
-    private static double SinceProcessStart()
-    {
-        using var process = Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalMilliseconds;
-    }
+    private static double SinceProcessStart() => (DateTime.Now - ProcessStart.Value).TotalMilliseconds;
 }

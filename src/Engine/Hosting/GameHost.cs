@@ -38,18 +38,23 @@ public abstract class GameHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>
-    /// Runs one frame of game work and records its cost (time and bytes allocated on this thread), marked as a loading
-    /// frame when it stepped a scene load.
-    /// </summary>
-    protected void StepFrame(double deltaSeconds, IInputSource? input)
+    /// <summary>Calls <see cref="BeforeFirstFrame"/> once; a host may call it before its loop (it may ask to quit).</summary>
+    protected void RunBeforeFirstFrame()
     {
         if (BeforeFirstFrame is { } beforeFirstFrame)
         {
             BeforeFirstFrame = null;
             beforeFirstFrame();
         }
+    }
 
+    /// <summary>
+    /// Runs one frame of game work and records its cost (time and bytes allocated on this thread), marked as a loading
+    /// frame when it stepped a scene load.
+    /// </summary>
+    protected void StepFrame(double deltaSeconds, IInputSource? input)
+    {
+        RunBeforeFirstFrame();
         var loadStepsBefore = World.Scenes.LoadSteps;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();

@@ -229,12 +229,39 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>Called on each root when its scene becomes active: wakes and enables the tree.</summary>
-    internal void OnSceneActivated()
+    /// <summary>
+    /// Called on each root when its scene becomes active: wakes and enables the tree in the order of a propagation,
+    /// running the waking work a component hands to the scene before the next component wakes.
+    /// </summary>
+    internal IEnumerable<bool> ActivateInSteps(Scene scene) => ActiveInHierarchy ? PropagateActivationInSteps(scene) : [];
+
+    private IEnumerable<bool> PropagateActivationInSteps(Scene scene)
     {
-        if (ActiveInHierarchy)
+        var active = ActiveInHierarchy;
+        for (var i = 0; i < _components.Count; i++)
         {
-            PropagateActivation();
+            var component = _components[i];
+            if (active && component.Enabled)
+            {
+                component.RunAwake();
+                foreach (var step in scene.RunWakeWork())
+                {
+                    yield return step;
+                }
+            }
+
+            component.SetEnabledInWorld(active && component.Enabled);
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].ActiveSelf)
+            {
+                foreach (var step in _children[i].PropagateActivationInSteps(scene))
+                {
+                    yield return step;
+                }
+            }
         }
     }
 

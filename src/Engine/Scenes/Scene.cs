@@ -4,6 +4,8 @@ namespace Tovrins.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
+    private readonly Queue<IEnumerable<bool>> _wakeWork = [];
+    private bool _activating;
 
     internal Scene(World world, int buildIndex, string name)
     {
@@ -78,17 +80,72 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject root) => _roots.Remove(root);
 
-    internal void Activate()
+    /// <summary>
+    /// Hands the scene's activation a piece of waking work that can pause between its steps (a container layer's
+    /// start, say). During an activation the work runs to its end, step by step, before the next component wakes; at
+    /// any other time it runs to its end at once. Components wake in the same order either way.
+    /// </summary>
+    public void WakeInSteps(IEnumerable<bool> steps)
     {
-        if (IsActivated)
+        ArgumentNullException.ThrowIfNull(steps);
+        if (_activating)
         {
+            _wakeWork.Enqueue(steps);
             return;
         }
 
-        IsActivated = true;
-        for (var i = 0; i < _roots.Count; i++)
+        foreach (var _ in steps)
         {
-            _roots[i].OnSceneActivated();
+        }
+    }
+
+    /// <summary>Wakes the scene at once (see <see cref="ActivateInSteps"/>).</summary>
+    internal void Activate()
+    {
+        foreach (var _ in ActivateInSteps())
+        {
+        }
+    }
+
+    /// <summary>
+    /// Wakes and enables the scene's objects root by root, depth first, as one call would; it pauses only inside work
+    /// handed to <see cref="WakeInSteps"/>, never between two plain components.
+    /// </summary>
+    internal IEnumerable<bool> ActivateInSteps()
+    {
+        if (IsActivated)
+        {
+            yield break;
+        }
+
+        IsActivated = true;
+        _activating = true;
+        try
+        {
+            for (var i = 0; i < _roots.Count; i++)
+            {
+                foreach (var step in _roots[i].ActivateInSteps(this))
+                {
+                    yield return step;
+                }
+            }
+        }
+        finally
+        {
+            _activating = false;
+            _wakeWork.Clear();
+        }
+    }
+
+    /// <summary>Runs the waking work handed over by the component that just woke, pausing where it pauses.</summary>
+    internal IEnumerable<bool> RunWakeWork()
+    {
+        while (_wakeWork.TryDequeue(out var work))
+        {
+            foreach (var step in work)
+            {
+                yield return step;
+            }
         }
     }
 

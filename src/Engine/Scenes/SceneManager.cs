@@ -1,14 +1,17 @@
+using System.Diagnostics;
+
 namespace Tovrins.Engine.Scenes;
 
 /// <summary>
 /// Scenes by build index (0 loading, 1 game). One scene is active at a time: a finished load replaces it
-/// (single mode), destroying the old scene's objects.
+/// (single mode), destroying the old scene's objects once the new scene is awake.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly World _world;
     private readonly Dictionary<int, ISceneBuilder> _builders = [];
     private SceneLoadOperation? _loading;
+    private IEnumerator<bool>? _activation;
 
     internal SceneManager(World world) => _world = world;
 
@@ -18,6 +21,15 @@ public sealed class SceneManager
 
     /// <summary>Steps of asynchronous loads run so far, the finishing one included: a frame that moves it loaded.</summary>
     public long LoadSteps { get; private set; }
+
+    /// <summary>
+    /// How much work one loading frame may do. Null (the default): one build step per frame, then the whole
+    /// activation in the frame the build ends, so that a run's frames never depend on the machine's speed. Set: a
+    /// frame takes build steps, then steps of the activation, until this much time has passed (at least one step)
+    /// or a build step reports no progress (it waits for work elsewhere); the old scene stays active and drawn until
+    /// the new one is awake.
+    /// </summary>
+    public TimeSpan? LoadFrameBudget { get; set; }
 
     public event Action<Scene>? SceneUnloaded;
 
@@ -51,6 +63,7 @@ public sealed class SceneManager
         {
         }
 
+        operation.Scene.Activate();
         Finish(operation);
         return operation.Scene;
     }
@@ -86,9 +99,18 @@ public sealed class SceneManager
         scene.Unload();
     }
 
-    /// <summary>Unloads the active scene (end of run).</summary>
+    /// <summary>Unloads the active scene (end of run), and a scene caught halfway through its activation.</summary>
     public void UnloadActive()
     {
+        if (_activation != null && _loading != null)
+        {
+            var waking = _loading.Scene;
+            _activation.Dispose();
+            _activation = null;
+            _loading = null;
+            waking.Unload();
+        }
+
         if (ActiveScene is { } old)
         {
             ActiveScene = null;
@@ -105,10 +127,50 @@ public sealed class SceneManager
         }
 
         LoadSteps++;
-        if (_loading.Step())
+        var started = Stopwatch.GetTimestamp();
+        while (_loading is { } operation && !StepOnce(operation))
         {
-            Finish(_loading);
+            if (LoadFrameBudget is not { } budget || Stopwatch.GetElapsedTime(started) >= budget)
+            {
+                return;
+            }
         }
+    }
+
+    /// <summary>
+    /// One build step, or one step of the activation once the build is done; true when the frame's loading work is
+    /// over: the load finished, or a build step waits.
+    /// </summary>
+    private bool StepOnce(SceneLoadOperation operation)
+    {
+        if (_activation == null)
+        {
+            var progress = operation.Progress;
+            if (!operation.Step())
+            {
+                return operation.Progress == progress;
+            }
+
+            _activation = operation.Scene.ActivateInSteps().GetEnumerator();
+            if (LoadFrameBudget != null)
+            {
+                return false;
+            }
+        }
+
+        // Without a budget the whole activation runs now; with one, a step at a time.
+        while (_activation.MoveNext())
+        {
+            if (LoadFrameBudget != null)
+            {
+                return false;
+            }
+        }
+
+        _activation.Dispose();
+        _activation = null;
+        Finish(operation);
+        return true;
     }
 
     private void Finish(SceneLoadOperation operation)
@@ -116,7 +178,6 @@ public sealed class SceneManager
         _loading = null;
         UnloadActive();
         ActiveScene = operation.Scene;
-        operation.Scene.Activate();
         operation.Complete();
     }
 }

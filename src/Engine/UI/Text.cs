@@ -116,7 +116,15 @@ public sealed class Text : Graphic, ICloneableComponent
             VerticalAlignment.Bottom => 1f,
             _ => 0.5f,
         };
-        return new TextLayoutRequest(RectTransform.GetWindowRect(), GetPixelFontSize(), horizontal, vertical, WordWrap, LineSpacing, HorizontalAlignment == HorizontalAlignment.Justified && WordWrap);
+        return new TextLayoutRequest(
+            RectTransform.GetWindowRect(),
+            GetPixelFontSize(),
+            horizontal,
+            vertical,
+            WordWrap,
+            LineSpacing,
+            HorizontalAlignment == HorizontalAlignment.Justified && WordWrap,
+            MathF.Abs(RectTransform.GetCanvasScale().Y));
     }
 
     /// <summary>

@@ -24,15 +24,24 @@ public partial struct RewardedConfig
         }
 
         var elapsed = (utcNow - new DateTime(stored, DateTimeKind.Utc)).TotalMinutes;
-        if (elapsed >= 0 && elapsed < coolDownInMinutes)
+        if (!PeriodOver(elapsed))
         {
-            return prefs.GetIntValue(CoolDownValueKey, 0) < countPerPeriod;
+            return AllowsAnother(prefs.GetIntValue(CoolDownValueKey, 0));
         }
 
         // The period is over, or the clock went back before its start.
         prefs.DeleteKey(CoolDownStartKey);
         return true;
     }
+
+    /// <summary>
+    /// Whether a period that started <paramref name="elapsedMinutes"/> ago is over: it has lasted its minutes, or the
+    /// clock went back before its start.
+    /// </summary>
+    public readonly bool PeriodOver(double elapsedMinutes) => !(elapsedMinutes >= 0 && elapsedMinutes < coolDownInMinutes);
+
+    /// <summary>Whether a running period that has credited <paramref name="seen"/> videos allows one more.</summary>
+    public readonly bool AllowsAnother(int seen) => seen < countPerPeriod;
 
     /// <summary>Counts one credited video; the first after a period ended starts a new period.</summary>
     public static void AddCooldownSeen() => AddCooldownSeen(PrefsStream.GetInstance(), DateTime.UtcNow);

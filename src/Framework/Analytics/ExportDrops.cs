@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tovrins.Engine.Logging;
 
 namespace Corvane.Analytics;
@@ -41,6 +42,23 @@ internal sealed class ExportDrops(Uri endpoint, ILog? log)
         {
             Dropped(count);
         }
+    }
+
+    /// <summary>Waits until every queued event has left the queue, exported or dropped; false when the timeout came first.</summary>
+    public bool WaitEmpty(TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+        while (Interlocked.Read(ref _pending) > 0)
+        {
+            if (waited.Elapsed >= timeout)
+            {
+                return false;
+            }
+
+            Thread.Sleep(1);
+        }
+
+        return true;
     }
 
     /// <summary>Says how many events the streak still open at the end dropped.</summary>

@@ -111,7 +111,14 @@ public sealed class OtlpAnalyticsExport : IAnalyticsService, IDisposable
     }
 
     /// <summary>Exports what is queued now; false when it did not finish within the timeout.</summary>
-    public bool Flush(TimeSpan timeout) => _provider.ForceFlush((int)timeout.TotalMilliseconds);
+    public bool Flush(TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+
+        // The provider's flush can return once the batch has left its queue, before the collector has answered and the
+        // outcome is counted: the flush ends when the count has it too.
+        return _provider.ForceFlush((int)timeout.TotalMilliseconds) && _drops.WaitEmpty(timeout - waited.Elapsed);
+    }
 
     public void Dispose()
     {

@@ -13,8 +13,8 @@ using Tovrins.Engine.Scenes;
 /// <summary>
 /// The game scene: camera and sun, the environments (each with its own layer), the HUD, the feedback effects and
 /// sounds, the features of <see cref="SceneFeatures"/>, and the scene context whose flow installer binds the HUD
-/// objects and which carries the features' installers. Built over several frames, one
-/// environment per step. The worlds' geometry is generated on worker threads from the first step on, while the
+/// objects and which carries the features' installers. Built over several frames, one environment per step. The
+/// worlds' geometry is generated on worker threads (from <see cref="GenerateAhead"/> or the first step on), while the
 /// loading screen keeps drawing; the later steps only attach it to the scene, which is not thread-safe.
 /// </summary>
 public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCount = GameSceneBuilder.EnvironmentCount) : ISceneBuilder
@@ -22,11 +22,23 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
     /// <summary>Every world of the catalogue (the content tests hold the catalogue to this count).</summary>
     public const int EnvironmentCount = ContentLimits.Environments;
 
+    private Task<WorldGeometry>[]? _generating;
+
     public string Name => "Game";
+
+    /// <summary>
+    /// Starts generating the worlds now, on workers, for the next <see cref="Build"/>: the game starts it while the
+    /// window opens, so that the worlds are ready when the loading scene asks for the game scene.
+    /// </summary>
+    public GameSceneBuilder GenerateAhead(ILog log)
+    {
+        _generating ??= StartGenerating(log);
+        return this;
+    }
 
     public IEnumerable<float> Build(Scene scene)
     {
-        var worlds = StartGenerating(scene.World.Log);
+        var worlds = Interlocked.Exchange(ref _generating, null) ?? StartGenerating(scene.World.Log);
         var startup = applicationLayer.Resolve<GameStartup>();
         var localisation = applicationLayer.Resolve<LocalisationManager>();
         var sounds = TovrinsSounds.Load(startup.Assets);
@@ -49,7 +61,14 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         var environments = new List<EnvironmentContent>();
         for (var i = 0; i < environmentCount; i++)
         {
-            // Waits only when the worker is not done yet; a generation error surfaces here as itself.
+            // Where loading frames are budgeted, a world its worker has not finished yet lets the frame go (the same
+            // progress again) rather than block the loading screen; elsewhere the wait keeps a run's frames the same
+            // on any machine. A generation error surfaces here as itself.
+            while (scene.World.Scenes.LoadFrameBudget != null && !worlds[i].IsCompleted)
+            {
+                yield return 0.05f + (0.75f * i / environmentCount);
+            }
+
             var geometry = worlds[i].GetAwaiter().GetResult();
             environments.Add(EnvironmentAssembly.Build(scene, geometry, sounds, i));
             yield return 0.05f + (0.75f * (i + 1) / environmentCount);

@@ -8,5 +8,6 @@ public sealed class TovrinsSceneContent : ISceneContent
     public ISceneBuilder LoadingScene(Layer applicationLayer, IAttributionService attribution) =>
         new LoadingSceneBuilder(applicationLayer, attribution);
 
-    public ISceneBuilder GameScene(Layer applicationLayer) => new GameSceneBuilder(applicationLayer);
+    public ISceneBuilder GameScene(Layer applicationLayer) =>
+        new GameSceneBuilder(applicationLayer).GenerateAhead(applicationLayer.Resolve<GameStartup>().Log);
 }

@@ -229,8 +229,7 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
 
             var upgrade = Upgrade.All[i];
             var level = upgrade.Level(user, environment);
-            if (level >= ladder.MaximumLevel
-                || (ladder is EnvironmentLevelConfig building && user.Progression < building.GetMinLevel(environment, environments)))
+            if (!LadderRules.CanRise(ladder, level, environment, user.Progression, environments))
             {
                 continue;
             }

@@ -13,8 +13,7 @@ internal static class BalanceLadderRules
         _ => throw new ArgumentOutOfRangeException(nameof(ladder), ladder, "Not a ladder."),
     };
 
-    /// <summary>Train ladders are always open; a building from its minimum level in that destination on.</summary>
+    /// <summary>The game's rule (<see cref="LadderRules.IsOpen"/>) for the ladder's configuration.</summary>
     public static bool IsOpen(BalanceEconomy economy, BalanceLadder ladder, int destination, int progression) =>
-        Config(economy, ladder) is not EnvironmentLevelConfig building
-        || progression >= building.GetMinLevel(destination, economy.Environments);
+        LadderRules.IsOpen(Config(economy, ladder), destination, progression, economy.Environments);
 }

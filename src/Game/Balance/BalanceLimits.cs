@@ -7,11 +7,11 @@ using System.Globalization;
 /// </summary>
 public static class BalanceLimits
 {
-    /// <summary>Both the coin boost and the coins bonus double a car's revenue.</summary>
-    private const long BonusMultiplier = 4;
+    /// <summary>The coin boost and the coins bonus together.</summary>
+    private static readonly long BonusMultiplier = CarPayment.Multiplier(boostRunning: true, coinsBonusActive: true);
 
-    /// <summary>A watched break pays a level reward or a welcome back three times.</summary>
-    private const long BreakMultiplier = 3;
+    /// <summary>A watched break pays a level reward or a welcome back this many times.</summary>
+    private const long BreakMultiplier = WatchedBreak.Multiplier;
 
     /// <summary>The first overflow at a ladder's maximum, or null.</summary>
     public static BalanceProblem? Find(BalanceEconomy economy)
@@ -36,15 +36,17 @@ public static class BalanceLimits
             return Overflow($"what a car pays {where} is beyond the 32-bit limit");
         }
 
-        var cars = economy.TrainLength.MaximumLevel + (long)TrainDriver.PersistentWagonCount;
+        var cars = (long)CarPayment.Cars(economy.TrainLength.MaximumLevel);
         var coinsBonus = economy.Coins;
         var offline = economy.Offline;
         var lapsPerSecond = economy.Speed.ComputeLoopsPerSec(economy.Speed.MaximumLevel, economy.Work, economy.Work.MaximumLevel);
-        var perSecond = Math.Truncate(lapsPerSecond * (double)(revenue * cars));
-        var welcomeBack = Math.Truncate(offline.maximumInMinutes * perSecond * 60.0 * offline.factor) * BreakMultiplier;
+        var perSecond = OfflineEarnings.UncheckedPerSecond(lapsPerSecond, revenue * cars);
+
+        // The longest absence: any absence that pays is counted up to the maximum.
+        var welcomeBack = OfflineEarnings.UncheckedAmount(double.PositiveInfinity, perSecond, offline) * BreakMultiplier;
         return revenue * BonusMultiplier > int.MaxValue ? Overflow($"what a car pays {where}, doubled by the coin boost and again by the coins bonus ({revenue * BonusMultiplier}), is beyond the 32-bit limit")
             : revenue * cars > int.MaxValue ? Overflow($"what the longest train earns in a lap {where} ({revenue * cars}) is beyond the 32-bit limit")
-            : !TryFit(() => EconomyMath.Truncate(revenue * coinsBonus.gainPercent), out _) ? Overflow($"what a coin pays {where} is beyond the 32-bit limit")
+            : !TryFit(() => CoinPayment.Amount((int)revenue, coinsBonus), out _) ? Overflow($"what a coin pays {where} is beyond the 32-bit limit")
             : welcomeBack > int.MaxValue ? Overflow($"the welcome back of {offline.maximumInMinutes.ToString(CultureInfo.InvariantCulture)} minutes {where}, watched ({welcomeBack}), is beyond the 32-bit limit")
             : null;
     }

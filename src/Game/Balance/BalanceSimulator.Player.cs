@@ -137,7 +137,7 @@ public sealed partial class BalanceSimulator
             return false;
         }
 
-        if (_taken.HasFlag(BalanceOffers.RandomBonus) && _bonus.Offered != SimulatedBonusOffer.Kind.None)
+        if (_taken.HasFlag(BalanceOffers.RandomBonus) && _bonus.Offered != Bonuses.None)
         {
             _pendingBonus = _bonus.Offered;
             Watch(Reward.Bonus);
@@ -174,8 +174,8 @@ public sealed partial class BalanceSimulator
         switch (reward)
         {
             case Reward.LevelUp:
-                // The level-up popup pays three times and closes by itself.
-                Claim(3);
+                // The level-up popup pays the watched break's multiple and closes by itself.
+                Claim(WatchedBreak.Multiplier);
                 break;
             case Reward.Bonus:
                 _bonus.Take(_pendingBonus, _now);
@@ -234,8 +234,8 @@ public sealed partial class BalanceSimulator
         _run.Levels.Add(new BalanceLevelReached(_progression + 1, _now, paid, multiplier, _tour.Number));
         _tour.Levels++;
         NoteProgress();
-        var newDestination = environments.JustUnlockedNewEnv(_progression) && environments.GetMaxEnvId(_progression, _lastUnlocked) < _destinations.Length;
-        _popup = newDestination || _economy.RateMe.levelIndex == _progression + 1 ? Popup.FollowUp : Popup.None;
+        var followUp = LevelUpRules.FollowUp(_progression, _lastUnlocked, environments, _destinations.Length, _economy.RateMe);
+        _popup = followUp == LevelUpFollowUp.None ? Popup.None : Popup.FollowUp;
     }
 
     private void Reach(int id)
@@ -264,7 +264,7 @@ public sealed partial class BalanceSimulator
         {
             var config = BalanceLadderRules.Config(_economy, ladder);
             var level = destination.Level(ladder);
-            if (level >= config.MaximumLevel || !BalanceLadderRules.IsOpen(_economy, ladder, destination.Id, _progression))
+            if (!LadderRules.CanRise(config, level, destination.Id, _progression, _economy.Environments))
             {
                 continue;
             }

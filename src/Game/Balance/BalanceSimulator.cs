@@ -40,7 +40,7 @@ public sealed partial class BalanceSimulator
     private Popup _popup;
     private double _busyUntil;
     private Reward _pending;
-    private SimulatedBonusOffer.Kind _pendingBonus;
+    private Bonuses _pendingBonus;
     private double _nextCoin;
     private int _tourPoints;
     private int _tourShares;
@@ -63,7 +63,7 @@ public sealed partial class BalanceSimulator
         _ticket = new SimulatedGoldenTicket(economy.GoldenTicket);
 
         // The ticket's reward is the one the game computes when the player logs in: that of the level before the first.
-        _ticketReward = economy.LevelUp.ComputeRevenue(0, 0, 0, economy.Environments);
+        _ticketReward = economy.LevelUp.ComputeRevenue(GoldenTicketRhythm.RewardLevel(0), 0, 0, economy.Environments);
         _destinations = [.. Enumerable.Range(0, economy.DestinationCount).Select(id => new SimulatedDestination(id))];
         _run = new BalanceRun { Player = kind, Seconds = seconds };
         _nextCoin = economy.Coins.timingInSeconds;
@@ -167,9 +167,9 @@ public sealed partial class BalanceSimulator
     private void DriveTrains()
     {
         var newest = _economy.Environments.GetMaxEnvId(_progression, _lastUnlocked);
-        var multiplier = (_boost.IsRunning ? 2L : 1L) * (_bonus.IsActive(SimulatedBonusOffer.Kind.Coins, _now - 1) ? 2L : 1L);
-        var lapFactor = TapFactor() * (_bonus.IsActive(SimulatedBonusOffer.Kind.Speed, _now - 1) ? 2f : 1f);
-        var points = _bonus.IsActive(SimulatedBonusOffer.Kind.Xp, _now - 1) ? 2L : 1L;
+        var multiplier = CarPayment.Multiplier(_boost.IsRunning, _bonus.IsActive(Bonuses.Coins, _now - 1));
+        var lapFactor = TapFactor() * BonusEffects.LapsFactor(_bonus.IsActive(Bonuses.Speed, _now - 1));
+        var points = _bonus.IsActive(Bonuses.Xp, _now - 1) ? 2L : 1L;
         foreach (var destination in _destinations)
         {
             if (!destination.Reached)
@@ -217,7 +217,7 @@ public sealed partial class BalanceSimulator
     private float TapFactor()
     {
         var driver = _economy.TrainDriver;
-        if (_kind != BalancePlayerKind.Active || driver.clickAccelerationFactor <= 0f || _now - 1 < _busyUntil)
+        if (_kind != BalancePlayerKind.Active || !TapAcceleration.Applies(driver.clickAccelerationFactor) || _now - 1 < _busyUntil)
         {
             return 1f;
         }
@@ -237,7 +237,7 @@ public sealed partial class BalanceSimulator
 
         _nextCoin += coins.timingInSeconds;
         var destination = _destinations[_current];
-        var amount = EconomyMath.Truncate(destination.Revenue * coins.gainPercent);
+        var amount = CoinPayment.Amount(destination.Revenue, coins);
         Receive(destination, amount, amount, "a coin");
     }
 

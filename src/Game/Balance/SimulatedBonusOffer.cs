@@ -1,64 +1,45 @@
 /// <summary>
-/// The random bonus, second by second: a cooldown, then an offer of a random kind while a break is ready, withdrawn
-/// when it runs out or no break is ready; a taken bonus is active for its duration and holds the cooldown full.
+/// The random bonus of the simulator: the game's own offer (<see cref="BonusOffer"/>) stepped once a second; a taken
+/// bonus is active for its duration, which holds the offer's cooldown full.
 /// </summary>
-internal sealed class SimulatedBonusOffer(BonusConfig config, Random random)
+internal sealed class SimulatedBonusOffer
 {
-    // The game's first frame, at the start, sets the cooldown full; the simulator's first second follows it.
-    private float _current = config.cooldownInSeconds;
+    private readonly BonusConfig _config;
+    private readonly Random _random;
+    private BonusData _state;
     private double _activeUntil = double.NegativeInfinity;
 
-    public enum Kind
+    public SimulatedBonusOffer(BonusConfig config, Random random)
     {
-        None,
-        Coins,
-        Speed,
-        Xp,
+        _config = config;
+        _random = random;
+
+        // The game's first frame, at the start, sets the cooldown full; the simulator's first second follows it.
+        _state = BonusOffer.Next(BonusOffer.Initial, 0f, ready: false, config, anyActive: false, random);
     }
 
-    /// <summary>The kind on offer now, or <see cref="Kind.None"/>.</summary>
-    public Kind Offered { get; private set; }
+    /// <summary>The kind on offer now, or <see cref="Bonuses.None"/>.</summary>
+    public Bonuses Offered => _state.bonus;
 
-    public Kind Active { get; private set; }
+    public Bonuses Active { get; private set; }
 
-    public bool IsActive(Kind kind, double now) => Active == kind && now < _activeUntil;
+    public bool IsActive(Bonuses kind, double now) => Active == kind && now < _activeUntil;
 
     /// <summary>The second of the offer cycle that ends at <paramref name="now"/>.</summary>
     public void Tick(double now, bool breakReady)
     {
         // A bonus active at the start of the second holds the cooldown full through it.
         var anyActive = now - 1 < _activeUntil;
-        var current = _current - 1f;
-        float accessible = config.accessibleTimeInSeconds;
-        float cooldown = config.cooldownInSeconds;
-        if (Offered != Kind.None && !anyActive)
-        {
-            (Offered, _current) = current > 0f && breakReady ? (Offered, Math.Min(current, accessible)) : (Kind.None, cooldown);
-        }
-        else if (breakReady && current <= 0f)
-        {
-            (Offered, _current) = (Draw(), accessible);
-        }
-        else
-        {
-            (Offered, _current) = (Kind.None, Math.Max(0f, anyActive ? cooldown : Math.Min(current, cooldown)));
-        }
+        _state = BonusOffer.Next(_state, 1f, breakReady, _config, anyActive, _random);
     }
 
     /// <summary>The watched break of an offer of <paramref name="kind"/> ended at <paramref name="now"/>.</summary>
-    public void Take(Kind kind, double now)
+    public void Take(Bonuses kind, double now)
     {
-        if (config.durationInSeconds > 0)
+        if (_config.durationInSeconds > 0)
         {
             Active = kind;
-            _activeUntil = now + config.durationInSeconds;
+            _activeUntil = now + _config.durationInSeconds;
         }
-    }
-
-    /// <summary>The three kinds are equally likely.</summary>
-    private Kind Draw()
-    {
-        var v = random.NextSingle();
-        return v < 0.33333334f ? Kind.Coins : v < 0.6666667f ? Kind.Speed : Kind.Xp;
     }
 }

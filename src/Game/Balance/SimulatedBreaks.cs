@@ -20,8 +20,7 @@ internal sealed class SimulatedBreaks(BalanceEconomy economy)
             return false;
         }
 
-        var rewarded = economy.Rewarded;
-        return double.IsNaN(_periodStart) || now - _periodStart >= rewarded.coolDownInMinutes * 60.0 || _credited < rewarded.countPerPeriod;
+        return PeriodOver(now) || economy.Rewarded.AllowsAnother(_credited);
     }
 
     /// <summary>Starts a break at <paramref name="now"/>; returns when it ends with its reward.</summary>
@@ -37,7 +36,7 @@ internal sealed class SimulatedBreaks(BalanceEconomy economy)
     /// <summary>Counts a break that credited the rewarded flow's reward, for the cap.</summary>
     public void Credit(double now)
     {
-        if (double.IsNaN(_periodStart) || now - _periodStart >= economy.Rewarded.coolDownInMinutes * 60.0)
+        if (PeriodOver(now))
         {
             _periodStart = now;
             _credited = 0;
@@ -45,4 +44,7 @@ internal sealed class SimulatedBreaks(BalanceEconomy economy)
 
         _credited++;
     }
+
+    /// <summary>No period has started yet, or the one that did is over by the game's rule.</summary>
+    private bool PeriodOver(double now) => double.IsNaN(_periodStart) || economy.Rewarded.PeriodOver((now - _periodStart) / 60.0);
 }

@@ -1,20 +1,19 @@
 /// <summary>
-/// The coin boost, second by second: started from nothing for its full time, extended once after it has run for the
-/// configured time, and offered again once it has run out.
+/// The coin boost of the simulator, stepped once a second by the game's own rules (<see cref="CoinBoostRules"/>):
+/// started from nothing for its full time, extended once after it has run for the configured time, and offered again
+/// once it has run out.
 /// </summary>
 internal sealed class SimulatedCoinBoost(CoinsBoostConfig config)
 {
     private bool _extended;
 
     /// <summary>Seconds of boost left.</summary>
-    public double Left { get; private set; }
+    public float Left { get; private set; }
 
-    public bool IsRunning => Left > 0;
+    public bool IsRunning => CarPayment.BoostRuns(Left);
 
-    /// <summary>A ready break would start the boost, or extend a running one.</summary>
-    public bool IsOffered =>
-        config.timeInMinutes > 0
-        && (Left <= 0 || (!_extended && Left <= (config.timeInMinutes * 60f) - config.cooldownForExtendedInSeconds));
+    /// <summary>A ready break would start the boost, or extend a running one; a boost of no minutes is not worth one.</summary>
+    public bool IsOffered => config.timeInMinutes > 0 && CoinBoostRules.IsOffered(Left, rewardedReady: true, config, _extended);
 
     public void Tick()
     {
@@ -23,10 +22,10 @@ internal sealed class SimulatedCoinBoost(CoinsBoostConfig config)
             return;
         }
 
-        Left -= 1;
+        // The game stores 0 when a boost ends, which also clears the extension for the next one.
+        Left = Math.Max(0f, CoinBoostRules.Tick(Left));
         if (Left <= 0)
         {
-            Left = 0;
             _extended = false;
         }
     }
@@ -34,14 +33,15 @@ internal sealed class SimulatedCoinBoost(CoinsBoostConfig config)
     /// <summary>The watched break ended: a new boost, or the one extension of the running one.</summary>
     public void Take()
     {
-        if (Left <= 0)
+        var (seconds, restart) = CoinBoostRules.Gain(Left, config);
+        if (restart)
         {
-            Left = config.timeInMinutes * 60.0;
+            Left = seconds;
         }
         else
         {
             _extended = true;
-            Left += config.extendedTimeInMinutes * 60.0;
+            Left += seconds;
         }
     }
 }

@@ -24,7 +24,7 @@ internal sealed class SimulatedDestination(int id)
     public int Level(BalanceLadder ladder) => _levels[(int)ladder];
 
     /// <summary>Cars of the train: the locomotive and the first wagon, and one per train-length level.</summary>
-    public int Cars => Level(BalanceLadder.Length) + TrainDriver.PersistentWagonCount;
+    public int Cars => CarPayment.Cars(Level(BalanceLadder.Length));
 
     /// <summary>The tour bonus in percent this destination's cars pay with.</summary>
     public int TourBonus { get; set; }

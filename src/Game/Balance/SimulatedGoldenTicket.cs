@@ -1,45 +1,28 @@
 /// <summary>
-/// The golden ticket's rhythm, second by second: the first crossing after its wait, repeated each second while no
-/// break is ready, then the wait between tickets; a tap restarts the wait after the watched break.
+/// The golden ticket of the simulator: the game's own rhythm (<see cref="GoldenTicketRhythm"/>) stepped once a second,
+/// and a tap on a crossing ticket whose break was watched to its end.
 /// </summary>
 internal sealed class SimulatedGoldenTicket(GoldenTicketConfig? config)
 {
-    private bool _first = true;
-    private bool _readyAtCrossing;
-    private float _timer = -1f;
+    private GoldenTicketState _state = GoldenTicketState.Initial;
 
     /// <summary>The ticket crosses the screen this second.</summary>
-    public bool IsCrossing { get; private set; }
+    public bool IsCrossing => _state.show;
 
     public void Tick(bool breakReady)
     {
-        if (config == null)
+        if (config != null)
         {
-            return;
+            _state = GoldenTicketRhythm.Next(_state, 1f, tapped: false, gained: false, breakReady, config);
         }
-
-        if (IsCrossing && !_readyAtCrossing)
-        {
-            (IsCrossing, _timer) = (true, -1f);
-        }
-        else if (_timer > 0f)
-        {
-            _timer -= 1f;
-            IsCrossing = _timer <= 0f;
-        }
-        else
-        {
-            (IsCrossing, _timer) = (false, _first ? config.timeFirstInSec : config.timeBetweenInSec);
-        }
-
-        _first = false;
-        _readyAtCrossing = breakReady;
     }
 
     /// <summary>The tapped ticket's break ended with its reward.</summary>
     public void Taken()
     {
-        IsCrossing = false;
-        _timer = config?.timeAfterViewedInSec ?? 0;
+        if (config != null)
+        {
+            _state = GoldenTicketRhythm.Next(_state, 0f, tapped: true, gained: true, ready: false, config);
+        }
     }
 }

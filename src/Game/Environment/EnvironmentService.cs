@@ -67,7 +67,7 @@ public sealed class EnvironmentService : BaseController
             .Do(environment.SetActive);
 
         _trainSpeed = trainSpeedStream
-            .CombineLatest(speedBonusActiveStream, static (lapTime, speedBonus) => speedBonus ? lapTime * 0.5f : lapTime)
+            .CombineLatest(speedBonusActiveStream, BonusEffects.LapTime)
             .Do(trainDriver.UpdateWalkerSpeed);
 
         _trainLength = trainLevelStream.Do(trainDriver.UpdateTrainLength);
@@ -102,7 +102,7 @@ public sealed class EnvironmentService : BaseController
             .Select(static arrival =>
             {
                 var (revenueNow, coinsBonusActive, boostTimeLeft, user) = arrival;
-                return (user, amount: TrainPayment.Amount(revenueNow, boostTimeLeft, coinsBonusActive));
+                return (user, amount: CarPayment.Amount(revenueNow, boostTimeLeft, coinsBonusActive));
             })
             .Do(paid => payment.Pay(paid.user, paid.amount))
             .Select(static paid => paid.amount)

@@ -1,9 +1,9 @@
 using Corvane.Common.User;
 
 /// <summary>
-/// What one car arrival pays in an environment: the revenue of one car, doubled under the coin boost and again under
-/// the coins bonus, credited to the environment and announced as an arrival; shown with a floating amount and a
-/// haptic only in the environment on screen.
+/// One car arrival's payment in an environment (the amount is <see cref="CarPayment.Amount"/>): credited to the
+/// environment and announced as an arrival; shown with a floating amount and a haptic only in the environment on
+/// screen.
 /// </summary>
 internal sealed class TrainPayment(
     int environmentId,
@@ -11,24 +11,6 @@ internal sealed class TrainPayment(
     MoneyEffectBehaviour? stationRewardEffect,
     UserWantsToUseVibration userWantsToUseVibration)
 {
-    /// <summary>What one car pays: the revenue, doubled for each active bonus, held inside the 32-bit range.</summary>
-    public static int Amount(int revenue, float boostTimeLeft, bool coinsBonusActive)
-    {
-        long amount = revenue;
-        if (boostTimeLeft > 0f)
-        {
-            amount *= 2;
-        }
-
-        if (coinsBonusActive)
-        {
-            amount *= 2;
-        }
-
-        // Four times a revenue near the top of the range would wrap round to a debit; pay the largest amount instead.
-        return (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
-    }
-
     /// <summary>Credits one arrival's <paramref name="amount"/> to the environment and announces the arrival.</summary>
     public void Pay(User user, int amount)
     {

@@ -16,6 +16,8 @@ public sealed class TovrinsGame : IDisposable
     public const int LoadingSceneIndex = 0;
     public const int GameSceneIndex = 1;
 
+    private static int _warmingUp;
+
     private readonly World _world;
     private readonly ApplicationInstaller _applicationInstaller;
     private readonly List<IReportContributor> _reportContributors = [];
@@ -75,11 +77,7 @@ public sealed class TovrinsGame : IDisposable
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
     public static TovrinsGame Start(World world, GameStartup startup, ISceneContent content)
     {
-        // The profile is first read and written in the game scene's first frame, on the main thread: its formatters
-        // are built meanwhile on a worker. The round trip touches nothing but a sample; a fault in it shows in real use.
-        _ = Task.Run(() => BinaryRecord.RoundTrip(new UserData { environmentsData = [new UserData.EnvironmentData()] }));
-        // The container's first use is paid on another worker while the settings, storage and terms are read.
-        _ = Task.Run(CompositionWarmUp.Run);
+        WarmUp();
 
         // The term table is read on a worker of its own meanwhile: it takes as long as the settings and storage.
         var startLanguage = LanguageCatalog.Standard.ForCulture(CultureInfo.CurrentUICulture).Code;
@@ -114,6 +112,23 @@ public sealed class TovrinsGame : IDisposable
         world.Scenes.Register(GameSceneIndex, content.GameScene(layer));
         world.Scenes.LoadScene(LoadingSceneIndex);
         return game;
+    }
+
+    /// <summary>
+    /// Pays first uses on workers, once per process: the profile's formatters (the profile is first read and written
+    /// in the game scene's first frame, on the main thread) and the container's code, which the application layer
+    /// needs while the settings, storage and terms are read. The executable calls it as soon as it starts; the round
+    /// trip touches nothing but a sample, and a fault in it shows in real use.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref _warmingUp, 1) != 0)
+        {
+            return;
+        }
+
+        _ = Task.Run(() => BinaryRecord.RoundTrip(new UserData { environmentsData = [new UserData.EnvironmentData()] }));
+        _ = Task.Run(CompositionWarmUp.Run);
     }
 
     private void OnQuitting()

@@ -32,7 +32,7 @@ public sealed class TrainSpeedStream : SharedStream<float>
 
         var tapFactor = sceneClickStream
             .WithLatestFromSelectRight(trainDriverConfigStream)
-            .Where(static config => IsAcceleration(config.clickAccelerationFactor))
+            .Where(static config => TapAcceleration.Applies(config.clickAccelerationFactor))
             .Select(config => Observable
                 .Timer(TimeSpan.FromSeconds(Math.Max(0f, config.clickAccelerationDuration)), scheduler)
                 .Select(static _ => 1f)
@@ -42,10 +42,4 @@ public sealed class TrainSpeedStream : SharedStream<float>
 
         SetObservable(baseLapTime.CombineLatest(tapFactor, static (lapTime, factor) => lapTime * factor));
     }
-
-    /// <summary>
-    /// A factor of zero or less (the value of a record nobody configured) would stop the train or run it backwards on
-    /// every tap; such a configuration means no tap acceleration.
-    /// </summary>
-    private static bool IsAcceleration(float factor) => float.IsFinite(factor) && factor > 0f;
 }

@@ -138,11 +138,14 @@ public static class GameRunner
             window.ChooseWindowFlags();
         }
 
-        if (!SettingsUsable(settingsCheck, log))
+        // A window run reads its settings beside the window's opening and looks at the outcome right before the first
+        // frame: damaged settings then close the window before it shows anything, with the same refusal.
+        if (!parallelStart && !SettingsUsable(settingsCheck, log))
         {
             return ExitCodes.Usage;
         }
 
+        var settingsRefused = false;
         var content = new TovrinsSceneContent();
         var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup, content)) : null;
         TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup, content);
@@ -150,7 +153,18 @@ public static class GameRunner
         {
             if (starting != null)
             {
-                host.BeforeFirstFrame = () => game = Join(starting);
+                host.BeforeFirstFrame = () =>
+                {
+                    if (SettingsUsable(settingsCheck, log))
+                    {
+                        game = Join(starting);
+                    }
+                    else
+                    {
+                        settingsRefused = true;
+                        world.RequestQuit();
+                    }
+                };
             }
 
             if (script != null)
@@ -178,6 +192,11 @@ public static class GameRunner
             using (StartPeriodicReport(options, world, host, log, () => game))
             {
                 host.Run(new RunLimits(options.Frames, options.Seconds));
+            }
+
+            if (settingsRefused)
+            {
+                return ExitCodes.Usage;
             }
 
             game ??= starting != null ? Join(starting) : null;

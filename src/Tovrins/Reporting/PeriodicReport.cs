@@ -81,7 +81,6 @@ public sealed class PeriodicReport : IDisposable
     {
         _period++;
         var warnings = _warnings();
-        using var process = Process.GetCurrentProcess();
         var line = new JsonObject
         {
             ["period"] = _period,
@@ -90,7 +89,7 @@ public sealed class PeriodicReport : IDisposable
             ["gameSeconds"] = Round(_world.Time.Time),
             ["frames"] = _stats.Frames - _framesAtStart,
             ["loadFrames"] = _stats.LoadFrames - _loadFramesAtStart,
-            ["residentBytes"] = process.WorkingSet64,
+            ["residentBytes"] = ResidentMemory.Bytes(),
             ["managedBytes"] = GC.GetTotalMemory(forceFullCollection: false),
             ["frameMs"] = Figures(_stats.PeriodFrameMs),
             ["intervalMs"] = Figures(_intervalMs),

@@ -34,6 +34,13 @@ public static class RunReport
                     ["p99"] = Round(stats.RenderMs.Percentile(99)),
                 }
                 : null,
+            ["drawCalls"] = rendered
+                ? new JsonObject
+                {
+                    ["median"] = (long)Math.Round(stats.DrawCalls.Percentile(50)),
+                    ["max"] = (long)stats.DrawCalls.Max,
+                }
+                : null,
             ["framesPerSecond"] = rendered && stats.FramesPerSecond is { } fps ? Math.Round(fps, 2) : null,
             ["allocatedBytesPerFrame"] = new JsonObject
             {
@@ -41,6 +48,7 @@ public static class RunReport
                 ["max"] = (long)stats.AllocatedBytesPerFrame.Max,
             },
             ["gcGen0"] = stats.Gen0Collections,
+            ["residentMB"] = ResidentMemory.Megabytes(),
         };
 
         foreach (var contributor in contributors)

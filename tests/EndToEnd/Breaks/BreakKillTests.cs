@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Ads;
+using Testing;
 
 namespace EndToEnd.Breaks;
 
@@ -8,6 +9,7 @@ namespace EndToEnd.Breaks;
 /// A game killed with SIGKILL during a rewarded break, or just after one, starts again on the same folder with the
 /// reward paid at most once and a balance no lower than before.
 /// </summary>
+[Trait(Lane.Name, Lane.Slow)]
 public sealed class BreakKillTests : IDisposable
 {
     private const int Bonus = 1500; // the shipped "rewardedConfig" bonus
@@ -48,8 +50,9 @@ public sealed class BreakKillTests : IDisposable
                 WaitFor(game, log, afterTheEnd ? $"the rewarded break for '{Source}' ended" : $"asked for a rewarded break for '{Source}'");
                 if (afterTheEnd)
                 {
-                    // The reward's save is handed to the writer at once; give it time to reach the disk.
-                    Thread.Sleep(1000);
+                    // The reward's saves are handed to the writer at once and reach the disk within its coalescing
+                    // interval: the kill waits until the folder holds both the balance and the counted break.
+                    WaitUntil(game, () => StoredBalance() >= before + Bonus && VideosPaid() == 1, "the reward and the counted break saved");
                 }
             }
             finally
@@ -76,29 +79,49 @@ public sealed class BreakKillTests : IDisposable
         Assert.Equal(afterTheEnd ? 1 : 0, VideosPaid());
     }
 
+    /// <summary>The balance as the data folder holds it now, read in this process without changing the folder (the game may be running).</summary>
+    private int StoredBalance()
+    {
+        var target = Path.Combine(_folder, "stored-" + Guid.NewGuid().ToString("N") + ".json");
+        var export = Corvane.Common.User.ProfileTransfer.Export(Data, target, Tovrins.Engine.Logging.NullLog.Instance);
+        if (!export.Succeeded)
+        {
+            return int.MinValue;
+        }
+
+        var balance = Credits(File.ReadAllText(target));
+        File.Delete(target);
+        return balance;
+    }
+
+    private static int Credits(string profileJson) =>
+        JsonNode.Parse(profileJson)!["environmentsData"]!.AsArray().Sum(environment => environment!["credits"]!.GetValue<int>());
+
     private int Balance()
     {
         var target = Path.Combine(_folder, "profile-" + Guid.NewGuid().ToString("N") + ".json");
         var export = GameProcess.Run(Timeout, "profile", "export", target, "--data-dir", Data);
         Assert.True(export.ExitCode == 0, $"export exit {export.ExitCode}; stderr: {export.Error}");
-        var profile = JsonNode.Parse(File.ReadAllText(target))!;
-        return profile["environmentsData"]!.AsArray().Sum(environment => environment!["credits"]!.GetValue<int>());
+        return Credits(File.ReadAllText(target));
     }
 
-    /// <summary>Rewarded videos paid in the current period, as the store counts them for the cap.</summary>
+    /// <summary>Rewarded videos paid in the current period, as the store counts them for the cap; the folder is only read.</summary>
     private int VideosPaid()
     {
-        using var storage = Corvane.Common.StorageRuntime.Open(Data, Tovrins.Engine.Logging.NullLog.Instance);
+        using var storage = Corvane.Common.StorageRuntime.Open(Data, Tovrins.Engine.Logging.NullLog.Instance, mode: Tovrins.Engine.Storage.StorageMode.ReadOnly);
         return storage.PrefsStream.GetIntValue(RewardedConfig.CoolDownValueKey, 0);
     }
 
-    private static void WaitFor(Process game, string log, string line)
+    private static void WaitFor(Process game, string log, string line) =>
+        WaitUntil(game, () => ReadShared(log).Contains(line, StringComparison.Ordinal), $"the log saying: {line}");
+
+    private static void WaitUntil(Process game, Func<bool> done, string what)
     {
         var deadline = Stopwatch.StartNew();
-        while (!ReadShared(log).Contains(line, StringComparison.Ordinal))
+        while (!done())
         {
-            Assert.False(game.HasExited, $"the game ended before the log said: {line}");
-            Assert.True(deadline.Elapsed < Timeout, $"the log did not say within {Timeout.TotalMinutes} minutes: {line}");
+            Assert.False(game.HasExited, $"the game ended before {what}");
+            Assert.True(deadline.Elapsed < Timeout, $"not within {Timeout.TotalMinutes} minutes: {what}");
             Thread.Sleep(10);
         }
     }

@@ -1,6 +1,7 @@
 using Ads;
 using Corvane.Common.Composition;
 using EndToEnd.RaylibBackend;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
@@ -20,6 +21,7 @@ public sealed class HouseBreakWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void A_rewarded_break_covers_the_game_with_its_card_and_leaves_it_when_watched()
     {

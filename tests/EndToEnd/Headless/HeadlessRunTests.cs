@@ -25,6 +25,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(300, report["frames"]!.GetValue<long>());
         Assert.Equal(5.0, report["gameSeconds"]!.GetValue<double>(), 3);
         Assert.Null(report["renderMs"]);
+        Assert.Null(report["drawCalls"]);
+        Assert.InRange(report["residentMB"]!.GetValue<double>(), 20, 4096);
         Assert.True(report["frameMs"]!["max"]!.GetValue<double>() >= report["frameMs"]!["median"]!.GetValue<double>());
         Assert.True(report["gameSceneMs"]!.GetValue<double>() >= report["startupMs"]!.GetValue<double>(), "the game scene comes after the first frame");
         Assert.True(report["loadFrameMaxMs"]!.GetValue<double>() > 0, "loadFrameMaxMs");

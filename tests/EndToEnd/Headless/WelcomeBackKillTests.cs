@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace EndToEnd.Headless;
 
@@ -8,6 +9,7 @@ namespace EndToEnd.Headless;
 /// after it was collected: the next start offers what was not collected, and the earnings are paid exactly once.
 /// The runs wait for the log rather than a game time: how soon the configuration is ready is a matter of real time.
 /// </summary>
+[Trait(Lane.Name, Lane.Slow)]
 public sealed class WelcomeBackKillTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
@@ -51,8 +53,16 @@ public sealed class WelcomeBackKillTests : IDisposable
             {
                 WaitFor(game, afterCollect ? "The welcome back paid " : "The welcome back offers ");
 
-                // The save is handed to the writer at once; give it time to reach the disk.
-                Thread.Sleep(1500);
+                // The save is handed to the writer at once and reaches the disk within its coalescing interval: the
+                // kill waits until the folder holds it.
+                var shown = Amount(ReadShared(Log), "The welcome back offers ");
+                var before = profile["environmentsData"]![0]!["credits"]!.GetValue<int>();
+                WaitUntil(
+                    game,
+                    () => Stored() is { } now && (afterCollect
+                        ? now["offlineGainPending"]!.GetValue<int>() == 0 && now["environmentsData"]![0]!["credits"]!.GetValue<int>() >= before + shown
+                        : now["offlineGainPending"]!.GetValue<int>() == shown),
+                    "the welcome back's save in the data folder");
             }
             finally
             {
@@ -119,13 +129,30 @@ public sealed class WelcomeBackKillTests : IDisposable
         return JsonNode.Parse(File.ReadAllText(target))!;
     }
 
-    private void WaitFor(Process game, string line)
+    /// <summary>The profile as the data folder holds it now, read in this process without changing the folder (the game may be running).</summary>
+    private JsonNode? Stored()
+    {
+        var target = Path.Combine(_folder, "stored-" + Guid.NewGuid().ToString("N") + ".json");
+        if (!Corvane.Common.User.ProfileTransfer.Export(Data, target, Tovrins.Engine.Logging.NullLog.Instance).Succeeded)
+        {
+            return null;
+        }
+
+        var profile = JsonNode.Parse(File.ReadAllText(target));
+        File.Delete(target);
+        return profile;
+    }
+
+    private void WaitFor(Process game, string line) =>
+        WaitUntil(game, () => ReadShared(Log).Contains(line, StringComparison.Ordinal), $"the log saying: {line}");
+
+    private static void WaitUntil(Process game, Func<bool> done, string what)
     {
         var deadline = Stopwatch.StartNew();
-        while (!ReadShared(Log).Contains(line, StringComparison.Ordinal))
+        while (!done())
         {
-            Assert.False(game.HasExited, $"the game ended before the log said: {line}");
-            Assert.True(deadline.Elapsed < Timeout, $"the log did not say within {Timeout.TotalMinutes} minutes: {line}");
+            Assert.False(game.HasExited, $"the game ended before {what}");
+            Assert.True(deadline.Elapsed < Timeout, $"not within {Timeout.TotalMinutes} minutes: {what}");
             Thread.Sleep(10);
         }
     }

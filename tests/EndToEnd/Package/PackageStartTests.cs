@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace EndToEnd.Package;
 
@@ -15,6 +16,7 @@ public sealed class PackageStartTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [PackageFact]
     public void The_package_plays_headless_from_any_folder_with_its_assets_found_beside_it()
     {
@@ -31,6 +33,7 @@ public sealed class PackageStartTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_folder, "*.png"));
     }
 
+    [Trait(Lane.Name, Lane.Slow)]
     [PackageFact]
     public void The_installed_program_plays_and_runs_the_balance_simulator()
     {

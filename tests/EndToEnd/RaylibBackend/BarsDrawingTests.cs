@@ -1,4 +1,5 @@
 using System.Numerics;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
@@ -25,6 +26,7 @@ public sealed class BarsDrawingTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void Each_bar_fills_its_column_from_the_bottom_to_its_height()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
@@ -32,6 +33,7 @@ public sealed class EffectDrawingTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void Particles_and_trails_are_drawn_in_front_of_meshes_and_hidden_behind_them()
     {

@@ -1,3 +1,4 @@
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
@@ -16,6 +17,7 @@ namespace EndToEnd.RaylibBackend;
 [Collection(RaylibWindowCollection.Name)]
 public sealed class FontAtlasThreadTests
 {
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void Only_the_window_thread_makes_glyph_atlases()
     {

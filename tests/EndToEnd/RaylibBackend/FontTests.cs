@@ -88,4 +88,23 @@ public sealed class FontTests : IDisposable
         _fonts.BeginFrame();
         Assert.Equal(1, _fonts.LoadedSizes);
     }
+
+    [Fact]
+    public void An_idle_large_size_is_released_however_few_sizes_are_held_and_a_small_one_stays()
+    {
+        _fonts.Face(20);
+        _fonts.Face(FontLibrary.LargePixelSize + 30);
+        for (var frame = 0; frame <= FontLibrary.IdleFramesBeforeRelease; frame++)
+        {
+            _fonts.BeginFrame();
+            _fonts.Face(FontLibrary.LargePixelSize);
+        }
+
+        _fonts.BeginFrame();
+
+        // The large size in use and the small idle one stay; the idle large one is gone, and comes back when asked.
+        Assert.Equal(2, _fonts.LoadedSizes);
+        Assert.Equal(FontLibrary.LargePixelSize + 30, _fonts.Face(FontLibrary.LargePixelSize + 30).PixelSize);
+        Assert.Equal(3, _fonts.LoadedSizes);
+    }
 }

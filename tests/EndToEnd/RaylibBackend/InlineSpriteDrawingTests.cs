@@ -1,4 +1,5 @@
 using System.Numerics;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
@@ -28,6 +29,7 @@ public sealed class InlineSpriteDrawingTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void Sprites_and_links_are_drawn_inline_where_the_layout_places_them()
     {

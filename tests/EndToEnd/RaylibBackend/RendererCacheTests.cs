@@ -1,3 +1,4 @@
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
@@ -76,6 +77,7 @@ public sealed class RendererCacheTests : IDisposable
         Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("renderer.txt", StringComparison.Ordinal));
     }
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void The_window_uses_the_remembered_renderer_and_rewrites_it_when_the_driver_strings_changed()
     {

@@ -71,4 +71,28 @@ public sealed class TextLayoutTests : IDisposable
         Assert.Equal(52f, block.GlyphSize);
         Assert.Single(block.Lines);
     }
+
+    [Fact]
+    public void A_text_growing_through_an_animation_is_drawn_from_the_face_of_its_resting_size_at_each_step()
+    {
+        var layout = new RaylibTextLayout(_fonts);
+        var block = new TextBlockLayout();
+        var rect = new Tovrins.Engine.UI.Rect(0f, 0f, 900f, 300f);
+        const float resting = 93f;
+
+        foreach (var scale in new[] { 0.6f, 0.75f, 0.9f, 1.06f, 1f })
+        {
+            var request = new TextLayoutRequest(rect, resting * scale, 0.5f, 0.5f, true, 1.2f, DrawScale: scale);
+            Assert.True(layout.Layout("Tovrins", request, block));
+
+            Assert.Equal((int)resting, layout.Face!.PixelSize);
+            Assert.Equal(resting * scale, block.GlyphSize, 0.01f);
+        }
+
+        Assert.Equal(1, _fonts.LoadedSizes);
+
+        // A text kept at a scale far from its own gets a face of its drawn size.
+        Assert.True(layout.Layout("Tovrins", new TextLayoutRequest(rect, resting * 0.3f, 0.5f, 0.5f, true, 1.2f, DrawScale: 0.3f), block));
+        Assert.Equal(28, layout.Face!.PixelSize);
+    }
 }

@@ -1,4 +1,5 @@
 using Corvane.ViewManager;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
@@ -26,6 +27,7 @@ public sealed class ViewCrossFadeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void The_incoming_view_fades_in_from_the_capture_of_the_outgoing_one()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Audio;
 using Tovrins.Engine.Hosting;
@@ -37,6 +38,7 @@ public sealed class WindowBackendTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void Meshes_appear_where_the_camera_projects_them_with_outer_faces_and_lighting()
     {
@@ -84,6 +86,7 @@ public sealed class WindowBackendTests : IDisposable
         Assert.DoesNotContain(_logs.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void A_resized_window_updates_the_screen_and_keeps_proportions()
     {

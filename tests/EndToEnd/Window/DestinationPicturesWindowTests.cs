@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Testing;
 
 namespace EndToEnd.Window;
 
@@ -23,6 +24,7 @@ public sealed class DestinationPicturesWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void The_open_popup_shows_each_world_in_its_card()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace EndToEnd.Window;
 
@@ -12,6 +13,7 @@ public sealed class WindowCloseTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void Closing_the_window_writes_the_report_and_the_end_line_and_exits_with_0()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace EndToEnd.Window;
 
@@ -21,6 +22,7 @@ public sealed class WindowKeyboardTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void F12_saves_one_picture_in_the_data_folder_only_and_the_wheel_and_a_drag_change_nothing()
     {

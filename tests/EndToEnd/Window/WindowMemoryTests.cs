@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text.RegularExpressions;
+using Testing;
 
 namespace EndToEnd.Window;
 
@@ -23,6 +24,7 @@ public sealed partial class WindowMemoryTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void Fullscreen_and_the_window_place_survive_a_restart_and_f12_saves_the_fullscreen_picture()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Raylib_cs;
+using Testing;
 
 namespace EndToEnd.Window;
 
@@ -15,6 +16,7 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void The_window_shows_the_game_and_reports_the_run()
     {
@@ -44,8 +46,14 @@ public sealed class WindowRunTests : IDisposable
         Assert.NotNull(report["allocatedBytesPerFrame"]!["median"]);
         Assert.NotNull(report["allocatedBytesPerFrame"]!["max"]);
         Assert.NotNull(report["gcGen0"]);
+
+        // The game scene draws its worlds' scenery: some mesh draws, within the batching's bound.
+        Assert.InRange(report["drawCalls"]!["median"]!.GetValue<long>(), 1, report["drawCalls"]!["max"]!.GetValue<long>());
+        Assert.InRange(report["drawCalls"]!["max"]!.GetValue<long>(), 1, 150);
+        Assert.InRange(report["residentMB"]!.GetValue<double>(), 20, 4096);
     }
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void A_scripted_run_taps_the_footer_and_the_world_in_the_window()
     {
@@ -53,17 +61,18 @@ public sealed class WindowRunTests : IDisposable
         var reportPath = Path.Combine(_folder, "scripted.json");
         var script = Path.Combine(_folder, "play.txt");
         // Script times are seconds of run time, and a window's frames on a loaded machine are long (up to a quarter of
-        // a second each) while the game scene loads: the taps wait well past the loading frames.
-        File.WriteAllLines(script, ["# a short session", "4 tap TrainSpeedButton", "4.4 tap-screen 360 640", "4.8 tap Environment0"]);
+        // a second each) while the game scene loads, its many short loading frames each counting: the taps wait well
+        // past the loading frames.
+        File.WriteAllLines(script, ["# a short session", "7 tap TrainSpeedButton", "7.4 tap-screen 360 640", "7.8 tap Environment0"]);
 
         var run = GameProcess.RunWindowed(
             TimeSpan.FromMinutes(2),
-            "--frames", "480", "--script", script, "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
+            "--frames", "660", "--script", script, "--screenshot", screenshot, "--report", reportPath, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Error}");
         Assert.True(CountDistinctColours(screenshot) > 200, "the last frame looks blank");
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
-        Assert.Equal(480, report["frames"]!.GetValue<long>());
+        Assert.Equal(660, report["frames"]!.GetValue<long>());
         Assert.NotNull(report["profile"]!["guid"]);
         Assert.DoesNotContain("is not on screen", File.ReadAllText(Path.Combine(_folder, "data", "tovrins.log")), StringComparison.Ordinal);
     }

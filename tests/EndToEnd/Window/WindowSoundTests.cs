@@ -1,3 +1,5 @@
+using Testing;
+
 namespace EndToEnd.Window;
 
 /// <summary>The window's sound start as a player without a sound card sees it: one line in the log, nothing on the terminal.</summary>
@@ -13,6 +15,7 @@ public sealed class WindowSoundTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
     public void A_missing_sound_device_is_one_line_of_the_log_and_the_sound_system_prints_nothing()
     {

@@ -42,8 +42,59 @@ public sealed class SceneLoadingTests
         Assert.Equal([0.25f, 0.75f, 0.75f, 1f], progress);
         Assert.True(operation.IsDone);
         Assert.Same(operation.Scene, completed);
-        Assert.DoesNotContain("new.Awake", journal.Take(journal.IndexOf("old.OnDestroy")));
-        Assert.Equal(["old.OnDisable", "old.OnDestroy", "new.Awake", "new.OnEnable"], journal.SkipWhile(e => e != "old.OnDisable"));
+        // The new scene wakes while the old one is still active (it stays on screen while the new one wakes), and the
+        // old one ends before the new one's first frame.
+        Assert.Equal(["new.Awake", "new.OnEnable", "old.OnDisable", "old.OnDestroy"], journal.SkipWhile(e => e != "new.Awake"));
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Scenes.LoadSceneAsync(7));
+    }
+
+    [Fact]
+    public void A_budgeted_load_groups_small_steps_into_one_frame_and_lets_a_waiting_step_end_its_frame()
+    {
+        using var world = new World(NullLog.Instance);
+        var ready = new TaskCompletionSource();
+        var stepsPerFrame = new List<int>();
+        var steps = 0;
+        world.Scenes.Register(0, new ActionSceneBuilder("game", Build));
+        world.Scenes.LoadFrameBudget = TimeSpan.FromSeconds(10);
+
+        IEnumerable<float> Build(Scene scene)
+        {
+            for (var i = 1; i <= 3; i++)
+            {
+                steps++;
+                yield return i / 10f;
+            }
+
+            // Waits for work elsewhere: the same progress again.
+            while (!ready.Task.IsCompleted)
+            {
+                steps++;
+                yield return 0.3f;
+            }
+
+            for (var i = 4; i <= 6; i++)
+            {
+                steps++;
+                yield return i / 10f;
+            }
+        }
+
+        var operation = world.Scenes.LoadSceneAsync(0);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            world.RunFrame(1.0 / 60.0, null);
+            stepsPerFrame.Add(steps);
+        }
+
+        ready.SetResult();
+        world.RunFrame(1.0 / 60.0, null);
+        stepsPerFrame.Add(steps);
+
+        // The three small steps and the first wait share the first frame; each later frame waits once; the frame
+        // after the wait ends takes the rest of the build and the activation.
+        Assert.Equal([4, 5, 6, 9], stepsPerFrame);
+        Assert.True(operation.IsDone);
+        Assert.Equal("game", world.Scenes.ActiveScene!.Name);
     }
 }

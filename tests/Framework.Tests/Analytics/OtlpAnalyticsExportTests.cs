@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Corvane.Analytics;
 
@@ -11,19 +8,9 @@ public sealed class OtlpAnalyticsExportTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly HttpListener _listener = new();
-    private readonly ConcurrentQueue<(string Path, byte[] Body)> _received = new();
-    private readonly Task _serving;
+    private readonly LoopbackCollector _collector = new();
 
-    public OtlpAnalyticsExportTests()
-    {
-        Endpoint = new Uri($"http://127.0.0.1:{FreePort()}/");
-        _listener.Prefixes.Add(Endpoint.AbsoluteUri);
-        _listener.Start();
-        _serving = Task.Run(ServeAsync);
-    }
-
-    private Uri Endpoint { get; }
+    private Uri Endpoint => _collector.Endpoint;
 
     [Theory]
     [InlineData(true)]
@@ -38,7 +25,7 @@ public sealed class OtlpAnalyticsExportTests : IDisposable
             Assert.True(export.Flush(Patience));
         }
 
-        var bodies = _received.Where(r => r.Path == "/v1/traces").Select(r => Encoding.UTF8.GetString(r.Body)).ToList();
+        var bodies = _collector.Received.Where(r => r.Path == "/v1/traces").Select(r => Encoding.UTF8.GetString(r.Body)).ToList();
         if (consented)
         {
             var body = Assert.Single(bodies);
@@ -62,39 +49,5 @@ public sealed class OtlpAnalyticsExportTests : IDisposable
     public void Only_http_and_https_endpoints_are_taken(string address, bool taken) =>
         Assert.Equal(taken, OtlpAnalyticsExport.TryParseEndpoint(address, out _));
 
-    public void Dispose()
-    {
-        _listener.Stop();
-        _listener.Close();
-        _serving.Wait(Patience);
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
-
-    private async Task ServeAsync()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync().ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-
-            using var body = new MemoryStream();
-            await context.Request.InputStream.CopyToAsync(body).ConfigureAwait(false);
-            _received.Enqueue((context.Request.Url!.AbsolutePath, body.ToArray()));
-            context.Response.StatusCode = 200;
-            context.Response.Close();
-        }
-    }
+    public void Dispose() => _collector.Dispose();
 }

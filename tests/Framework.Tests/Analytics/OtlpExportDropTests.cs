@@ -1,11 +1,9 @@
-using System.Net;
-using System.Net.Sockets;
 using Corvane.Analytics;
 using Tovrins.Engine.Logging;
 
 namespace Framework.Tests.Analytics;
 
-/// <summary>The analytics export towards a local address where nothing listens: every event is dropped and counted.</summary>
+/// <summary>The analytics export towards a local port that refuses every connection: every event is dropped and counted.</summary>
 [Collection(OtlpExportCollection.Name)]
 public sealed class OtlpExportDropTests
 {
@@ -15,7 +13,7 @@ public sealed class OtlpExportDropTests
     public void An_unreachable_endpoint_drops_every_event_counted_and_warns_once_per_streak()
     {
         var sink = new MemoryLogSink();
-        var endpoint = new Uri($"http://127.0.0.1:{ClosedPort()}/");
+        using var port = LoopbackPort.HoldRefusing(out var endpoint);
         using (var export = new OtlpAnalyticsExport(endpoint, () => true, new Log(sink)))
         {
             Send(export, 3);
@@ -37,7 +35,8 @@ public sealed class OtlpExportDropTests
     public void Without_consent_nothing_is_queued_so_nothing_is_dropped()
     {
         var sink = new MemoryLogSink();
-        using (var export = new OtlpAnalyticsExport(new Uri($"http://127.0.0.1:{ClosedPort()}/"), () => false, new Log(sink)))
+        using var port = LoopbackPort.HoldRefusing(out var endpoint);
+        using (var export = new OtlpAnalyticsExport(endpoint, () => false, new Log(sink)))
         {
             Send(export, 4);
             Assert.True(export.Flush(Patience));
@@ -53,15 +52,5 @@ public sealed class OtlpExportDropTests
         {
             export.LogEvent(new AnalyticsEvent("level_up", [AnalyticsParameter.Integer("level", i)]));
         }
-    }
-
-    /// <summary>A loopback port that was free a moment ago and is closed now: connections to it are refused.</summary>
-    private static int ClosedPort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 }

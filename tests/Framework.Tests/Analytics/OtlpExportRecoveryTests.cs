@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Corvane.Analytics;
 using Tovrins.Engine.Logging;
 
@@ -11,19 +9,9 @@ public sealed class OtlpExportRecoveryTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly HttpListener _listener = new();
-    private readonly Task _serving;
-    private volatile int _status = 400;
+    private readonly LoopbackCollector _collector = new() { Status = 400 };
 
-    public OtlpExportRecoveryTests()
-    {
-        Endpoint = new Uri($"http://127.0.0.1:{FreePort()}/");
-        _listener.Prefixes.Add(Endpoint.AbsoluteUri);
-        _listener.Start();
-        _serving = Task.Run(ServeAsync);
-    }
-
-    private Uri Endpoint { get; }
+    private Uri Endpoint => _collector.Endpoint;
 
     [Fact]
     public void A_working_export_ends_the_streak_with_its_count_and_the_next_failure_starts_a_new_one()
@@ -34,11 +22,11 @@ public sealed class OtlpExportRecoveryTests : IDisposable
             SendAndFlush(export, 2);
             Assert.Equal(2, export.Dropped);
 
-            _status = 200;
+            _collector.Status = 200;
             SendAndFlush(export, 3);
             Assert.Equal(2, export.Dropped);
 
-            _status = 400;
+            _collector.Status = 400;
             SendAndFlush(export, 1);
             Assert.Equal(3, export.Dropped);
         }
@@ -49,12 +37,7 @@ public sealed class OtlpExportRecoveryTests : IDisposable
         Assert.Single(messages, m => m.Level == LogLevel.Warning && m.Message.Contains("ended after dropping 1 events", StringComparison.Ordinal));
     }
 
-    public void Dispose()
-    {
-        _listener.Stop();
-        _listener.Close();
-        _serving.Wait(Patience);
-    }
+    public void Dispose() => _collector.Dispose();
 
     private static void SendAndFlush(OtlpAnalyticsExport export, int count)
     {
@@ -64,32 +47,5 @@ public sealed class OtlpExportRecoveryTests : IDisposable
         }
 
         Assert.True(export.Flush(Patience));
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
-
-    private async Task ServeAsync()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync().ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-
-            await context.Request.InputStream.CopyToAsync(Stream.Null).ConfigureAwait(false);
-            context.Response.StatusCode = _status;
-            context.Response.Close();
-        }
     }
 }

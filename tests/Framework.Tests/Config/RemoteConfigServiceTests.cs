@@ -114,7 +114,10 @@ public sealed class RemoteConfigServiceTests : IDisposable
             _ => new(404, null),
         };
         var maxBytes = kind == "deep" ? 1000 : 64;
-        var service = Start(Settings() with { MaxBytes = maxBytes, Timeout = TimeSpan.FromMilliseconds(300) });
+
+        // Only the slow answer is meant to outlast the timeout; the others get time enough on a busy machine.
+        var timeout = kind == "slow" ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(20);
+        var service = Start(Settings() with { MaxBytes = maxBytes, Timeout = timeout });
         var fetched = 0;
         using var subscription = service.Fetched.Subscribe(_ => fetched++);
         service.SetDefaults(new Dictionary<string, string?> { ["bonus"] = "{}" });

@@ -1,4 +1,5 @@
 using Framework.Tests.Storage;
+using Testing;
 
 namespace Framework.Tests.User;
 
@@ -6,6 +7,7 @@ namespace Framework.Tests.User;
 /// A child process keeps changing and saving the profile and is killed with SIGKILL at random moments. After every
 /// kill the next start must find the same player with a balance no older than the last write reported durable.
 /// </summary>
+[Trait(Lane.Name, Lane.Slow)]
 public sealed class ProfileKillTests : IDisposable
 {
     private const int Kills = 100;

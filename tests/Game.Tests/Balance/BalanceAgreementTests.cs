@@ -6,16 +6,19 @@ using Testing;
 namespace Game.Tests.Balance;
 
 /// <summary>
-/// The simulator and the running game agree on the first hour of greedy play: the game played headless by its own
+/// The simulator and the running game agree on the first minutes of play: the game played headless by its own
 /// autoplayer on the shipped configuration, with every rewarded offer live, against the simulator's greedy player.
+/// The two share every rule of the economy and the offers, so a short run, long enough for each offer to come once,
+/// checks what is left to tell them apart: the trains' arrivals, the player's order and the timing of the breaks.
 /// </summary>
 public sealed class BalanceAgreementTests
 {
-    private const double Hour = 3600;
+    /// <summary>Twelve minutes: the golden ticket comes after 150 s and the first random bonus after 540 s.</summary>
+    private const double Seconds = 720;
     private const int Seed = 7;
 
     [Fact]
-    public void The_greedy_first_hour_reaches_the_same_levels_and_purchases_within_one_step()
+    public void The_greedy_first_minutes_reach_the_same_levels_and_purchases_within_one_step()
     {
         var economy = BalanceEconomy.FromDefaults(BalanceConfigurations.Defaults);
         using var game = new GameHarness(random: new BonusKindDraws(Seed)).LoadGameScene();
@@ -24,7 +27,7 @@ public sealed class BalanceAgreementTests
         game.Host.ExtraInput = player;
         var levelTimes = new List<double>();
         var progression = user.Progression;
-        while (game.World.Time.UnscaledTime < Hour)
+        while (game.World.Time.UnscaledTime < Seconds)
         {
             game.Host.Advance(1);
             for (; progression < user.Progression; progression++)
@@ -33,13 +36,13 @@ public sealed class BalanceAgreementTests
             }
         }
 
-        var simulated = BalanceSimulator.Run(economy, BalancePlayerKind.Greedy, hours: 1, BalanceOffers.All, Seed);
+        var simulated = BalanceSimulator.Run(economy, BalancePlayerKind.Greedy, hours: Seconds / 3600, BalanceOffers.All, Seed);
 
         Assert.Null(simulated.Stopped);
         var report = new StringBuilder();
         var agree = LevelsAgree(levelTimes, [.. simulated.Levels.Select(l => l.Seconds)], report);
         agree &= PurchasesAgree(user, simulated, report);
-        Assert.True(simulated.Levels.Count > 3 && simulated.Purchases.Count > 50, $"an hour plays more than this: {report}");
+        Assert.True(simulated.Levels.Count > 3 && simulated.Purchases.Count > 20, $"the first minutes play more than this: {report}");
         Assert.True(simulated.BonusesTaken > 0 && simulated.BoostsTaken > 0 && simulated.GoldenTicketsTaken > 0, $"the offers were not all taken: {report}");
         Assert.True(agree, report.ToString());
     }
@@ -49,14 +52,14 @@ public sealed class BalanceAgreementTests
     /// arrivals and the same single rewards; the game is driven by a loop of the test's own, with no offer taken.
     /// </summary>
     [Fact]
-    public void The_idle_first_hour_reaches_the_same_levels_within_one_step()
+    public void The_idle_first_minutes_reach_the_same_levels_within_one_step()
     {
         var economy = BalanceEconomy.FromDefaults(BalanceConfigurations.Defaults);
         using var game = new GameHarness().LoadGameScene();
         var player = new GreedyGamePlayer(game, economy, BalancePlayerKind.Idle);
         var levelTimes = new List<double>();
         var progression = player.User.Progression;
-        while (game.World.Time.UnscaledTime < Hour)
+        while (game.World.Time.UnscaledTime < Seconds)
         {
             player.Play(1);
             for (; progression < player.User.Progression; progression++)
@@ -65,12 +68,12 @@ public sealed class BalanceAgreementTests
             }
         }
 
-        var simulated = BalanceSimulator.Run(economy, BalancePlayerKind.Idle, hours: 1, BalanceOffers.None);
+        var simulated = BalanceSimulator.Run(economy, BalancePlayerKind.Idle, hours: Seconds / 3600, BalanceOffers.None);
 
         var report = new StringBuilder();
         var agree = LevelsAgree(levelTimes, [.. simulated.Levels.Select(l => l.Seconds)], report);
         agree &= PurchasesAgree(player.User, simulated, report);
-        Assert.True(simulated.Levels.Count > 3, $"an hour plays more than this: {report}");
+        Assert.True(simulated.Levels.Count > 1, $"the first minutes play more than this: {report}");
         Assert.True(agree, report.ToString());
     }
 
@@ -85,7 +88,7 @@ public sealed class BalanceAgreementTests
         for (var i = 0; i < Math.Min(game.Count, simulated.Length); i++)
         {
             var earliest = i == 0 ? 0 : simulated[i - 1];
-            var latest = i + 1 < simulated.Length ? simulated[i + 1] : Hour;
+            var latest = i + 1 < simulated.Length ? simulated[i + 1] : Seconds;
             report.Append(CultureInfo.InvariantCulture, $"; level {i + 2} at {game[i]:0}/{simulated[i]:0} s");
             agree &= game[i] >= earliest && game[i] <= latest;
         }

@@ -78,21 +78,21 @@ public sealed class BalanceOfferTests
         var firstOffer = Enumerable.Range(1, 200).First(second =>
         {
             offer.Tick(second, breakReady: true);
-            return offer.Offered != SimulatedBonusOffer.Kind.None;
+            return offer.Offered != Bonuses.None;
         });
         Assert.Equal(120, firstOffer);
 
         var kind = offer.Offered;
         offer.Take(kind, firstOffer);
         offer.Tick(firstOffer + 1, breakReady: true);
-        Assert.Equal(SimulatedBonusOffer.Kind.None, offer.Offered);
+        Assert.Equal(Bonuses.None, offer.Offered);
         Assert.True(offer.IsActive(kind, firstOffer + 59) && !offer.IsActive(kind, firstOffer + 60));
 
         // Sixty seconds active, then the full cooldown of 120.
         var nextOffer = Enumerable.Range(firstOffer + 2, 400).First(second =>
         {
             offer.Tick(second, breakReady: true);
-            return offer.Offered != SimulatedBonusOffer.Kind.None;
+            return offer.Offered != Bonuses.None;
         });
         Assert.Equal(firstOffer + 60 + 120, nextOffer);
     }
@@ -106,13 +106,13 @@ public sealed class BalanceOfferTests
             offer.Tick(second, breakReady: true);
         }
 
-        Assert.NotEqual(SimulatedBonusOffer.Kind.None, offer.Offered);
+        Assert.NotEqual(Bonuses.None, offer.Offered);
         offer.Tick(121, breakReady: false);
-        Assert.Equal(SimulatedBonusOffer.Kind.None, offer.Offered);
+        Assert.Equal(Bonuses.None, offer.Offered);
         var next = Enumerable.Range(122, 300).First(second =>
         {
             offer.Tick(second, breakReady: true);
-            return offer.Offered != SimulatedBonusOffer.Kind.None;
+            return offer.Offered != Bonuses.None;
         });
         Assert.Equal(121 + 120, next);
     }

@@ -16,7 +16,7 @@ public sealed class CoinBoostOfferTests
     [InlineData(0f, false, false, false)] // no video to show
     [InlineData(1500f, false, false, false)]
     public void The_button_offers_a_new_boost_or_its_one_extension_only_with_a_video_ready(float timeLeft, bool ready, bool extended, bool offered) =>
-        Assert.Equal(offered, CoinBoostService.IsOffered(timeLeft, ready, Config, extended));
+        Assert.Equal(offered, CoinBoostRules.IsOffered(timeLeft, ready, Config, extended));
 
     [Theory]
     [InlineData(125f, 2, 5)]

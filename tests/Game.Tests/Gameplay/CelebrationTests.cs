@@ -5,6 +5,7 @@ using Testing;
 using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -144,15 +145,5 @@ public sealed class CelebrationTests
         game.Host.RunUntil(() => input.IsFinished, maxFrames: 10, what: "tap on the screen");
         game.Host.RunFrames(1);
         game.Host.Input = null;
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        T value = default!;
-        using (stream.Subscribe(v => value = v))
-        {
-        }
-
-        return value;
     }
 }

@@ -1,6 +1,7 @@
 using Testing;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -74,6 +75,24 @@ public sealed class CoinBoostTests
         Assert.Equal(107f, Latest(again.SceneLayer.Resolve<CoinsBoostTimeLeftStream>()));
     }
 
+    [Theory]
+    [InlineData(2.5f)] // a remainder with a fraction of a second, as a profile may hold one
+    [InlineData(3f)]
+    public void A_boost_ends_at_0_and_stores_0_whatever_its_fraction_of_a_second(float seconds)
+    {
+        using var game = new GameHarness().LoadGameScene();
+        var user = game.LoggedUser();
+        var timeLeft = game.SceneLayer.Resolve<CoinsBoostTimeLeftStream>();
+        timeLeft.BoostGain(seconds, true);
+        game.Host.RunFrames(1);
+        Assert.Equal(seconds, Latest(timeLeft));
+
+        game.Host.Advance(4.5);
+
+        Assert.Equal(0f, Latest(timeLeft));
+        Assert.Equal(0f, user.BoostTimeLeft);
+    }
+
     private static void WatchBreak(GameHarness game, GameObject button, Func<bool> rewarded)
     {
         game.Host.RunUntil(() => button.ActiveInHierarchy, maxFrames: 60 * 20, what: "the boost button offering a break");
@@ -83,16 +102,4 @@ public sealed class CoinBoostTests
 
     private static string TimeLeftText(GameHarness game) =>
         game.GameScene.Find(CoinBoostWidgetsBuilder.TimeLeftName)!.GetComponentsInChildren<Text>(includeInactive: true).Single().Value;
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
-    }
 }

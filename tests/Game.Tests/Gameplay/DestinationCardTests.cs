@@ -3,6 +3,7 @@ using Testing;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -101,17 +102,5 @@ public sealed class DestinationCardTests
             Latest(app.Resolve<ILifeLevelConfigStream>()),
             Latest(app.Resolve<IWorkLevelConfigStream>()),
             Latest(app.Resolve<IEnvironmentConfigStream>()));
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Testing;
 using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -148,17 +149,5 @@ public sealed class DestinationsTests
         game.Host.RunUntil(() => input.IsFinished, maxFrames: 10, what: action);
         game.Host.Advance(seconds);
         game.Host.Input = null;
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 }

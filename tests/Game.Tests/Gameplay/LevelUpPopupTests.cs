@@ -2,6 +2,7 @@ using Corvane.Common.User;
 using Testing;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -183,17 +184,5 @@ public sealed class LevelUpPopupTests
             Latest(app.Resolve<ICityLevelConfigStream>()),
             Latest(app.Resolve<ILifeLevelConfigStream>()),
             Latest(app.Resolve<IEnvironmentConfigStream>()));
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 }

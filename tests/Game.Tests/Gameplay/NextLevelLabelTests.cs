@@ -2,6 +2,7 @@ using Corvane.Common.User;
 using Testing;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -99,18 +100,6 @@ public sealed class NextLevelLabelTests
         var button = game.GameScene.Find("StationRow")!.FindChild("StationButton")!;
         Assert.True(button.FindChild("MaxLabel")!.ActiveInHierarchy);
         Assert.Equal("MAX", button.FindChild("MaxLabel")!.GetComponent<Text>()!.Value);
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 
     private static string Next(GameHarness game, string button) =>

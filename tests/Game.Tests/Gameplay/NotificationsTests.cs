@@ -7,6 +7,7 @@ using Notifications.Desktop;
 using Testing;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Localisation;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -140,16 +141,6 @@ public sealed class NotificationsTests : IDisposable
         ready.Clock.Now += TimeSpan.FromMinutes(Latest(game.SceneLayer.Resolve<IOfflineConfigStream>()).maximumInMinutes);
         ready.Wait(2);
         Assert.Equal(localisation.GetTerm(ReadyNoticeController.WelcomeBackFullTerm), Assert.Single(ready.Desktop.Shown).Body);
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        T? value = default;
-        using (stream.Subscribe(v => value = v))
-        {
-        }
-
-        return value ?? throw new InvalidOperationException($"{typeof(T).Name} has no value yet.");
     }
 
     /// <summary>

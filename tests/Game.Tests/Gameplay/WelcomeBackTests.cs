@@ -4,6 +4,7 @@ using Testing;
 using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Timing;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -248,16 +249,4 @@ public sealed class WelcomeBackTests
         game.GameScene.Find(WelcomeBackPopupBuilder.RewardTextName)!.GetComponent<Text>()!.Value;
 
     private static GameplayStatistics Statistics(GameHarness game) => game.Game.ApplicationLayer.Resolve<GameplayStatistics>();
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
-    }
 }

@@ -1,6 +1,7 @@
 using Corvane.Common.User;
 using Testing;
 using Tovrins.Engine.Physics;
+using static Testing.Streams;
 
 namespace Game.Tests.Gameplay;
 
@@ -138,17 +139,5 @@ public sealed class WholeGameTests
             Latest(app.Resolve<ICityLevelConfigStream>()),
             Latest(app.Resolve<ILifeLevelConfigStream>()),
             Latest(app.Resolve<IEnvironmentConfigStream>()));
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 }

@@ -16,10 +16,22 @@ public sealed partial class Layer
     /// </summary>
     public void Start()
     {
+        foreach (var _ in StartInSteps())
+        {
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Start"/> in steps, in the same order: it pauses after each binding it resolves, each scene root it
+    /// injects and each object it initialises, and between child layers. Whoever drives it may let frames pass at a
+    /// pause; the layer stays starting until the last step.
+    /// </summary>
+    public IEnumerable<bool> StartInSteps()
+    {
         ThrowIfDisposed();
         if (_state == LayerState.Started)
         {
-            return;
+            yield break;
         }
 
         if (_state == LayerState.Starting)
@@ -33,48 +45,58 @@ public sealed partial class Layer
         }
 
         _state = LayerState.Starting;
-        Guard(() =>
+        foreach (var binding in _bindings.Where(b => b.IsObject))
         {
-            foreach (var binding in _bindings.Where(b => b.IsObject))
-            {
-                ResolveBinding(binding);
-            }
+            Guard(() => ResolveBinding(binding));
+            yield return true;
+        }
 
-            foreach (var binding in _bindings.Where(b => b.Eager && !b.IsObject))
-            {
-                ResolveBinding(binding);
-            }
+        foreach (var binding in _bindings.Where(b => b.Eager && !b.IsObject))
+        {
+            Guard(() => ResolveBinding(binding));
+            yield return true;
+        }
 
-            var childRoots = CollectDescendantRoots();
-            foreach (var root in _sceneRoots)
-            {
-                InjectSceneTree(root, childRoots);
-            }
+        var childRoots = CollectDescendantRoots();
+        for (var i = 0; i < _sceneRoots.Count; i++)
+        {
+            var root = _sceneRoots[i];
+            Guard(() => InjectSceneTree(root, childRoots));
+            yield return true;
+        }
 
-            foreach (var binding in _bindings.Where(b => b.InitialisesAtStart))
+        foreach (var binding in _bindings.Where(b => b.InitialisesAtStart))
+        {
+            Guard(() =>
             {
                 if (ResolveBinding(binding) is IInitializable initializable)
                 {
                     InitializeOnce(initializable);
                 }
-            }
+            });
+            yield return true;
+        }
 
-            // Initialize may create more objects; those join the end of the list.
-            for (var i = 0; i < _pendingInitialize.Count; i++)
-            {
-                InitializeOnce(_pendingInitialize[i]);
-            }
+        // Initialize may create more objects; those join the end of the list.
+        for (var i = 0; i < _pendingInitialize.Count; i++)
+        {
+            var pending = _pendingInitialize[i];
+            Guard(() => InitializeOnce(pending));
+            yield return true;
+        }
 
-            _pendingInitialize.Clear();
-            _initialized.Clear();
-        });
+        _pendingInitialize.Clear();
+        _initialized.Clear();
         _state = LayerState.Started;
 
         foreach (var child in _children.ToArray())
         {
             if (child._state == LayerState.Created)
             {
-                child.Start();
+                foreach (var step in child.StartInSteps())
+                {
+                    yield return step;
+                }
             }
         }
     }

@@ -23,6 +23,16 @@ public class SceneContext : Component
     /// <summary>Builds the scene layer and its object-context layers, then starts them.</summary>
     public Layer Run(Layer parent)
     {
+        foreach (var _ in RunInSteps(parent))
+        {
+        }
+
+        return Layer!;
+    }
+
+    /// <summary><see cref="Run"/> in the steps of the layers' starts (see <see cref="Layer.StartInSteps"/>).</summary>
+    public IEnumerable<bool> RunInSteps(Layer parent)
+    {
         ArgumentNullException.ThrowIfNull(parent);
         if (Layer != null)
         {
@@ -52,17 +62,32 @@ public class SceneContext : Component
                     InstallerComponents.BuildObjectContexts(layer, root);
                 }
             }
-
-            layer.Start();
         }
         catch
         {
-            // A half-started layer would keep whatever it already subscribed.
             layer.Dispose();
             throw;
         }
 
-        return layer;
+        using var start = layer.StartInSteps().GetEnumerator();
+        while (true)
+        {
+            try
+            {
+                if (!start.MoveNext())
+                {
+                    break;
+                }
+            }
+            catch
+            {
+                // A half-started layer would keep whatever it already subscribed.
+                layer.Dispose();
+                throw;
+            }
+
+            yield return true;
+        }
     }
 
     /// <summary>Gives a deriving context the chance to complete the installer list before the layer is built.</summary>
@@ -74,7 +99,15 @@ public class SceneContext : Component
     {
         if (ParentLayer != null && Layer == null)
         {
-            Run(ParentLayer);
+            // The scene's activation may spread the layers' starts over frames; elsewhere they run at once.
+            if (GameObject.Scene is { } scene)
+            {
+                scene.WakeInSteps(RunInSteps(ParentLayer));
+            }
+            else
+            {
+                Run(ParentLayer);
+            }
         }
     }
 

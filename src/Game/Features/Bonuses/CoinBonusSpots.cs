@@ -72,7 +72,7 @@ internal sealed class CoinBonusSpots(
         int amount;
         try
         {
-            amount = EconomyMath.Truncate(revenue * config.gainPercent);
+            amount = CoinPayment.Amount(revenue, config);
         }
         catch (OverflowException)
         {

@@ -68,10 +68,10 @@ public sealed class CoinsBoostTimeLeftStream : RepeatableStream<float>
             return Observable.Return(0f, ImmediateScheduler.Instance);
         }
 
-        var ticks = Observable.Interval(TimeSpan.FromSeconds(1), scheduler).Select(static _ => (Change: -1f, Tick: true));
-        var extensions = _gainTime.Where(static gain => !gain.Reset).Select(static gain => (Change: gain.Timing, Tick: false));
+        var ticks = Observable.Interval(TimeSpan.FromSeconds(1), scheduler).Select(static _ => (Added: 0f, Tick: true));
+        var extensions = _gainTime.Where(static gain => !gain.Reset).Select(static gain => (Added: gain.Timing, Tick: false));
         return ticks.Merge(extensions)
-            .Scan((Left: timing, Tick: false), static (state, step) => (state.Left + step.Change, step.Tick))
+            .Scan((Left: timing, Tick: false), static (state, step) => (step.Tick ? CoinBoostRules.Tick(state.Left) : state.Left + step.Added, step.Tick))
             .TakeWhile(static state => state.Left >= 0)
             .Do(state =>
             {

@@ -70,7 +70,7 @@ public sealed class CoinBoostService : BaseController
                     boostText.Value = localisation.GetTerm(TargetTerm, config.timeInMinutes);
                 }
 
-                boostAnimator.SetBool(RewardedAvailable, IsOffered(timeLeft, ready, config, user.ExtendedBoostActive));
+                boostAnimator.SetBool(RewardedAvailable, CoinBoostRules.IsOffered(timeLeft, ready, config, user.ExtendedBoostActive));
             })
             .Select(static _ => Unit.Default);
 
@@ -82,15 +82,16 @@ public sealed class CoinBoostService : BaseController
             .Do(latest =>
             {
                 var (config, user, timeLeft) = latest;
-                if (timeLeft <= 0)
+                var (seconds, restart) = CoinBoostRules.Gain(timeLeft, config);
+                if (restart)
                 {
-                    coinsBoostTimeLeftStream.BoostGain(config.timeInMinutes * 60f, true);
+                    coinsBoostTimeLeftStream.BoostGain(seconds, restart);
                     boostText.Value = localisation.GetTerm(TargetTerm, config.extendedTimeInMinutes);
                 }
                 else
                 {
                     user.ActivateBoostExtended();
-                    coinsBoostTimeLeftStream.BoostGain(config.extendedTimeInMinutes * 60f, false);
+                    coinsBoostTimeLeftStream.BoostGain(seconds, restart);
                 }
             })
             .Select(static _ => Unit.Default);
@@ -104,20 +105,6 @@ public sealed class CoinBoostService : BaseController
             .Select(static _ => Unit.Default);
 
         _coinsBoostFlow = Observable.Merge(display, rewards, persistence);
-    }
-
-    /// <summary>
-    /// Whether the button offers a video: a new boost while none runs, or the one extension of a running boost once
-    /// it is down to the full boost minus the extension's cooldown. Never without a video to show.
-    /// </summary>
-    public static bool IsOffered(float timeLeft, bool rewardedReady, CoinsBoostConfig config, bool extended)
-    {
-        if (!rewardedReady)
-        {
-            return false;
-        }
-
-        return timeLeft <= 0 || (!extended && timeLeft <= (config.timeInMinutes * 60f) - config.cooldownForExtendedInSeconds);
     }
 
     /// <summary>Whole minutes and the whole seconds after them, both truncated.</summary>

@@ -106,7 +106,7 @@ public sealed class GoldenTicketController : BaseController
     /// <summary>One level-up reward, a level behind the player's; a reward the configuration cannot express pays nothing.</summary>
     internal static int Amount(LevelUpConfig levelUpConfig, User user, EnvironmentConfig environmentConfig, ILog? log)
     {
-        var level = Math.Max(user.Progression - 1, 0);
+        var level = GoldenTicketRhythm.RewardLevel(user.Progression);
         try
         {
             return levelUpConfig.ComputeRevenue(level, environmentConfig, user);

@@ -20,7 +20,6 @@ using Tovrins.Engine.UI;
 public sealed class LevelUpPopupController : BaseController
 {
     public const string DestinationNameTerm = "game/popup/destinations/subtitle{0}";
-    public const int VideoMultiplier = 3;
     private static readonly CompositeFormat DestinationName = CompositeFormat.Parse(DestinationNameTerm);
 
     private IObservable<(LevelUpConfig, User, EnvironmentConfig)> _levelUpStream = Observable.Empty<(LevelUpConfig, User, EnvironmentConfig)>();
@@ -78,7 +77,7 @@ public sealed class LevelUpPopupController : BaseController
 
         _progressRewardStream = Observable.Merge(
                 closeButton.OnPreAnimationClickAsObservable().Select(static _ => 1),
-                videoButton.OnPreAnimationClickAsObservable().Select(static _ => VideoMultiplier))
+                videoButton.OnPreAnimationClickAsObservable().Select(static _ => WatchedBreak.Multiplier))
             .WithLatestFromToTuple(userLoggedStream)
             .WithLatestFromToTupleFlat(levelUpConfigStream)
             .WithLatestFromToTupleFlat(environmentConfigStream)
@@ -101,13 +100,14 @@ public sealed class LevelUpPopupController : BaseController
                 var (user, rateMeConfig, environmentConfig) = latest;
                 popup.SetActive(false);
                 var index = environmentConfig.GetMaxEnvId(user);
-                if (environmentConfig.JustUnlockedNewEnv(user) && index < destinationCount)
+                var followUp = LevelUpRules.FollowUp(user.Progression, user.LastEnvironmentUnlocked, environmentConfig, destinationCount, rateMeConfig);
+                if (followUp == LevelUpFollowUp.NewDestination)
                 {
                     newEnvText.Term = string.Format(CultureInfo.InvariantCulture, DestinationName, index + 1);
                     newEnvIcon.Texture = destinationIcons[index].Texture;
                     newEnvPopup.SetActive(true);
                 }
-                else if (rateMePopup != null && rateMeConfig.levelIndex == user.Progression + 1)
+                else if (rateMePopup != null && followUp == LevelUpFollowUp.RateMe)
                 {
                     rateMePopup.SetActive(true);
                 }

@@ -45,10 +45,8 @@ public sealed record ReadyInputs(
             return false;
         }
 
-        var next = user.Progression + 1;
         return user.CurrentWagonCount >= needed
-            && Environments.JustUnlockedNewEnv(next)
-            && Environments.GetMaxEnvId(next, user.LastEnvironmentUnlocked) < destinationCount;
+            && LevelUpRules.OpensDestination(user.Progression + 1, user.LastEnvironmentUnlocked, Environments, destinationCount);
     }
 
     private bool CanBuyUpgrade(User user)
@@ -58,7 +56,7 @@ public sealed record ReadyInputs(
         foreach (var (ladder, level) in Ladders)
         {
             var current = level(user, environment);
-            if (current >= ladder.MaximumLevel)
+            if (!LadderRules.CanRise(ladder, current, environment, user.Progression, Environments))
             {
                 continue;
             }

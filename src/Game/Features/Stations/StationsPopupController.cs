@@ -213,8 +213,7 @@ public sealed class StationsPopupController : BaseController
             .Select(inputs =>
             {
                 var (level, config, user, credits, environmentConfig) = inputs;
-                return level < config.MaximumLevel
-                    && user.Progression >= config.GetMinLevel(environmentId, environmentConfig)
+                return LadderRules.CanRise(config, level, environmentId, user.Progression, environmentConfig)
                     && TryComputeCost(config, level, environmentId, environmentConfig, out var cost)
                     && credits >= cost;
             })
@@ -300,7 +299,7 @@ public sealed class StationsPopupController : BaseController
             var credits = user.GetCredits(environmentId);
             var min = config.GetMinLevel(environmentId, environmentConfig);
             var max = config.MaximumLevel;
-            var unlocked = user.Progression >= min;
+            var unlocked = LadderRules.IsOpen(config, environmentId, user.Progression, environmentConfig);
             var enabled = unlocked && level < max && priced && credits >= cost;
             widgets.Button.Interactable = enabled;
             animator.SetBool(Enabled, enabled);

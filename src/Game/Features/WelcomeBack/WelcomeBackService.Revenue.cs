@@ -2,10 +2,7 @@ using Corvane.Common.User;
 
 public sealed partial class WelcomeBackService
 {
-    /// <summary>
-    /// The credits per second of environment <paramref name="envId"/>: laps per second times what one lap pays (a car's
-    /// revenue times the train level + 2 paying cars, in 32-bit arithmetic), truncated toward zero.
-    /// </summary>
+    /// <summary>The credits per second of environment <paramref name="envId"/> at the profile's levels (see <see cref="OfflineEarnings.PerSecond"/>).</summary>
     /// <exception cref="OverflowException">A lap or a second pays more than a 32-bit balance can take.</exception>
     public static int CalculateRevenuePerSec(
         int envId,
@@ -22,16 +19,11 @@ public sealed partial class WelcomeBackService
         ArgumentNullException.ThrowIfNull(speedConfig);
         ArgumentNullException.ThrowIfNull(ticketConfig);
         var loops = speedConfig.ComputeLoopsPerSec(user.GetSpeedLevel(envId), workLevelConfig, user.GetWorkLevel(envId));
-        var perCar = TourRules.Payment(ticketConfig.ComputeRevenue(user, envId, stationLevelConfig, cityLevelConfig, lifeLevelConfig, environmentConfig), user.TourBonus);
-        var perLap = checked(perCar * (user.GetTrainLevel(envId) + 2));
-        return Truncate(loops * (float)perLap);
+        var carRevenue = TourRules.Payment(ticketConfig.ComputeRevenue(user, envId, stationLevelConfig, cityLevelConfig, lifeLevelConfig, environmentConfig), user.TourBonus);
+        return OfflineEarnings.PerSecond(loops, carRevenue, CarPayment.Cars(user.GetTrainLevel(envId)));
     }
 
-    /// <summary>
-    /// What an absence of <paramref name="timeInMinutes"/> earns in environment <paramref name="envId"/>: nothing up to
-    /// the configured minimum, the absence counted up to the maximum, times the revenue per second, 60 and the
-    /// offline factor, in double precision, truncated toward zero.
-    /// </summary>
+    /// <summary>What an absence of <paramref name="timeInMinutes"/> earns in environment <paramref name="envId"/> at the profile's levels (see <see cref="OfflineEarnings.Amount"/>).</summary>
     /// <exception cref="OverflowException">The earnings are more than a 32-bit balance can take.</exception>
     public static int CalculateRevenue(
         int envId,
@@ -46,28 +38,13 @@ public sealed partial class WelcomeBackService
         EnvironmentLevelConfig workLevelConfig,
         EnvironmentConfig environmentConfig)
     {
-        ArgumentNullException.ThrowIfNull(offlineConfig);
-
-        // Written so that an absence of NaN minutes (a broken clock) also pays nothing.
-        if (!(timeInMinutes > offlineConfig.minimumInMinutes))
+        // An absence too short to pay is not worked out at all: its levels may be beyond the 32-bit range.
+        if (!OfflineEarnings.Pays(timeInMinutes, offlineConfig))
         {
             return 0;
         }
 
-        var minutes = Math.Min(timeInMinutes, offlineConfig.maximumInMinutes);
         var perSec = CalculateRevenuePerSec(envId, user, speedConfig, ticketConfig, stationLevelConfig, cityLevelConfig, lifeLevelConfig, workLevelConfig, environmentConfig);
-        return Truncate(minutes * perSec * 60.0 * offlineConfig.factor);
-    }
-
-    // A conversion of a number outside the range would give an arbitrary int; such a result is refused instead.
-    private static int Truncate(double value)
-    {
-        var truncated = Math.Truncate(value);
-        if (!(truncated >= int.MinValue && truncated <= int.MaxValue))
-        {
-            throw new OverflowException($"{value} credits are outside the 32-bit range.");
-        }
-
-        return (int)truncated;
+        return OfflineEarnings.Amount(timeInMinutes, perSec, offlineConfig);
     }
 }

@@ -27,8 +27,6 @@ using Tovrins.Engine.UI;
 /// </remarks>
 public sealed partial class WelcomeBackService : BaseController
 {
-    public const int VideoMultiplier = 3;
-
     private IObservable<int> _gainStream = Observable.Empty<int>();
     private IObservable<Unit> _closeStream = Observable.Empty<Unit>();
     private User? _latestUser;
@@ -98,7 +96,7 @@ public sealed partial class WelcomeBackService : BaseController
 
         var payments = Observable.Merge(
                 closeButton.OnPreAnimationClickAsObservable().Select(static _ => 1),
-                videoButton.OnPreAnimationClickAsObservable().Select(static _ => VideoMultiplier))
+                videoButton.OnPreAnimationClickAsObservable().Select(static _ => WatchedBreak.Multiplier))
             .WithLatestFromToTuple(userLoggedStream)
             .Where(static payment => payment.Item2.PendingOfflineGain > 0)
             .Select(payment => Pay(payment.Item2, payment.Item1, statistics, log, avoidSave: false));

@@ -1,3 +1,5 @@
+using static Testing.Streams;
+
 namespace Game.Tests.Features.GoldenTicket;
 
 public sealed class GoldenTicketAmountTests
@@ -37,17 +39,5 @@ public sealed class GoldenTicketAmountTests
 
         Assert.Equal(0, GoldenTicketController.Amount(Latest(app.Resolve<ILevelUpConfigStream>()), fixture.User, Latest(app.Resolve<IEnvironmentConfigStream>()), log));
         Assert.Contains(fixture.Sink.Entries, e => e.Level == Tovrins.Engine.Logging.LogLevel.Warning && e.Message.Contains("golden ticket", StringComparison.Ordinal));
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 }

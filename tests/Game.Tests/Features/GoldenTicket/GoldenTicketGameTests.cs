@@ -3,6 +3,7 @@ using Corvane.Common.User;
 using Testing;
 using Tovrins.Engine.Particles;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Features.GoldenTicket;
 
@@ -74,17 +75,5 @@ public sealed class GoldenTicketGameTests
             maxFrames: Math.Max(frames, 1),
             what: "the golden ticket on screen");
         return game.World.Time.Time;
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 }

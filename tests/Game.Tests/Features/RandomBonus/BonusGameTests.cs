@@ -1,6 +1,7 @@
 using Corvane.Common.User;
 using Testing;
 using Tovrins.Engine.UI;
+using static Testing.Streams;
 
 namespace Game.Tests.Features.RandomBonus;
 
@@ -99,17 +100,5 @@ public sealed class BonusGameTests
             Assert.Equal(before.Arrivals - marks[0].Arrivals, before.Points - marks[0].Points);
             Assert.Equal(2 * during, off.Points - on.Points);
         }
-    }
-
-    private static T Latest<T>(IObservable<T> stream)
-    {
-        var seen = false;
-        T value = default!;
-        using (stream.Subscribe(v => (seen, value) = (true, v)))
-        {
-        }
-
-        Assert.True(seen, $"{typeof(T).Name} has no value yet");
-        return value;
     }
 }

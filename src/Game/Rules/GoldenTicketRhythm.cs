@@ -5,6 +5,9 @@
 /// </summary>
 internal static class GoldenTicketRhythm
 {
+    /// <summary>The level whose level-up reward a watched ticket pays: the one before the player's, the first at least.</summary>
+    public static int RewardLevel(int progression) => Math.Max(progression - 1, 0);
+
     public static GoldenTicketState Next(in GoldenTicketState previous, float deltaTime, bool tapped, bool gained, bool ready, GoldenTicketConfig config)
     {
         if (tapped)
