@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework.Tests.Storage;
+using Testing;
 
 namespace Framework.Tests.User;
 
@@ -8,6 +9,7 @@ namespace Framework.Tests.User;
 /// killed with SIGKILL at random moments. Every start must find the finished tour or the new one, never a mix of
 /// them, and never fewer tours than were reported durable.
 /// </summary>
+[Trait(Lane.Name, Lane.Slow)]
 public sealed class TourKillTests : IDisposable
 {
     private const int Kills = 60;

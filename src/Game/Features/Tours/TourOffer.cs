@@ -4,7 +4,7 @@ using Corvane.Common.User;
 /// What the tour panel shows and allows at one moment: the tour being played and its bonus, the bonus the next tour
 /// would start with, whether it may start, and the tour point the current destination may buy.
 /// </summary>
-public sealed record TourOffer(
+public readonly record struct TourOffer(
     int Tour,
     int Bonus,
     int NextBonus,
@@ -25,7 +25,13 @@ public sealed record TourOffer(
         ArgumentNullException.ThrowIfNull(tours);
         ArgumentNullException.ThrowIfNull(ladders);
         var environment = user.CurrentEnvironmentId;
-        var complete = ladders.All(l => l.Level(user, environment) >= l.Config.MaximumLevel);
+        // Once a second with the panel shut: no query, no closure, nothing allocated.
+        var complete = true;
+        for (var i = 0; i < ladders.Count && complete; i++)
+        {
+            complete = ladders[i].Level(user, environment) >= ladders[i].Config.MaximumLevel;
+        }
+
         var left = Math.Max(0, tours.maximumShares - user.TourShares);
         int? price = null;
         if (left > 0)

@@ -25,6 +25,8 @@ public sealed class TourOfferController : BaseController
     public const string SharesLockedTerm = "game/popup/tours/SharesLocked";
 
     private IObservable<Unit> _pipeline = Observable.Empty<Unit>();
+    private Action? _refresh;
+    private IScheduler? _scheduler;
 
     private enum Act
     {
@@ -78,49 +80,69 @@ public sealed class TourOfferController : BaseController
             ]);
         var inputs = Observable.CombineLatest(userLoggedStream, tourConfigStream, environmentConfigStream, ladders, static (u, t, e, l) => (User: u, Tours: t, Environments: e, Ladders: l));
 
-        // The balance grows every few seconds: the panel and the chip follow it once a second, and every tap at once.
+        // The balance grows every few seconds: the chip and the card follow it once a second, and every tap at once.
+        // The latest inputs are kept aside, so that the once-a-second refresh carries nothing and allocates nothing.
+        (User User, TourConfig Tours, EnvironmentConfig Environments, IReadOnlyList<(ITovrinConfig, Func<User, int, int>)> Ladders)? latest = null;
         var acts = Observable.Merge(
-            Observable.Interval(TimeSpan.FromSeconds(1), scheduler).Select(static _ => Act.Refresh),
             widgets.Chip.OnClick.Select(static _ => Act.Open),
             widgets.CloseButton.OnPreAnimationClickAsObservable().Select(static _ => Act.Close),
             widgets.ShareButton.OnClick.Select(static _ => Act.Buy),
             widgets.StartButton.OnClick.Select(static _ => Act.Start));
-        _pipeline = Observable.Merge(acts.WithLatestFrom(inputs, static (act, latest) => (act, latest)), inputs.Select(static latest => (act: Act.Refresh, latest)))
-            .Do(step =>
+        void Handle(Act act)
+        {
+            if (latest is not var (user, tours, environments, ladderList))
             {
-                var (act, (user, tours, environments, ladderList)) = step;
-                var offer = TourOffer.Of(user, tours, environments, ladderList, destinations);
-                switch (act)
-                {
-                    case Act.Open:
-                        // The texts first: the lines render as the panel shows.
-                        Show(widgets, offer, filled: true);
-                        widgets.Panel.SetActive(true);
-                        return;
-                    case Act.Close:
-                        widgets.Panel.SetActive(false);
-                        break;
-                    case Act.Buy when offer is { CanBuyShare: true, SharePrice: { } price }:
-                        if (user.BuyTourShare(user.CurrentEnvironmentId, price))
-                        {
-                            log.Info(Say($"Tour point {user.TourShares} bought for {price} credits in destination {user.CurrentEnvironmentId}"));
-                        }
+                return;
+            }
 
-                        offer = TourOffer.Of(user, tours, environments, ladderList, destinations);
-                        break;
-                    case Act.Start when offer.CanStart:
-                        // Outside the tap's own handling: the reset and the new scene follow each other within one
-                        // step, so no frame of the finished tour's scene runs on the new tour's profile.
-                        scheduler.Schedule(() => StartTour(world, user, tours, log));
-                        return;
-                }
+            var offer = TourOffer.Of(user, tours, environments, ladderList, destinations);
+            switch (act)
+            {
+                case Act.Open:
+                    // The texts first: the lines render as the panel shows.
+                    Show(widgets, offer, filled: true);
+                    widgets.Panel.SetActive(true);
+                    return;
+                case Act.Close:
+                    widgets.Panel.SetActive(false);
+                    break;
+                case Act.Buy when offer is { CanBuyShare: true, SharePrice: { } price }:
+                    if (user.BuyTourShare(user.CurrentEnvironmentId, price))
+                    {
+                        log.Info(Say($"Tour point {user.TourShares} bought for {price} credits in destination {user.CurrentEnvironmentId}"));
+                    }
 
-                Show(widgets, offer, filled: widgets.Panel.ActiveSelf);
-            })
-            .Select(static _ => Unit.Default);
+                    offer = TourOffer.Of(user, tours, environments, ladderList, destinations);
+                    break;
+                case Act.Start when offer.CanStart:
+                    // Outside the tap's own handling: the reset and the new scene follow each other within one
+                    // step, so no frame of the finished tour's scene runs on the new tour's profile.
+                    ScheduleStart(scheduler, world, user, tours, log);
+                    return;
+            }
+
+            Show(widgets, offer, filled: widgets.Panel.ActiveSelf);
+        }
+
+        _pipeline = Observable.Merge(inputs.Do(next => latest = next).Select(static _ => Act.Refresh), acts).Do(Handle).Select(static _ => Unit.Default);
+
+        // A periodic item of the frame scheduler: one item that goes back into its queue, nothing allocated a tick.
+        _refresh = () => Handle(Act.Refresh);
+        _scheduler = scheduler;
     }
 
-    public override void Initialize() => _disposable.Add(_pipeline.Subscribe());
+    public override void Initialize()
+    {
+        _disposable.Add(_pipeline.Subscribe());
+        if (_scheduler is { } scheduler && _refresh is { } refresh)
+        {
+            _disposable.Add(scheduler.SchedulePeriodic(TimeSpan.FromSeconds(1), refresh));
+        }
+    }
+
+    // Apart from the handler: a lambda there would capture its locals in an object made at every call.
+    private static void ScheduleStart(IScheduler scheduler, World world, User user, TourConfig tours, ILog log) =>
+        scheduler.Schedule(() => StartTour(world, user, tours, log));
 
     private static void StartTour(World world, User user, TourConfig tours, ILog log)
     {
@@ -140,8 +162,8 @@ public sealed class TourOfferController : BaseController
     private static void Show(TourOfferWidgets widgets, TourOffer offer, bool filled)
     {
         widgets.Chip.GameObject.SetActive(offer.ShowChip);
-        widgets.StartButton.Interactable = offer.CanStart;
-        widgets.ShareButton.Interactable = offer.CanBuyShare;
+        SetInteractable(widgets.StartButton, offer.CanStart);
+        SetInteractable(widgets.ShareButton, offer.CanBuyShare);
         if (!filled)
         {
             return;
@@ -154,6 +176,15 @@ public sealed class TourOfferController : BaseController
         widgets.ShareNote.Term = !offer.DestinationComplete ? SharesLockedTerm : offer.SharesLeft > 0 ? SharesTerm : SharesDoneTerm;
         widgets.ShareNote.SetArguments(offer.SharesBought.ToString("N0", CultureInfo.CurrentCulture), offer.SharesLeft.ToString("N0", CultureInfo.CurrentCulture));
         widgets.ShareLabel.SetArguments(offer.SharePrice is { } price ? price.Abbreviate() : "-");
+    }
+
+    /// <summary>Only a change re-tints the button: the once-a-second refresh leaves a steady button alone.</summary>
+    private static void SetInteractable(Tovrins.Engine.UI.Button button, bool interactable)
+    {
+        if (button.Interactable != interactable)
+        {
+            button.Interactable = interactable;
+        }
     }
 
     private static string Say(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
