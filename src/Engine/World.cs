@@ -11,13 +11,15 @@ using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.Timing;
 using Tovrins.Engine.Tweening;
+using Tovrins.Engine.UI.Focus;
 
 namespace Tovrins.Engine;
 
 /// <summary>
 /// The running engine: clocks, schedulers, scenes, input and the frame. Every engine system is made here, once, in
 /// its own slot, so the order inside a frame never depends on which system was asked for first. Hosts call
-/// <see cref="RunFrame"/> once per frame; the order is fixed: input, routing (<see cref="Events"/>), Update, frame
+/// <see cref="RunFrame"/> once per frame; the order is fixed: input, routing (<see cref="Events"/>), focus navigation
+/// (<see cref="Focus"/>) and hover, back key, Update, frame
 /// tick, due scheduler work (scaled, then unscaled), <see cref="FrameSystems"/> (animations, particles, tweens),
 /// LateUpdate, deferred destruction, scene loading.
 /// </summary>
@@ -44,6 +46,7 @@ public sealed class World : IDisposable
         UnscaledScheduler = new FrameScheduler(() => Time.UnscaledTime);
         Scenes = new SceneManager(this);
         Events = new EventSystem(this);
+        Focus = new FocusNavigator(this);
         Physics = new PhysicsWorld(this);
         Render = new RenderSettings();
         Animations = new AnimationSystem();
@@ -77,6 +80,9 @@ public sealed class World : IDisposable
 
     /// <summary>Routes the frame's pointer events to the UI, else to the scene's click handlers.</summary>
     public EventSystem Events { get; }
+
+    /// <summary>The keyboard and controller focus over the controls of the screen on top.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Ray casts against the active scene's colliders.</summary>
     public PhysicsWorld Physics { get; }
@@ -182,6 +188,8 @@ public sealed class World : IDisposable
             input?.Poll(Input);
             ApplyWindowEvents(sleptSince);
             Events.Route(Input);
+            Focus.Step(Input);
+            Events.UpdateHover(Input, Time.UnscaledTime);
             if (Input.BackPressed)
             {
                 _backKey.OnNext(Unit.Default);

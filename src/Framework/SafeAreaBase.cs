@@ -24,12 +24,18 @@ public abstract class SafeAreaBase : Component
     /// <param name="safeArea">Window pixels, origin at the bottom-left.</param>
     public abstract void ApplySafeArea(Rect safeArea);
 
-    /// <summary>A window distance in reference units of <see cref="canvasScaler"/>.</summary>
+    /// <summary>
+    /// A window distance in reference units of <see cref="canvasScaler"/>: divided by the canvas's pixels per unit, so
+    /// the element moves by exactly the inset whichever side of the window limits the canvas's scale. Where the height
+    /// limits it this is pixels × reference height / window height; where the width does (a 4:3 landscape window, a
+    /// tall window without the high-ratio corrector) that product would move the element by less than the inset. The
+    /// player's UI scale is part of the factor, so an inset stays as many pixels at any UI scale.
+    /// </summary>
     protected float ToReferenceUnits(float pixels)
     {
         var canvas = canvasScaler!;
-        var height = canvas.Screen.Height;
-        return height <= 0 ? 0f : pixels * canvas.ReferenceResolution.Y / height;
+        var scale = canvas.ScaleFactor;
+        return canvas.Screen.Height <= 0 || scale <= 0f ? 0f : pixels / scale;
     }
 
     protected RectTransform Rect => Transform as RectTransform

@@ -34,7 +34,8 @@ public sealed class GameHarness : IDisposable
     /// <param name="assets">The game's assets; those next to the program by default.</param>
     /// <param name="clock">The wall clock of the world and the profile; the system's by default.</param>
     /// <param name="dataFolder">A data folder the test keeps (to start the game again on it); a fresh one by default.</param>
-    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null, AssetRoot? assets = null)
+    /// <param name="platform">Changes the headless platform's services (the real font's measurer, for one).</param>
+    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null, AssetRoot? assets = null, Func<PlatformServices, PlatformServices>? platform = null)
     {
         _ownsData = dataFolder == null;
         _data = dataFolder ?? new ScratchFolder();
@@ -45,8 +46,9 @@ public sealed class GameHarness : IDisposable
             World.WallClock = clock;
         }
 
-        var platform = PlatformServices.Headless(World.Log);
-        Host = new HeadlessHost(World, platform: addressOpener == null ? platform : platform with { AddressOpener = addressOpener });
+        var services = PlatformServices.Headless(World.Log);
+        services = addressOpener == null ? services : services with { AddressOpener = addressOpener };
+        Host = new HeadlessHost(World, platform: platform == null ? services : platform(services));
         Game = TovrinsGame.Start(World, new GameStartup(assets ?? AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random }, new TovrinsSceneContent());
         if (!firstRun)
         {

@@ -33,6 +33,16 @@ internal sealed class RaylibWindow(ILog log, string? builtInCaptureFolder) : IWi
 
     public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
 
+    public void Rumble(float strength, float seconds)
+    {
+        var pad = Input.RaylibInputSource.FirstPad();
+        if (pad >= 0 && seconds > 0f)
+        {
+            var motor = Math.Clamp(strength, 0f, 1f);
+            RL.SetGamepadVibration(pad, motor, motor, seconds);
+        }
+    }
+
     public void SaveScreenshot(string path, Action<bool> done)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);

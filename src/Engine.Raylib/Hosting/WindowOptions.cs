@@ -5,7 +5,7 @@ public sealed record WindowOptions
 {
     public string Title { get; init; } = "Tovrins";
 
-    /// <summary>Window height as a fraction of the monitor's height (the width follows from 9:16).</summary>
+    /// <summary>The share of the monitor's height the window may take (the work area: room is left for the desktop's bars).</summary>
     public float MonitorHeightFraction { get; init; } = 0.9f;
 
     /// <summary>A fixed client size instead of the remembered or monitor-based one (still clamped to the monitor).</summary>

@@ -33,6 +33,16 @@ internal sealed class CanvasPainter : IDisposable
     private readonly ILog _log;
     private readonly HashSet<string> _warnedSheets = new(StringComparer.Ordinal);
     private readonly RenderTargets _targets;
+    private Graphic? _hoverFace;
+
+    /// <summary>The tooltip's text size in pixels at a UI scale of 1.</summary>
+    private const float TooltipPixels = 16f;
+
+    private static readonly RaylibColor RingColor = new(255, 214, 92, 255);
+    private static readonly RaylibColor RingShade = new(20, 28, 48, 200);
+    private static readonly RaylibColor TooltipBack = new(20, 28, 48, 235);
+    private static readonly RaylibColor TooltipInk = new(255, 246, 224, 255);
+    private static readonly RaylibColor HoverLight = new(255, 255, 255, 46);
 
     public CanvasPainter(FontLibrary fonts, AssetRoot assetRoot, ILog log, RenderTargets targets)
     {
@@ -46,8 +56,9 @@ internal sealed class CanvasPainter : IDisposable
     /// Draws the root canvases, or with <paramref name="onlyFor"/> only those bound to that camera (a capture).
     /// Culled elements are never drawn.
     /// </summary>
-    public void Draw(Scene? scene, Tovrins.Engine.Rendering.Camera? onlyFor)
+    public void Draw(Scene? scene, Tovrins.Engine.Rendering.Camera? onlyFor, GameObject? hovered = null)
     {
+        _hoverFace = HoverFace(hovered);
         _canvases.Clear();
         SceneComponents.Collect(scene, _canvases);
         EventSystem.SortRootCanvases(_canvases);
@@ -86,7 +97,77 @@ internal sealed class CanvasPainter : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws what belongs to the window rather than to a canvas, over everything: the focus ring around the focused
+    /// control and the tooltip of the control under the pointer.
+    /// </summary>
+    public void DrawOverlays(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var uiScale = world.Screen.UiScale;
+        if (world.Focus.RingRect is { } ring)
+        {
+            var width = MathF.Max(3f, MathF.Round(3f * uiScale));
+            var outer = new Rectangle(ring.X - (2f * width), ring.Y - (2f * width), ring.Width + (4f * width), ring.Height + (4f * width));
+            var roundness = MathF.Min(1f, 24f * uiScale / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)));
+            RL.DrawRectangleRoundedLinesEx(outer, roundness, 8, width * 2f, RingShade);
+            RL.DrawRectangleRoundedLinesEx(outer, roundness, 8, width, RingColor);
+        }
+        else if (world.Events.HoveredControl is { } control && !world.Input.PointerHeld
+            && world.Time.UnscaledTime - world.Events.HoveredSince >= Tooltip.Delay
+            && control.GetComponent<Tooltip>() is { Text.Length: > 0 } tip && control.Transform is RectTransform rect)
+        {
+            DrawTooltip(tip.Text, rect.GetWindowRect(), world.Screen.Width, world.Screen.Height, uiScale);
+        }
+    }
+
     public void Dispose() => _sprites.Dispose();
+
+    /// <summary>The graphic that shows a hovered button's state, when the button takes a press now; else null.</summary>
+    private static Graphic? HoverFace(GameObject? hovered) =>
+        hovered?.GetComponent<Button>() is { } button && button.IsInteractable() && !button.IsPressed ? button.TargetGraphic : null;
+
+    /// <summary>A dark rounded box with the tip in light text, under the control (over it near the window's bottom).</summary>
+    private void DrawTooltip(string text, Rect control, int screenWidth, int screenHeight, float uiScale)
+    {
+        var size = MathF.Round(TooltipPixels * uiScale);
+        var padding = MathF.Round(size * 0.5f);
+        var maxWidth = MathF.Min(screenWidth - (2f * padding), size * 22f);
+        var probe = new TextLayoutRequest(new Rect(0f, 0f, maxWidth, size * 6f), size, 0.5f, 0.5f, Wrap: true, LineSpacing: 1.15f);
+        if (!_text.Layout(text, probe))
+        {
+            return;
+        }
+
+        var measured = BlockSize(_text.Block);
+        var box = new Vector2(measured.X + (2f * padding), measured.Y + (2f * padding));
+        var x = Math.Clamp(control.Center.X - (box.X * 0.5f), 4f, MathF.Max(4f, screenWidth - box.X - 4f));
+        var below = control.Max.Y + padding;
+        var y = below + box.Y <= screenHeight - 4f ? below : MathF.Max(4f, control.Y - padding - box.Y);
+        var area = new Rect(x, y, box.X, box.Y);
+        RL.DrawRectangleRounded(ToRectangle(area), MathF.Min(1f, size / MathF.Max(1f, box.Y)), 6, TooltipBack);
+        var request = new TextLayoutRequest(new Rect(x + padding, y + padding, measured.X, measured.Y), size, 0.5f, 0.5f, Wrap: true, LineSpacing: 1.15f);
+        if (_text.Layout(text, request))
+        {
+            _text.Draw(RichTextContent.Empty, 0f, 0f, TooltipInk);
+        }
+    }
+
+    /// <summary>The width of the widest laid-out line and the height of all lines.</summary>
+    private static Vector2 BlockSize(TextBlockLayout block)
+    {
+        var width = 0f;
+        var lines = block.Lines;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            if (lines[l].End > lines[l].Start)
+            {
+                width = MathF.Max(width, block.RightOf(lines[l].End - 1) - block.LeftOf(lines[l].Start));
+            }
+        }
+
+        return new Vector2(MathF.Ceiling(width), MathF.Max(block.GlyphSize, block.LineAdvance) * lines.Count);
+    }
 
     private static Rectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
@@ -131,13 +212,25 @@ internal sealed class CanvasPainter : IDisposable
 
         var radius = image.CornerRadius * UnitScale(image, scaleFactor);
         var shortSide = MathF.Min(visible.Width, visible.Height);
-        if (radius >= 0.5f && shortSide > 0f)
+        var roundness = radius >= 0.5f && shortSide > 0f ? MathF.Min(1f, 2f * radius / shortSide) : 0f;
+        DrawBox(visible, roundness, color);
+
+        // A hovered button lights up a little, whatever its colour: a white veil over its face.
+        if (image == _hoverFace)
         {
-            RL.DrawRectangleRounded(ToRectangle(visible), MathF.Min(1f, 2f * radius / shortSide), 0, color);
+            DrawBox(visible, roundness, HoverLight);
+        }
+    }
+
+    private static void DrawBox(Rect area, float roundness, RaylibColor color)
+    {
+        if (roundness > 0f)
+        {
+            RL.DrawRectangleRounded(ToRectangle(area), roundness, 0, color);
         }
         else
         {
-            RL.DrawRectangleRec(ToRectangle(visible), color);
+            RL.DrawRectangleRec(ToRectangle(area), color);
         }
     }
 
@@ -257,18 +350,8 @@ internal sealed class CanvasPainter : IDisposable
 
         if (text.OutlineColor is { } outline)
         {
-            var width = MathF.Max(1f, MathF.Round(text.OutlineWidth * unit));
-            var outlineColor = RaylibColors.From(outline.WithAlpha(outline.A * alpha));
-            for (var dy = -1; dy <= 1; dy++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx != 0 || dy != 0)
-                    {
-                        _text.Draw(content, dx * width, dy * width, outlineColor);
-                    }
-                }
-            }
+            var radius = (int)Math.Clamp(MathF.Round(text.OutlineWidth * unit), 1f, FontFace.MaxOutlineRadius);
+            _text.DrawOutline(radius, RaylibColors.From(outline.WithAlpha(outline.A * alpha)));
         }
 
         RaylibColor? linkColor = null;

@@ -81,7 +81,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         LastFrameDraws = (drawCalls, instances);
-        _canvases.Draw(scene, null);
+        _canvases.Draw(scene, null, world.Events.HoveredControl);
+        _canvases.DrawOverlays(world);
     }
 
     public void Dispose()

@@ -19,6 +19,10 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
     private readonly Dictionary<int, int> _otherGlyph = [];
     private readonly float[] _advance;
     private readonly int _fallbackGlyph;
+    /// <summary>Widest outline drawn, in pixels: thicker ones would swallow the letters' counters.</summary>
+    public const int MaxOutlineRadius = 8;
+
+    private readonly OutlineAtlas?[] _outlines = new OutlineAtlas?[MaxOutlineRadius + 1];
     private Font _font;
     private bool _hasAtlas;
     private bool _disposed;
@@ -155,6 +159,109 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         RL.DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>
+    /// Draws the outline of one glyph: the glyph's shape grown by <paramref name="radius"/> pixels on every side, from
+    /// an atlas of grown glyphs made once per radius, so the outline is one solid ring around every stroke rather
+    /// than copies of the glyph side by side. Drawn under the glyph in the same place.
+    /// </summary>
+    internal void DrawGlyphOutline(int index, float x, float y, float scale, int radius, Color tint)
+    {
+        var outline = Outline(Math.Clamp(radius, 1, MaxOutlineRadius));
+        var glyph = _font.Glyphs[index];
+        var rec = outline.Recs[index];
+        if (rec.Width <= 0 || rec.Height <= 0 || glyph.Image.Width <= 0)
+        {
+            return;
+        }
+
+        float pad = outline.Padding;
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
+        var target = new Rectangle(
+            x + ((glyph.OffsetX - pad) * scale),
+            y + ((glyph.OffsetY - pad) * scale),
+            source.Width * scale,
+            source.Height * scale);
+        RL.DrawTexturePro(outline.Texture, source, target, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// The atlas of glyphs grown by a radius: laid out with room for the growth, then each texel takes the strongest
+    /// coverage within the radius (a disc, with a soft last pixel so the ring's edge stays smooth).
+    /// </summary>
+    private OutlineAtlas Outline(int radius)
+    {
+        if (_outlines[radius] is { } made)
+        {
+            return made;
+        }
+
+        Rectangle* recs = null;
+        var padding = AtlasPadding + radius;
+        var atlas = RL.GenImageFontAtlas(_font.Glyphs, &recs, _font.GlyphCount, PixelSize, padding, 0);
+        Grow((byte*)atlas.Data, atlas.Width, atlas.Height, radius);
+        var texture = RL.LoadTextureFromImage(atlas);
+        RL.UnloadImage(atlas);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var outline = new OutlineAtlas(texture, recs, padding);
+        _outlines[radius] = outline;
+        return outline;
+    }
+
+    /// <summary>Dilates the alpha of a grey-alpha image by a disc of <paramref name="radius"/> pixels, in place.</summary>
+    private static void Grow(byte* data, int width, int height, int radius)
+    {
+        var source = new byte[width * height];
+        for (var i = 0; i < source.Length; i++)
+        {
+            source[i] = data[(2 * i) + 1];
+        }
+
+        var grown = new byte[source.Length];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var alpha = source[(y * width) + x];
+                if (alpha == 0)
+                {
+                    continue;
+                }
+
+                for (var dy = -radius; dy <= radius; dy++)
+                {
+                    var ty = y + dy;
+                    if (ty < 0 || ty >= height)
+                    {
+                        continue;
+                    }
+
+                    for (var dx = -radius; dx <= radius; dx++)
+                    {
+                        var tx = x + dx;
+                        var weight = Math.Clamp(radius + 0.5f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                        if (tx < 0 || tx >= width || weight <= 0f)
+                        {
+                            continue;
+                        }
+
+                        var value = (byte)(alpha * weight);
+                        ref var target = ref grown[(ty * width) + tx];
+                        if (value > target)
+                        {
+                            target = value;
+                        }
+                    }
+                }
+            }
+        }
+
+        for (var i = 0; i < grown.Length; i++)
+        {
+            data[2 * i] = 255;
+            data[(2 * i) + 1] = grown[i];
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -163,6 +270,16 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         }
 
         _disposed = true;
+        for (var r = 0; r < _outlines.Length; r++)
+        {
+            if (_outlines[r] is { } outline)
+            {
+                RL.UnloadTexture(outline.Texture);
+                RL.MemFree(outline.Recs);
+                _outlines[r] = null;
+            }
+        }
+
         if (_hasAtlas)
         {
             RL.UnloadFont(_font);

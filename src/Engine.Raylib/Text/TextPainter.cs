@@ -58,6 +58,36 @@ internal sealed class TextPainter(FontLibrary fonts)
         }
     }
 
+    /// <summary>
+    /// Draws the outline of the glyphs laid out last: each glyph grown by <paramref name="radius"/> pixels, one pass
+    /// in one colour, to be drawn before the glyphs themselves.
+    /// </summary>
+    public void DrawOutline(int radius, Color color)
+    {
+        if (_layout.Face is not { } face || color.A == 0)
+        {
+            return;
+        }
+
+        var scale = _layout.Scale;
+        var text = _text;
+        var lines = _block.Lines;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            for (var i = line.Start; i < line.End; i++)
+            {
+                var c = text[i];
+                if (c is ' ' or '\r' or RichTextContent.SpriteCharacter)
+                {
+                    continue;
+                }
+
+                face.DrawGlyphOutline(face.GlyphIndex(c), _block.LeftOf(i), line.Y, scale, radius, color);
+            }
+        }
+    }
+
     /// <summary>Underlines each link span, line by line, from its first placed character to its last.</summary>
     public void DrawLinkUnderlines(RichTextContent content, Color color)
     {

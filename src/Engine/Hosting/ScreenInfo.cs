@@ -11,6 +11,25 @@ public sealed class ScreenInfo
 
     public float Dpi { get; set; } = 96f;
 
+    /// <summary>Smallest and largest UI scale a player can choose.</summary>
+    public const float MinUiScale = 0.75f;
+
+    public const float MaxUiScale = 2f;
+
+    private float _uiScale = 1f;
+
+    /// <summary>
+    /// The player's UI scale on top of the canvases' fit to the window (1 = as designed), kept within
+    /// <see cref="MinUiScale"/>..<see cref="MaxUiScale"/>; anything not a number counts as 1.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+    }
+
+    public bool IsLandscape => Width > Height;
+
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
     /// <summary>The unsafe bands at the window's edges; none on a desktop unless a setting gives them.</summary>

@@ -35,6 +35,32 @@ public sealed class EventSystem
     /// <summary>The element currently pressed (null when no press is in progress or it began on the scene).</summary>
     public GameObject? PressedElement => _pressed ? _pressHit : null;
 
+    /// <summary>The control under the pointer (see <see cref="FindControl"/>), updated once a frame; null over the world.</summary>
+    public GameObject? HoveredControl { get; private set; }
+
+    /// <summary>Unscaled run time at which the pointer came onto <see cref="HoveredControl"/>.</summary>
+    public double HoveredSince { get; private set; }
+
+    /// <summary>
+    /// The control a graphic belongs to: the nearest object from it up its parents that takes clicks, else the
+    /// nearest that takes presses (a switch), else null (a picture, a label, a backdrop).
+    /// </summary>
+    public static GameObject? FindControl(GameObject start) =>
+        FindHandler<IPointerClickHandler>(start) ?? FindHandler<IPointerDownHandler>(start);
+
+    /// <summary>Finds the control under the pointer; a pointer held down keeps no hover (its press shows instead).</summary>
+    public void UpdateHover(InputFrame frame, double now)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var hit = RaycastUi(frame.PointerPosition);
+        var control = hit == null ? null : FindControl(hit.GameObject);
+        if (control != HoveredControl)
+        {
+            HoveredControl = control;
+            HoveredSince = now;
+        }
+    }
+
     public void Route(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);

@@ -10,6 +10,7 @@ public sealed class InputFrame
 {
     private readonly List<PointerEvent> _pointerEvents = new(8);
     private readonly List<KeyPress> _keys = new(4);
+    private readonly List<PadButton> _pad = new(4);
 
     /// <summary>Pointer position in window pixels (top-left origin).</summary>
     public Vector2 PointerPosition { get; set; }
@@ -21,7 +22,13 @@ public sealed class InputFrame
     /// <summary>Keys pressed this frame (other than the back key), in the order they were pressed.</summary>
     public IReadOnlyList<KeyPress> KeysPressed => _keys;
 
-    /// <summary>The back key (Escape on the desktop) was pressed this frame.</summary>
+    /// <summary>Game controller buttons pressed this frame (B included: it is also reported as the back key).</summary>
+    public IReadOnlyList<PadButton> PadPressed => _pad;
+
+    /// <summary>The pointer moved since the last frame (a moved pointer takes over from keyboard focus).</summary>
+    public bool PointerMoved { get; set; }
+
+    /// <summary>The back key (Escape on the desktop, B on a controller) was pressed this frame.</summary>
     public bool BackPressed { get; set; }
 
     /// <summary>Set when the window gained (true) or lost (false) the focus this frame.</summary>
@@ -40,6 +47,35 @@ public sealed class InputFrame
 
     public void AddKeyPress(KeyPress press) => _keys.Add(press);
 
+    public void AddPadPress(PadButton button)
+    {
+        if (!WasPadPressed(button))
+        {
+            _pad.Add(button);
+        }
+    }
+
+    /// <summary>Takes a key press out of the frame: the one who acted on it consumed it.</summary>
+    public void RemoveKeyPressAt(int index) => _keys.RemoveAt(index);
+
+    /// <summary>Takes a controller press out of the frame: the one who acted on it consumed it.</summary>
+    public void RemovePadPressAt(int index) => _pad.RemoveAt(index);
+
+    public void RemovePadPress(PadButton button) => _pad.Remove(button);
+
+    public bool WasPadPressed(PadButton button)
+    {
+        for (var i = 0; i < _pad.Count; i++)
+        {
+            if (_pad[i] == button)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public bool WasPressed(Key key)
     {
         for (var i = 0; i < _keys.Count; i++)
@@ -57,6 +93,8 @@ public sealed class InputFrame
     {
         _pointerEvents.Clear();
         _keys.Clear();
+        _pad.Clear();
+        PointerMoved = false;
         BackPressed = false;
         FocusChanged = null;
         BackgroundChanged = null;

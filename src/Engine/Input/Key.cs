@@ -14,4 +14,12 @@ public enum Key
     Enter,
     F11,
     F12,
+    Digit0,
+    Tab,
+    Up,
+    Down,
+    Left,
+    Right,
+    Equal,
+    Minus,
 }

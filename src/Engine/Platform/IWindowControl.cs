@@ -1,6 +1,6 @@
 namespace Tovrins.Engine.Platform;
 
-/// <summary>What the game may ask of the window it runs in: fullscreen, and a picture of what it shows.</summary>
+/// <summary>What the game may ask of the window it runs in: fullscreen, a picture of what it shows, and the controller's rumble.</summary>
 public interface IWindowControl
 {
     /// <summary>False when there is no window (headless): then nothing here changes anything on screen.</summary>
@@ -16,4 +16,10 @@ public interface IWindowControl
     /// main thread with whether it was written. Without a window, <paramref name="done"/> is called with false at once.
     /// </summary>
     void SaveScreenshot(string path, Action<bool> done);
+
+    /// <summary>
+    /// Vibrates the connected game controller at <paramref name="strength"/> (0 to 1) for <paramref name="seconds"/>,
+    /// where the platform can drive its motors; nothing happens without a controller.
+    /// </summary>
+    void Rumble(float strength, float seconds);
 }

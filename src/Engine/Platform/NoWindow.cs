@@ -12,6 +12,11 @@ public sealed class NoWindow : IWindowControl
 
     public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
 
+    /// <summary>The last rumble asked for (strength, seconds), so a headless run can tell that it was asked.</summary>
+    public (float Strength, float Seconds)? LastRumble { get; private set; }
+
+    public void Rumble(float strength, float seconds) => LastRumble = (strength, seconds);
+
     public void SaveScreenshot(string path, Action<bool> done)
     {
         ArgumentNullException.ThrowIfNull(done);

@@ -7,9 +7,11 @@ namespace Tovrins.Engine.UI;
 
 /// <summary>
 /// A screen-space overlay canvas laid out in reference units. Scale rule ("expand"): the scale factor is the smaller
-/// of window width / reference width and window height / reference height, so the whole reference area (portrait
-/// 1080×1920) always fits in the window; the spare room on the other axis widens or heightens the canvas area, where
-/// stretched elements grow and anchored ones keep their place. A root canvas is a canvas whose object has no rect
+/// of window width / reference width and window height / reference height, so the whole reference area always fits
+/// in the window; the spare room on the other axis widens or heightens the canvas area, where stretched elements grow
+/// and anchored ones keep their place. The reference follows the window's orientation: a window wider than tall uses
+/// the reference turned on its side (1920×1080 for the portrait 1080×1920), so a landscape window gets text as large as
+/// a portrait one of the same height. The player's UI scale (<see cref="ScreenInfo.UiScale"/>) multiplies the factor. A root canvas is a canvas whose object has no rect
 /// transform parent; a canvas below another canvas's rect tree is nested: it draws in its parent's order and only
 /// gates its own subtree.
 /// </summary>
@@ -40,23 +42,42 @@ public sealed class Canvas : Component, ICloneableComponent
 
     public bool IsRootCanvas => Transform.Parent is not UI.RectTransform;
 
-    /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor
+    /// <summary>
+    /// The reference resolution for the window's orientation: as set for a window at least as tall as wide, turned on
+    /// its side (long side across) for a wider one.
+    /// </summary>
+    public Vector2 OrientedReference
     {
         get
         {
             var screen = Screen;
             var reference = ReferenceResolution;
+            var landscapeWindow = screen.Width > screen.Height;
+            var landscapeReference = reference.X > reference.Y;
+            return landscapeWindow == landscapeReference ? reference : new Vector2(reference.Y, reference.X);
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit, the player's UI scale included.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Screen;
+            var reference = OrientedReference;
             if (reference.X <= 0f || reference.Y <= 0f || screen.Width <= 0 || screen.Height <= 0)
             {
                 return 1f;
             }
 
-            return MathF.Min(screen.Width / reference.X, screen.Height / reference.Y);
+            return MathF.Min(screen.Width / reference.X, screen.Height / reference.Y) * screen.UiScale;
         }
     }
 
-    /// <summary>The window's size in canvas units (at least the reference resolution on both axes).</summary>
+    /// <summary>
+    /// The window's size in canvas units: at least the oriented reference on both axes at a UI scale of 1, less when the
+    /// player enlarges the UI (everything grows, so less of it fits).
+    /// </summary>
     public Vector2 CanvasSize
     {
         get

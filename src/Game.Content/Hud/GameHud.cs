@@ -53,10 +53,12 @@ public sealed class GameHud
         top.AddComponent(new Image { Color = Palette.PanelDark, CornerRadius = 44f });
 
         var coin = UiBuilder.Panel(top, "CreditsCoin", Palette.Gold, 36f);
-        HudLayout.Anchor(coin.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-150f, -30f), new Vector2(72f, 72f));
+        HudLayout.Anchor(coin.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-164f, -30f), new Vector2(72f, 72f));
         coin.RaycastTarget = false;
-        var credits = UiBuilder.Text(top, "CreditsLabel", "0", 92f, Palette.Gold, HorizontalAlignment.Left);
-        HudLayout.Anchor(credits.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-130f, -14f), new Vector2(520f, 110f));
+        // Room for the widest balance the abbreviation writes ("9223.3Q") between the coin and the destinations button.
+        var credits = UiBuilder.Text(top, "CreditsLabel", "0", 70f, Palette.Gold, HorizontalAlignment.Left);
+        credits.WordWrap = false;
+        HudLayout.Anchor(credits.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-148f, -20f), new Vector2(260f, 100f));
         credits.ShadowColor = Palette.Night.WithAlpha(0.6f);
 
         var levelLabel = UiBuilder.Text(top, "LevelLabel", string.Empty, 46f, Palette.Cream, HorizontalAlignment.Left);
@@ -77,8 +79,9 @@ public sealed class GameHud
         progress._currents.Add(fill.GameObject.AddComponent<FilledProgressBarPartBehavior>());
 
         // Just under the top bar and above the far end of every track, so that it never hides a passing train.
-        var levelUp = UiBuilder.Button(barLayer, "LevelUpButton", string.Empty, Vector2.Zero, new Vector2(560f, 116f), Palette.Gold, Palette.Night, 54f, 58f);
-        HudLayout.Anchor(levelUp.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -268f), new Vector2(560f, 116f));
+        // Between the coin boost on the left and the buildings button on the right.
+        var levelUp = UiBuilder.Button(barLayer, "LevelUpButton", string.Empty, Vector2.Zero, new Vector2(516f, 116f), Palette.Gold, Palette.Night, 50f, 58f);
+        HudLayout.Anchor(levelUp.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(22f, -268f), new Vector2(516f, 116f));
         var levelUpLabel = levelUp.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         levelUp.GameObject.AddComponent(new LocalizedText(localisation, levelUpLabel, "game/hud/LevelUp"));
         levelUp.GameObject.SetActive(false);
@@ -90,7 +93,7 @@ public sealed class GameHud
         var length = FooterButtonFactory.Create(footer, "TrainLengthButton", "game/footer/Length", 2, localisation);
 
         // Inside the top bar, where no world object lies under it to take a tap away from.
-        var privacy = UiBuilder.Button(top, "PrivacyButton", string.Empty, Vector2.Zero, new Vector2(230f, 84f), Palette.Night, Palette.Cream, 40f, 42f);
+        var privacy = UiBuilder.Button(top, "PrivacyButton", string.Empty, Vector2.Zero, new Vector2(230f, 84f), Palette.Night, Palette.Cream, 36f, 42f);
         HudLayout.Anchor(privacy.GameObject, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -22f), new Vector2(230f, 84f));
         privacy.GameObject.AddComponent(new LocalizedText(localisation, privacy.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/settings/Privacy"));
 

@@ -133,6 +133,9 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         }
 
         AddInstallers(contextObject, features);
+        HudTooltips.Attach(scene, localisation);
+        LandscapeLayout.Attach(scene);
+        FocusScopes.Attach(scene);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         context.Installers.Add(new InGameNotificationSceneInstaller());

@@ -42,12 +42,13 @@ public static class HouseBreakCardBuilder
         HudLayout.Anchor(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1100f));
         card.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 56f });
         var title = UiBuilder.Text(card, "Title", string.Empty, 76f, Palette.Night);
-        HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(-100f, 120f));
+        // Two lines of room, clear of the countdown in the corner: the longer titles wrap.
+        HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(-320f, 190f));
         var body = UiBuilder.Text(card, "Text", string.Empty, 50f, Palette.Night);
         body.WordWrap = true;
         var titleTerm = title.GameObject.AddComponent(new LocalizedText(localisation, title, Topics[0].TitleTerm));
         var bodyTerm = body.GameObject.AddComponent(new LocalizedText(localisation, body, Topics[0].TextTerm));
-        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(-130f, 360f));
+        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(-130f, 320f));
 
         var rail = UiBuilder.Panel(card, "Rail", Palette.Rail);
         HudLayout.Anchor(rail.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(RailHalfWidth * 2f + 80f, 12f));

@@ -45,7 +45,7 @@ public sealed class CelebrationService : BaseController
                 if (bought != null)
                 {
                     bought.GetComponent<ButtonPop>()?.Play();
-                    overlay.Burst(((RectTransform)bought.Transform).GetWindowRect(), PurchaseSparks, PurchaseReach);
+                    overlay.Burst(((RectTransform)bought.Transform).GetWindowRect(), PurchaseSparks, PurchaseReach, outward: true);
                 }
             })
             .Select(static _ => Unit.Default);

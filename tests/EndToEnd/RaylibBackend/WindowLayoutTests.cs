@@ -5,12 +5,14 @@ namespace EndToEnd.RaylibBackend;
 public sealed class WindowLayoutTests
 {
     [Theory]
-    [InlineData(1920, 1080, 0.9f, 547, 972)]
-    [InlineData(1280, 1440, 0.9f, 729, 1296)]
-    [InlineData(2560, 1600, 0.9f, 810, 1440)]
-    [InlineData(600, 1600, 0.9f, 600, 1066)]
-    [InlineData(0, 0, 0.9f, 720, 1280)]
-    public void The_window_is_portrait_at_a_share_of_the_monitor_height_and_fits_the_monitor(int monitorWidth, int monitorHeight, float fraction, int width, int height) =>
+    [InlineData(1920, 1080, 0.9f, 1280, 720)]
+    [InlineData(1280, 1440, 0.9f, 1280, 720)]
+    [InlineData(3840, 2160, 0.9f, 1280, 720)]
+    [InlineData(1366, 768, 0.9f, 1228, 691)]
+    [InlineData(1024, 768, 0.9f, 1024, 576)]
+    [InlineData(800, 1280, 0.9f, 800, 450)]
+    [InlineData(0, 0, 0.9f, 1280, 720)]
+    public void A_new_window_is_1280_by_720_or_the_largest_16_by_9_the_work_area_holds(int monitorWidth, int monitorHeight, float fraction, int width, int height) =>
         Assert.Equal((width, height), WindowLayout.ClientSize(monitorWidth, monitorHeight, fraction));
 
     [Theory]

@@ -42,9 +42,9 @@ public sealed class WindowPlacementRuleTests
     }
 
     [Theory]
-    [InlineData(0, 0.9f, 0, 0, 1920, 1080, 686, 54, 547, 972)]
-    [InlineData(1, 0.9f, 1920, 0, 2560, 1440, 2835, 72, 729, 1296)]
-    [InlineData(7, 0.5f, 1920, 0, 2560, 1440, 2997, 360, 405, 720)]
+    [InlineData(0, 0.9f, 0, 0, 1920, 1080, 320, 180, 1280, 720)]
+    [InlineData(1, 0.9f, 1920, 0, 2560, 1440, 2560, 360, 1280, 720)]
+    [InlineData(7, 0.4f, 1920, 0, 2560, 1440, 2688, 432, 1024, 576)]
     public void Without_memory_the_window_is_centred_on_the_current_monitor(int current, float fraction, int mx, int my, int mw, int mh, int x, int y, int w, int h)
     {
         var placement = WindowPlacementRule.Choose(null, null, [Primary, new ScreenArea(mx, my, mw, mh)], current, fraction);
@@ -58,6 +58,6 @@ public sealed class WindowPlacementRuleTests
         var remembered = new WindowPlacement(new ScreenArea(30, 40, 540, 960), Fullscreen: false);
 
         Assert.Equal(remembered, WindowPlacementRule.Choose(remembered, null, [], 0, 0.9f));
-        Assert.Equal(new ScreenArea(0, 0, 720, 1280), WindowPlacementRule.Choose(null, null, [], 0, 0.9f).Area);
+        Assert.Equal(new ScreenArea(0, 0, 1280, 720), WindowPlacementRule.Choose(null, null, [], 0, 0.9f).Area);
     }
 }

@@ -11,15 +11,16 @@ public sealed class RectTransformTests
     public static TheoryData<string, int, int, Rect> Cases => new()
     {
         { "centre", 1080, 1920, new Rect(440, 910, 200, 100) },
-        { "centre", 1920, 1080, new Rect(903.75f, 511.875f, 112.5f, 56.25f) },
+        { "centre", 1920, 1080, new Rect(860, 490, 200, 100) },
         { "top-left", 1080, 1920, new Rect(20, 30, 200, 100) },
-        { "top-left", 1920, 1080, new Rect(11.25f, 16.875f, 112.5f, 56.25f) },
+        { "top-left", 1920, 1080, new Rect(20, 30, 200, 100) },
         { "stretch", 1080, 1920, new Rect(10, 40, 1040, 1860) },
-        { "stretch", 1920, 1080, new Rect(5.625f, 22.5f, 1897.5f, 1046.25f) },
+        { "stretch", 1920, 1080, new Rect(10, 40, 1880, 1020) },
         { "bottom bar", 1080, 1920, new Rect(50, 1570, 980, 300) },
-        { "bottom bar", 1920, 1080, new Rect(28.125f, 883.125f, 1863.75f, 168.75f) },
+        { "bottom bar", 1920, 1080, new Rect(50, 730, 1820, 300) },
         { "right middle", 1080, 1920, new Rect(770, 860, 300, 200) },
-        { "right middle", 1920, 1080, new Rect(1745.625f, 483.75f, 168.75f, 112.5f) },
+        { "right middle", 1920, 1080, new Rect(1610, 440, 300, 200) },
+        { "right middle", 960, 540, new Rect(805, 220, 150, 100) },
         { "in scaled parent", 1080, 1920, new Rect(590, 860, 50, 25) },
     };
 
@@ -49,13 +50,18 @@ public sealed class RectTransformTests
         var child = Element(parent.GameObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -30), new Vector2(200, 100));
         AssertRect(new Rect(20, 30, 200, 100), child.GetWindowRect());
 
-        screen.Width = 1920;
-        screen.Height = 1080;
-        AssertRect(new Rect(11.25f, 16.875f, 112.5f, 56.25f), child.GetWindowRect());
+        screen.Width = 540;
+        screen.Height = 960;
+        AssertRect(new Rect(10, 15, 100, 50), child.GetWindowRect());
 
         parent.OffsetMin = new Vector2(100, 0); // left inset of 100 canvas units moves the child right
-        AssertRect(new Rect(67.5f, 16.875f, 112.5f, 56.25f), child.GetWindowRect());
-        Assert.Equal(new Vector2(3313.33f, 1920f), Round(parent.Size));
+        AssertRect(new Rect(60, 15, 100, 50), child.GetWindowRect());
+        Assert.Equal(new Vector2(980f, 1920f), Round(parent.Size));
+
+        // The player's UI scale doubles every unit at once; less of the canvas fits in the window.
+        screen.UiScale = 2f;
+        AssertRect(new Rect(120, 30, 200, 100), child.GetWindowRect());
+        Assert.Equal(new Vector2(440f, 960f), Round(parent.Size));
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)

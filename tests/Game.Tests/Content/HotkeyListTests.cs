@@ -9,6 +9,8 @@ public sealed class HotkeyListTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
     public void The_settings_card_lists_every_hotkey_once_inside_the_card_and_clear_of_the_close_button(int width, int height)
     {
         using var game = new GameHarness();
@@ -31,7 +33,7 @@ public sealed class HotkeyListTests
         foreach (var rect in rects)
         {
             Assert.True(card.Contains(rect.Min) && card.Contains(rect.Max), $"{rect} leaves the card {card}");
-            Assert.True(rect.Max.Y <= close.Min.Y && rect.Min.Y >= contact.Max.Y, $"{rect} meets the close button {close} or the contact button {contact}");
+            Assert.False(Overlap(rect, close) || Overlap(rect, contact), $"{rect} meets the close button {close} or the contact button {contact}");
         }
 
         for (var i = 0; i < rects.Count; i++)

@@ -114,6 +114,51 @@ public sealed class StationAmountTests : IDisposable
         Assert.True(label.GetPixelFontSize() >= least * 0.999f, $"{label.GetPixelFontSize()} px, at least {least} px in a {width}×{height} window");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Amounts_rising_at_the_same_time_never_overlap_on_screen(int width, int height)
+    {
+        _world.World.Screen.Width = width;
+        _world.World.Screen.Height = height;
+        var camera = _world.Scene.CreateRoot("Camera");
+        camera.Tag = "MainCamera";
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 40f, 30f);
+        camera.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+        WorldTextOverlay.Install(_world.Scene);
+        var measurer = _world.World.Platform.TextMeasurer;
+
+        // A fast train: a new text every 0.4 s, each rising while the next ones start under it.
+        for (var step = 0; step < 20; step++)
+        {
+            _effect.PlayAmount(1000 + step);
+            _world.Step(0.4);
+            var labels = _world.Scene.FindComponents<Tovrins.Engine.UI.Text>()
+                .Where(t => t.GameObject.ActiveInHierarchy && t.GameObject.Name.StartsWith("World Text", StringComparison.Ordinal))
+                .Select(t => (t.Value, Box: Inked(t)))
+                .ToList();
+            Assert.True(labels.Count >= (step == 0 ? 1 : 2), $"only {labels.Count} texts in the air");
+            for (var i = 0; i < labels.Count; i++)
+            {
+                for (var j = i + 1; j < labels.Count; j++)
+                {
+                    var (a, b) = (labels[i].Box, labels[j].Box);
+                    var overlap = a.X < b.Max.X - 0.5f && b.X < a.Max.X - 0.5f && a.Y < b.Max.Y - 0.5f && b.Y < a.Max.Y - 0.5f;
+                    Assert.False(overlap, $"'{labels[i].Value}' {a} and '{labels[j].Value}' {b} overlap after {step} arrivals");
+                }
+            }
+        }
+
+        // The ink of a label: its measured text centred in its box.
+        Tovrins.Engine.UI.Rect Inked(Tovrins.Engine.UI.Text text)
+        {
+            var box = text.RectTransform.GetWindowRect();
+            var size = measurer.Measure(text.Value, text.GetPixelFontSize());
+            return new Tovrins.Engine.UI.Rect(box.Center.X - (size.X / 2f), box.Center.Y - (size.Y / 2f), size.X, size.Y);
+        }
+    }
+
     public void Dispose() => _world.Dispose();
 
     private void Arrive(double[] times)

@@ -47,6 +47,40 @@ public sealed class CelebrationTests
         Assert.Equal(rest, button.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData("TrainSpeedButton", 720, 1280)]
+    [InlineData("TicketRevenueButton", 720, 1280)]
+    [InlineData("TrainLengthButton", 1280, 720)]
+    [InlineData("TicketRevenueButton", 1280, 720)]
+    public void The_sparks_of_a_purchase_never_cover_the_text_of_its_button(string bought, int width, int height)
+    {
+        var game = new GameHarness();
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        using var _ = game.LoadGameScene();
+        game.LoggedUser().CreditRewardReceived(0, 1_000_000, avoidSave: false);
+        game.Host.RunFrames(2);
+        var overlay = Overlay(game);
+        var texts = game.GameScene.Find(bought)!.GetComponentsInChildren<Text>()
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Value.Length > 0)
+            .Select(t => t.RectTransform.GetWindowRect())
+            .ToList();
+        Assert.NotEmpty(texts);
+
+        game.Tap(bought);
+        Assert.True(overlay.SparksInFlight > 0, "no burst");
+        for (var frame = 0; frame < 40 && overlay.SparksInFlight > 0; frame++)
+        {
+            foreach (var spark in overlay._sparks.Where(s => s.GameObject.ActiveInHierarchy))
+            {
+                var r = spark.RectTransform.GetWindowRect();
+                Assert.DoesNotContain(texts, t => r.X < t.Max.X && t.X < r.Max.X && r.Y < t.Max.Y && t.Y < r.Max.Y);
+            }
+
+            game.Host.RunFrames(1);
+        }
+    }
+
     [Fact]
     public void The_sparks_of_a_purchase_take_no_tap_from_the_button_under_them()
     {
@@ -80,14 +114,21 @@ public sealed class CelebrationTests
 
         Claim(game, user);
 
+        // The banner waits while the popup that claimed the level is still in front of it, closing.
+        var popup = game.GameScene.Find(LevelUpPopupBuilder.PopupName)!;
+        Assert.True(popup.ActiveInHierarchy, "the popup closed at once");
+        Assert.False(overlay.BannerShown);
+        Assert.True(overlay.IsWaiting);
+        Assert.Equal(0, overlay.SparksInFlight);
+
+        game.Host.RunUntil(() => !popup.ActiveInHierarchy, maxFrames: 60, what: "the popup closed");
+        game.Host.RunFrames(1);
         Assert.True(overlay.BannerShown);
         Assert.True(banner.ActiveInHierarchy);
         Assert.Equal("Level 2!", banner.FindChild("Label")!.GetComponent<Text>()!.Value);
         Assert.True(overlay.SparksInFlight > 0, "no burst with the banner");
 
-        // Once the popup has closed behind it, a tap on the banner's middle reaches the world beneath it.
-        game.Host.RunUntil(() => !game.GameScene.Find(LevelUpPopupBuilder.PopupName)!.ActiveInHierarchy, maxFrames: 60, what: "the popup closed");
-        Assert.True(overlay.BannerShown);
+        // A tap on the banner's middle reaches the world beneath it.
         taps.Clear();
         var centre = ((RectTransform)banner.Transform).GetWindowRect().Center;
         TapScreen(game, centre);

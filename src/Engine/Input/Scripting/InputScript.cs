@@ -6,7 +6,8 @@ namespace Tovrins.Engine.Input.Scripting;
 
 /// <summary>
 /// A script of player actions, one per line: `TIME tap NAME`, `TIME tap-screen X Y`, `TIME key KEY` (escape or a
-/// name of <see cref="KeyNames"/>, such as 1, space, f11 or alt+enter), `TIME rewarded SOURCE` (ask for a rewarded
+/// name of <see cref="KeyNames"/>, such as 1, space, f11, alt+enter or shift+tab), `TIME pad BUTTON` (a game
+/// controller's up, down, left, right, a, b or start), `TIME rewarded SOURCE` (ask for a rewarded
 /// break under that source tag) or `TIME away SECONDS` (go to the background for that long, as a minimised window,
 /// with the wall clock moved on at once), TIME in
 /// seconds since the start of the run; words are separated by spaces or tabs. Blank lines and lines starting with '#'
@@ -101,7 +102,7 @@ public sealed class InputScript
 
         if (parts.Length < 2)
         {
-            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key KEY, rewarded SOURCE or away SECONDS)");
+            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key KEY, pad BUTTON, rewarded SOURCE or away SECONDS)");
         }
 
         switch (parts[1])
@@ -125,6 +126,11 @@ public sealed class InputScript
                 return new ScriptAction(time, ScriptActionKind.Key, null, Vector2.Zero, line) { Key = press };
             case "key":
                 throw new ScriptException(file, line, $"key needs one key name: escape, {string.Join(", ", KeyNames.All)} (each may start with alt+)");
+            case "pad" when parts.Length == 3 && Enum.TryParse<PadButton>(parts[2], ignoreCase: true, out var button)
+                && Enum.IsDefined(button) && !char.IsDigit(parts[2][0]):
+                return new ScriptAction(time, ScriptActionKind.Pad, null, Vector2.Zero, line) { Pad = button };
+            case "pad":
+                throw new ScriptException(file, line, "pad needs one controller button: up, down, left, right, a, b or start");
             case "rewarded" when parts.Length == 3:
                 return new ScriptAction(time, ScriptActionKind.Rewarded, parts[2], Vector2.Zero, line);
             case "rewarded":
@@ -136,7 +142,7 @@ public sealed class InputScript
             case "away":
                 throw new ScriptException(file, line, "away needs one number: the seconds away (above 0, at most ten years)");
             default:
-                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen, key, rewarded or away)");
+                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen, key, pad, rewarded or away)");
         }
     }
 }

@@ -10,4 +10,7 @@ public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Na
 {
     /// <summary>The key a <see cref="ScriptActionKind.Key"/> action presses.</summary>
     public KeyPress Key { get; init; }
+
+    /// <summary>The controller button a <see cref="ScriptActionKind.Pad"/> action presses.</summary>
+    public PadButton Pad { get; init; }
 }

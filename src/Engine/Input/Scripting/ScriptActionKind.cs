@@ -14,6 +14,9 @@ public enum ScriptActionKind
     /// <summary>Press a key other than the back key (see <see cref="KeyNames"/>).</summary>
     Key,
 
+    /// <summary>Press a game controller button (up, down, left, right, a, b, start); b is also the back key.</summary>
+    Pad,
+
     /// <summary>Ask for a rewarded break under a source tag, as a rewarded button of the game does.</summary>
     Rewarded,
 

@@ -78,6 +78,13 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
             return;
         }
 
+        if (action.Kind == ScriptActionKind.Pad)
+        {
+            frame.AddPadPress(action.Pad);
+            frame.BackPressed |= action.Pad == PadButton.B;
+            return;
+        }
+
         if (action.Kind == ScriptActionKind.Rewarded)
         {
             if (RewardedRequested is { } request)

@@ -9,12 +9,18 @@ namespace Corvane.Common.UI;
 /// Draws the scene's <see cref="WorldText"/>s on a screen canvas: after the frame's animations it projects each one
 /// through <see cref="Camera"/>, sizes it by its distance (never below its least size on screen), and shows it as a
 /// UI text, in increasing sorting order (a later one draws on top). Texts behind the camera, or all while it is off, are hidden. The labels are reused from frame to frame.
+/// Texts shown at once never overlap: the newest keeps its place and each older one that would touch a newer one is
+/// lifted just above it, so amounts rising together stack like a column instead of printing over each other.
 /// </summary>
 public sealed class WorldTextOverlay : Component
 {
     private readonly List<WorldText> _texts = new(32);
     private readonly List<Text> _labels = new(32);
+    private Vector2[] _halfSizes = new Vector2[32];
     private Canvas? _canvas;
+
+    /// <summary>Room left between two texts that had to be moved apart, in multiples of the lower text's size.</summary>
+    private const float StackGap = 0.08f;
 
     /// <summary>The camera the texts are seen through; the scene object tagged "MainCamera" unless set.</summary>
     public Camera? Camera { get; set; }
@@ -54,7 +60,59 @@ public sealed class WorldTextOverlay : Component
             _labels[i].GameObject.SetActive(false);
         }
 
+        Separate(shown);
         _texts.Clear();
+    }
+
+    /// <summary>
+    /// Lifts older labels (earlier in drawing order) that overlap a newer one until each clears every newer one; the
+    /// labels' inked size is measured, not their generous boxes.
+    /// </summary>
+    private void Separate(int shown)
+    {
+        if (shown < 2 || World is not { } world || _canvas == null)
+        {
+            return;
+        }
+
+        if (_halfSizes.Length < shown)
+        {
+            Array.Resize(ref _halfSizes, Math.Max(shown, _halfSizes.Length * 2));
+        }
+
+        var measurer = world.Platform.TextMeasurer;
+        for (var i = 0; i < shown; i++)
+        {
+            var label = _labels[i];
+            _halfSizes[i] = measurer.Measure(label.Value, label.FontSize) * 0.5f;
+        }
+
+        for (var i = shown - 2; i >= 0; i--)
+        {
+            var rect = _labels[i].RectTransform;
+            var position = rect.AnchoredPosition;
+            for (var pass = 0; pass < shown; pass++)
+            {
+                var moved = false;
+                for (var j = i + 1; j < shown; j++)
+                {
+                    var other = _labels[j].RectTransform.AnchoredPosition;
+                    var reach = _halfSizes[i] + _halfSizes[j];
+                    if (MathF.Abs(position.X - other.X) < reach.X && MathF.Abs(position.Y - other.Y) < reach.Y)
+                    {
+                        position.Y = other.Y + reach.Y + (StackGap * _labels[j].FontSize);
+                        moved = true;
+                    }
+                }
+
+                if (!moved)
+                {
+                    break;
+                }
+            }
+
+            rect.AnchoredPosition = position;
+        }
     }
 
     private static void SortByOrder(List<WorldText> texts)

@@ -16,7 +16,8 @@ public static class CoinBoostWidgetsBuilder
     public const string VideoSource = "CoinsBoost";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 Size = new(232f, 116f);
+    /// <summary>Wide enough for "Moedas em dobro" and "Doppelte Münzen" on one line over the time.</summary>
+    public static readonly Vector2 Size = new(250f, 116f);
 
     public static CoinBoostWidgets Build(GameHud hud, LocalisationManager localisation)
     {
@@ -31,7 +32,8 @@ public static class CoinBoostWidgetsBuilder
         var rewarded = button.GameObject.AddComponent(new RewardedButton { _source = VideoSource });
         var label = button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         HudLayout.Anchor(label.GameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(0f, 56f));
-        var caption = UiBuilder.Text(button.GameObject, "Caption", string.Empty, 30f, Palette.Night);
+        var caption = UiBuilder.Text(button.GameObject, "Caption", string.Empty, 26f, Palette.Night);
+        caption.WordWrap = false;
         HudLayout.Anchor(caption.GameObject, TopLeft, new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-16f, 44f));
         caption.RaycastTarget = false;
         button.GameObject.AddComponent(new LocalizedText(localisation, caption, "game/coinsBoost/Title"));

@@ -26,7 +26,7 @@ public static class SettingsPanelBuilder
     public const string ConsentToggleName = SettingsInstaller.ConsentToggleId;
 
     private const float CardWidth = 940f;
-    private const float HotkeysTop = 1345f;
+    private const float HotkeysTop = 1460f;
     private const float CloseBelowHotkeys = 100f;
 
     // The close button's centre, then half its height and a margin.
@@ -73,24 +73,25 @@ public static class SettingsPanelBuilder
         consentRow.AddComponent(new LocalizedText(localisation, consentLabel, "game/popup/settings/Consent"));
         var consent = PreferenceControlsBuilder.BuildToggle(consentRow, new Vector2(290f, 0f), ConsentToggleName, Palette.ButtonGreen);
 
-        Caption(card, "LanguageCaption", "game/popup/settings/Language", 52f, -545f, 80f, localisation);
+        Caption(card, "LanguageCaption", "game/popup/settings/Language", 52f, -660f, 80f, localisation);
         var languages = new Dictionary<string, Button>(StringComparer.Ordinal);
         for (var i = 0; i < Languages.Length; i++)
         {
             var (id, label) = Languages[i];
             var button = UiBuilder.Button(card, id, label, Vector2.Zero, Vector2.Zero, Color.White, Palette.Night, 44f, 28f);
-            Place(button.GameObject, new Vector2(-290f + (290f * (i % 3)), -650f - (130f * (i / 3))), new Vector2(270f, 120f));
+            Place(button.GameObject, new Vector2(-290f + (290f * (i % 3)), -765f - (130f * (i / 3))), new Vector2(270f, 120f));
             languages[id] = button;
         }
 
-        var rate = Action(card, SettingsInstaller.RatingButtonId, "game/popup/settings/RateUs", Palette.Gold, Palette.Night, -900f, localisation);
-        var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -1025f, localisation);
-        var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1150f, localisation);
-        var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, -1275f, localisation);
+        var rate = Action(card, SettingsInstaller.RatingButtonId, "game/popup/settings/RateUs", Palette.Gold, Palette.Night, -1015f, localisation);
+        var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, -1140f, localisation);
+        var contact = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, -1265f, localisation);
+        var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, -1390f, localisation);
 
-        HotkeyListBuilder.Build(card, HotkeysTop, CardWidth - 120f, localisation);
+        HotkeyListBuilder.Build(card, HotkeysTop, CardWidth - 50f, localisation);
 
         var notifications = NotificationsRow(card, -445f, localisation);
+        ScaleRow(card, -560f, localisation);
 
         var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
         Place(close.GameObject, new Vector2(0f, -CloseY), new Vector2(560f, 140f));
@@ -102,6 +103,29 @@ public static class SettingsPanelBuilder
         panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
         panel.SetActive(false);
         return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contact, statistics, notifications);
+    }
+
+    /// <summary>The UI scale: its name, a smaller and a larger button around the size in percent.</summary>
+    private static void ScaleRow(GameObject card, float y, LocalisationManager localisation)
+    {
+        var row = UiBuilder.CreateElement(card, global::UiScaleRow.RowName);
+        Row(row, y, 120f);
+        var label = UiBuilder.Text(row, "Label", string.Empty, 46f, Palette.Night, HorizontalAlignment.Left);
+        ((RectTransform)label.Transform).Stretch(right: 400f);
+        row.AddComponent(new LocalizedText(localisation, label, global::UiScaleRow.LabelTerm));
+        var smaller = StepButton(row, global::UiScaleRow.SmallerName, "-", new Vector2(-290f, 0f));
+        var larger = StepButton(row, global::UiScaleRow.LargerName, "+", new Vector2(-40f, 0f));
+        var value = UiBuilder.Text(row, "Value", "100 %", 44f, Palette.Night);
+        value.WordWrap = false;
+        HudLayout.Anchor(value.GameObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(150f, 90f));
+        row.AddComponent(new global::UiScaleRow { _smaller = smaller, _larger = larger, _value = value });
+    }
+
+    private static Button StepButton(GameObject row, string name, string label, Vector2 fromRight)
+    {
+        var button = UiBuilder.Button(row, name, label, Vector2.Zero, Vector2.Zero, Palette.Night, Palette.Cream, 56f, 40f);
+        HudLayout.Anchor(button.GameObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), fromRight, new Vector2(96f, 96f));
+        return button;
     }
 
     /// <summary>The switch of the desktop notifications: reminders and the notices that something is ready.</summary>

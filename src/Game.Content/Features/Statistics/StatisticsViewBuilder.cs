@@ -63,7 +63,7 @@ public static class StatisticsViewBuilder
         var card = UiBuilder.Panel(content, "Card", Palette.Cream, 56f).GameObject;
         HudLayout.Stretch(card, Margin, Margin, Margin, Margin);
         FromTop(Label(card, "Title", "game/popup/statistics/Title", 84f, localisation), 80f, 120f);
-        FromTop(Label(card, "ChartCaption", "game/popup/statistics/Chart", 52f, localisation), 185f, 70f);
+        FromTop(Label(card, "ChartCaption", "game/popup/statistics/Chart", 44f, localisation), 185f, 70f);
         var peak = UiBuilder.Text(card, "Peak", string.Empty, SmallFont, Palette.Night, HorizontalAlignment.Left);
         FromTop(peak.GameObject, 260f, 64f);
 

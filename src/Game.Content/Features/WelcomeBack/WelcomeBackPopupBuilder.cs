@@ -26,11 +26,12 @@ public static class WelcomeBackPopupBuilder
     public static WelcomeBackPopupInstaller Build(GameHud hud, LocalisationManager localisation)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var (popup, card) = PopupCard.Backdrop(hud.Layer(HudLayer.Popups), PopupName, new Vector2(900f, 980f));
-        PopupCard.Caption(card, "Title", "game/popup/welcomeBack/Title", 84f, -60f, localisation, height: 118f);
-        PopupCard.Caption(card, "Text", "game/popup/welcomeBack/Text", 46f, -210f, localisation, height: 140f);
+        // Room for a title on two lines and a text on four, as the longer languages need.
+        var (popup, card) = PopupCard.Backdrop(hud.Layer(HudLayer.Popups), PopupName, new Vector2(960f, 1120f));
+        PopupCard.Caption(card, "Title", "game/popup/welcomeBack/Title", 84f, -50f, localisation, height: 210f);
+        PopupCard.Caption(card, "Text", "game/popup/welcomeBack/Text", 46f, -270f, localisation, height: 230f);
         var reward = UiBuilder.Text(card, RewardTextName, string.Empty, 120f, Palette.Gold);
-        HudLayout.Anchor(reward.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -370f), new Vector2(-100f, 160f));
+        HudLayout.Anchor(reward.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -510f), new Vector2(-100f, 160f));
         reward.ShadowColor = Palette.Night.WithAlpha(0.35f);
 
         var video = PopupCard.PressButton(card, VideoButtonName, "game/popup/common/CollectTriple", Palette.Gold, Palette.Night, 240f, PressClip, localisation);

@@ -13,6 +13,13 @@ public enum HotkeyAction
     /// <summary>The back key: handled by the views themselves, listed here for the help screen.</summary>
     Back,
 
+    /// <summary>Tab, Shift+Tab and the arrows move the focus: handled by the engine's focus, listed for the help screen.</summary>
+    Focus,
+
+    UiLarger,
+    UiSmaller,
+    UiReset,
+
     ToggleFullscreen,
     ToggleSound,
     Screenshot,

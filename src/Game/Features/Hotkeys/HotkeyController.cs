@@ -18,6 +18,7 @@ public sealed class HotkeyController(
     World world,
     GameStartup startup,
     SoundMute sound,
+    UiScaleSetting uiScale,
     IInGameNotificationStream notifications,
     LocalisationManager localisation,
     ILog log) : BaseController
@@ -26,10 +27,15 @@ public sealed class HotkeyController(
     public const string SoundOnTerm = "game/notification/SoundOn";
     public const string ScreenshotSavedTerm = "game/notification/ScreenshotSaved";
     public const string ScreenshotFailedTerm = "game/notification/ScreenshotFailed";
+    public const string UiScaleTerm = "game/notification/UiScale";
+
+    /// <summary>The element a controller's Start presses: the settings.</summary>
+    public const string StartElement = "SettingsButton";
 
     public override void Initialize()
     {
         sound.Apply();
+        uiScale.Apply();
         _disposable.Add(world.EveryFrame.Subscribe(_ => OnFrame()));
     }
 
@@ -42,6 +48,11 @@ public sealed class HotkeyController(
             {
                 Run(binding);
             }
+        }
+
+        if (world.Input.WasPadPressed(Tovrins.Engine.Input.PadButton.Start) && FindShown(StartElement) is { } settings)
+        {
+            world.Events.Tap(settings.GetWindowRect().Center);
         }
     }
 
@@ -74,8 +85,26 @@ public sealed class HotkeyController(
             case HotkeyAction.Screenshot:
                 SaveScreenshot();
                 break;
+            case HotkeyAction.UiLarger:
+                ScaleChanged(uiScale.Larger());
+                break;
+            case HotkeyAction.UiSmaller:
+                ScaleChanged(uiScale.Smaller());
+                break;
+            case HotkeyAction.UiReset:
+                ScaleChanged(uiScale.Reset());
+                break;
             default:
                 break;
+        }
+    }
+
+    private void ScaleChanged(bool changed)
+    {
+        log.Info($"UI scale {uiScale.Percent} %{(changed ? string.Empty : " (unchanged)")}");
+        if (changed)
+        {
+            notifications.ShowNotification(localisation.GetTerm(UiScaleTerm, uiScale.Percent), null, showCheckedIcon: false);
         }
     }
 

@@ -21,6 +21,10 @@ public static class HotkeyMap
 
         // The back key reaches the views through the world's back-key stream; it is here to be listed.
         new([], ["Esc"], HotkeyAction.Back, null, "game/hotkeys/Back"),
+        new([], ["Tab"], HotkeyAction.Focus, null, "game/hotkeys/Focus"),
+        new([new KeyPress(Key.Equal, Ctrl: true), new KeyPress(Key.Equal, Ctrl: true, Shift: true)], ["Ctrl +"], HotkeyAction.UiLarger, null, "game/hotkeys/UiLarger"),
+        new([new KeyPress(Key.Minus, Ctrl: true)], ["Ctrl -"], HotkeyAction.UiSmaller, null, "game/hotkeys/UiSmaller"),
+        new([new KeyPress(Key.Digit0, Ctrl: true)], ["Ctrl 0"], HotkeyAction.UiReset, null, "game/hotkeys/UiReset"),
         new([new KeyPress(Key.F11), new KeyPress(Key.Enter, Alt: true)], ["F11", "Alt+Enter"], HotkeyAction.ToggleFullscreen, null, "game/hotkeys/Fullscreen"),
         new([new KeyPress(Key.M)], ["M"], HotkeyAction.ToggleSound, null, "game/hotkeys/Sound"),
         new([new KeyPress(Key.F12)], ["F12"], HotkeyAction.Screenshot, null, "game/hotkeys/Screenshot"),

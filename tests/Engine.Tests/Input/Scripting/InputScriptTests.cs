@@ -72,6 +72,47 @@ public sealed class InputScriptTests
         Assert.Equal(name.ToLowerInvariant(), KeyNames.Name(action.Key));
     }
 
+    [Theory]
+    [InlineData("tab", "tab", Key.Tab, false, false)]
+    [InlineData("shift+tab", "shift+tab", Key.Tab, false, true)]
+    [InlineData("ctrl+=", "ctrl+=", Key.Equal, true, false)]
+    [InlineData("ctrl+-", "ctrl+-", Key.Minus, true, false)]
+    [InlineData("-", "-", Key.Minus, false, false)]
+    [InlineData("shift+ctrl+0", "ctrl+shift+0", Key.Digit0, true, true)]
+    [InlineData("Up", "up", Key.Up, false, false)]
+    public void Ctrl_and_shift_are_read_in_any_order_before_the_key(string name, string written, Key key, bool ctrl, bool shift)
+    {
+        var action = Assert.Single(InputScript.Parse([$"2 key {name}"]).Actions);
+
+        Assert.Equal(new KeyPress(key, Ctrl: ctrl, Shift: shift), action.Key);
+        Assert.Equal(written, KeyNames.Name(action.Key));
+    }
+
+    [Theory]
+    [InlineData("a", PadButton.A)]
+    [InlineData("B", PadButton.B)]
+    [InlineData("start", PadButton.Start)]
+    [InlineData("down", PadButton.Down)]
+    public void A_pad_line_presses_a_controller_button(string name, PadButton button)
+    {
+        var action = Assert.Single(InputScript.Parse([$"1.5 pad {name}"]).Actions);
+
+        Assert.Equal(ScriptActionKind.Pad, action.Kind);
+        Assert.Equal(button, action.Pad);
+    }
+
+    [Theory]
+    [InlineData("1 pad x")]
+    [InlineData("1 pad 3")]
+    [InlineData("1 pad")]
+    [InlineData("1 key ctrl+")]
+    public void A_controller_button_or_key_that_does_not_exist_is_refused_with_its_line(string line)
+    {
+        var error = Assert.Throws<ScriptException>(() => InputScript.Parse([line], "pad.txt"));
+
+        Assert.StartsWith("pad.txt:1: ", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void An_unknown_name_is_refused_with_its_line()
     {

@@ -38,13 +38,15 @@ public sealed class ScreenFittingTests : IDisposable
         Assert.Equal(valid, problem == null);
     }
 
-    // A 1080×1920 design on a 1080×2340 window (R/H = 1920/2340): insets of 117 px bottom and 234 px top are 96
-    // and 192 units. The add kinds move both edges; the reduce kinds move one edge and the element shrinks.
+    // A 1080×1920 design on a 1080×2340 window: the width limits the canvas's scale (1 pixel per unit), so insets of
+    // 117 px bottom and 234 px top are 117 and 234 units, and the element clears the bands exactly (reference height /
+    // window height would give 96 and 192 and leave it 21 and 42 px inside them). The add kinds move both edges; the
+    // reduce kinds move one edge and the element shrinks.
     [Theory]
-    [InlineData("bottom-add", 117, 234, 0, 96f, 96f)]
-    [InlineData("bottom-reduce", 117, 234, 0, 96f, 0f)]
-    [InlineData("top-add", 117, 234, 20, -172f, -172f)]
-    [InlineData("top-reduce", 117, 234, 0, 0f, -192f)]
+    [InlineData("bottom-add", 117, 234, 0, 117f, 117f)]
+    [InlineData("bottom-reduce", 117, 234, 0, 117f, 0f)]
+    [InlineData("top-add", 117, 234, 20, -214f, -214f)]
+    [InlineData("top-reduce", 117, 234, 0, 0f, -234f)]
     [InlineData("bottom-add", 0, 234, 0, 0f, 0f)]
     [InlineData("bottom-reduce", 0, 234, 0, 0f, 0f)]
     [InlineData("top-add", 117, 0, 20, 0f, 0f)]
