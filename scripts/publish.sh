@@ -1,6 +1,10 @@
 #!/usr/bin/env bash
-# Makes the packages a player installs: a self-contained, single-file build compiled ahead of time (ReadyToRun) for
-# each platform, with raylib's native library and the game's assets beside the program. No .NET is needed to run one.
+# Makes the packages a player installs, with raylib's native library, the plotting libraries' natives and the game's
+# assets beside the program. No .NET is needed to run one.
+#   - A platform this machine can compile natively (Linux here, Windows on Windows, macOS on a Mac) gets a Native AOT
+#     build: one native program, no JIT at start. It needs the platform's C toolchain (clang or gcc and a linker).
+#   - Another platform gets a self-contained ReadyToRun build laid out as a folder (the program beside its
+#     assemblies, not one single file), so that the runtime's start-up JIT profile is recorded and played back.
 #
 # Usage: scripts/publish.sh [OUT_DIR] [RID ...]   (defaults: dist, then linux-x64 win-x64 osx-arm64)
 #
@@ -18,16 +22,31 @@ rids=("$@")
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
 
+# The platform prefix of the runtime identifiers this machine compiles natively.
+case "$(uname -s)" in
+  Linux) native=linux ;;
+  Darwin) native=osx ;;
+  MINGW* | MSYS* | CYGWIN*) native=win ;;
+  *) native=none ;;
+esac
+native_arch=x64
+case "$(uname -m)" in aarch64 | arm64) native_arch=arm64 ;; esac
+
 failed=0
 for rid in "${rids[@]}"; do
   package="$out/tovrins-$rid"
   echo "== $rid -> $package"
   rm -rf "$package"
-  # Debug symbols and XML docs stay out of a player's package; native libraries stay beside the program, so a
-  # start does not unpack them into a temporary folder first.
-  if ! dotnet publish "$root/src/Tovrins/Tovrins.csproj" -c Release -r "$rid" --self-contained \
-      -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none \
-      -p:PublishDocumentationFiles=false -p:PublishReferencesDocumentationFiles=false \
+  if [[ "$rid" == "$native-$native_arch" ]]; then
+    build=(-p:PublishAot=true)
+    echo "$rid: Native AOT"
+  else
+    build=(-p:PublishReadyToRun=true -p:PublishSingleFile=false)
+    echo "$rid: ReadyToRun (this machine cannot compile it ahead of time natively)"
+  fi
+  # Debug symbols and XML docs stay out of a player's package.
+  if ! dotnet publish "$root/src/Tovrins/Tovrins.csproj" -c Release -r "$rid" --self-contained "${build[@]}" \
+      -p:DebugType=none -p:PublishDocumentationFiles=false -p:PublishReferencesDocumentationFiles=false \
       -o "$package" -nologo -v q; then
     echo "$rid: the build failed (see above)." >&2
     failed=$((failed + 1))

@@ -16,6 +16,9 @@ public sealed class WindowFactAttribute : FactAttribute
 
     private static DisplayConnection? _held;
 
+    /// <summary>Why no window can open here, or null when a display is usable.</summary>
+    public static string? MissingDisplay => NoDisplayReason.Value;
+
     public WindowFactAttribute()
     {
         if (NoDisplayReason.Value is { } reason)

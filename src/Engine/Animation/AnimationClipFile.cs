@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Tovrins.Engine.Animation;
 
@@ -9,15 +8,7 @@ namespace Tovrins.Engine.Animation;
 /// </summary>
 public static class AnimationClipFile
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Converters = { new JsonStringEnumConverter<WrapMode>() },
-    };
-
-    public static string ToJson(AnimationClip clip) => JsonSerializer.Serialize(ToData(clip), Options);
+    public static string ToJson(AnimationClip clip) => JsonSerializer.Serialize(ToData(clip), AnimationClipJson.Default.AnimationClipData);
 
     /// <exception cref="FormatException">The text is not a clip (bad JSON, unknown property, bad key time).</exception>
     public static AnimationClip FromJson(string json)
@@ -26,7 +17,7 @@ public static class AnimationClipFile
         AnimationClipData? data;
         try
         {
-            data = JsonSerializer.Deserialize<AnimationClipData>(json, Options);
+            data = JsonSerializer.Deserialize(json, AnimationClipJson.Default.AnimationClipData);
         }
         catch (JsonException e)
         {

@@ -7,7 +7,7 @@ namespace Corvane.Common;
 /// A named list type as a MessagePack array of its elements (nil for null), read back into a new instance. Walks the
 /// list by index, so writing it allocates nothing (an enumerator behind an interface would be boxed on every save).
 /// </summary>
-internal sealed class ListSubclassFormatter<TElement, TList> : IMessagePackFormatter<TList?>
+internal class ListSubclassFormatter<TElement, TList> : IMessagePackFormatter<TList?>
     where TList : List<TElement>, new()
 {
     public void Serialize(ref MessagePackWriter writer, TList? value, MessagePackSerializerOptions options)

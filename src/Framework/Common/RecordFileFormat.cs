@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Xml;
-using System.Xml.Serialization;
+using Corvane.Common.Json;
 
 namespace Corvane.Common;
 
@@ -24,13 +24,14 @@ internal static class RecordFileFormat
         WriteIndented = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = RecordJson.Contracts,
     };
 
     public static byte[] Encode<T>(T record, DataStorage.StorageMethod method) => method switch
     {
         DataStorage.StorageMethod.Xml => SerializeXml(record),
         DataStorage.StorageMethod.Binary => WithBinaryDigest(BinaryRecord.Serialize(record)),
-        DataStorage.StorageMethod.Json => [.. JsonSerializer.SerializeToUtf8Bytes(record, JsonOptions), (byte)'\n'],
+        DataStorage.StorageMethod.Json => [.. JsonSerializer.SerializeToUtf8Bytes(record, RecordJson.Of<T>(JsonOptions)), (byte)'\n'],
         _ => throw new ArgumentOutOfRangeException(nameof(method), method, null),
     };
 
@@ -45,11 +46,11 @@ internal static class RecordFileFormat
             {
                 DataStorage.StorageMethod.Xml => DeserializeXml<T>(bytes),
                 DataStorage.StorageMethod.Binary => BinaryRecord.Deserialize<T>(WithoutBinaryDigest(bytes)),
-                DataStorage.StorageMethod.Json => JsonSerializer.Deserialize<T>(WithoutByteOrderMark(bytes), JsonOptions),
+                DataStorage.StorageMethod.Json => JsonSerializer.Deserialize(WithoutByteOrderMark(bytes), RecordJson.Of<T>(JsonOptions)),
                 _ => throw new ArgumentOutOfRangeException(nameof(method), method, null),
             };
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or XmlException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or XmlException or FormatException or OverflowException)
         {
             throw new InvalidDataException($"the file is not a readable {method.ToString().ToUpperInvariant()} record ({e.Message})", e);
         }
@@ -62,7 +63,7 @@ internal static class RecordFileFormat
         using var stream = new MemoryStream();
         using (var writer = XmlWriter.Create(stream, new XmlWriterSettings { Encoding = Utf8, Indent = true }))
         {
-            new XmlSerializer(typeof(T)).Serialize(writer, record);
+            XmlRecord.Write(writer, record, RecordJson.Of<T>(JsonOptions));
         }
 
         stream.WriteByte((byte)'\n');
@@ -73,7 +74,7 @@ internal static class RecordFileFormat
     {
         using var stream = new MemoryStream(bytes);
         using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-        return (T?)new XmlSerializer(typeof(T)).Deserialize(reader);
+        return XmlRecord.Read(reader, RecordJson.Of<T>(JsonOptions));
     }
 
     /// <summary>Editors on some systems start UTF-8 text with a byte order mark, which the JSON reader refuses.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Corvane.Common.Json;
 
 namespace Notifications;
 
@@ -21,10 +22,11 @@ public sealed class LocalNotificationSchedule
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        TypeInfoResolver = RecordJson.Contracts,
     };
 
     /// <summary>The <c>schedule</c> of a JSON object shaped like <see cref="LocalNotificationScheduleArray"/>.</summary>
     /// <exception cref="JsonException">The text is not such an object.</exception>
     public static LocalNotificationSchedule[] CreateFromJson(string jsonString) =>
-        JsonSerializer.Deserialize<LocalNotificationScheduleArray>(jsonString, Json)?.schedule ?? [];
+        JsonSerializer.Deserialize(jsonString, RecordJson.Of<LocalNotificationScheduleArray>(Json))?.schedule ?? [];
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Corvane.Common.Json;
 
 namespace Notifications;
 
@@ -8,5 +9,5 @@ public sealed class LocalNotificationScheduleArray
     public LocalNotificationSchedule[]? schedule;
 
     /// <summary>Compact JSON with the record's field names.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, LocalNotificationSchedule.Json);
+    public string ToJson() => JsonSerializer.Serialize(this, RecordJson.Of<LocalNotificationScheduleArray>(LocalNotificationSchedule.Json));
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Corvane.Analytics;
+using Corvane.Common.Json;
 using Corvane.Common.User;
 using Tovrins.Engine;
 using Tovrins.Engine.Assets;
@@ -72,7 +73,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
         WorkLevelConfigStream.Key, OfflineConfigStream.Key,
     ];
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, TypeInfoResolver = RecordJson.Contracts };
 
     /// <summary>The folder that holds the game's assets (fonts, configuration, settings).</summary>
     private AssetRoot _assets = AssetLocator.NextToProgram;
@@ -113,7 +114,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
         {
             try
             {
-                config = JsonSerializer.Deserialize<ApplicationConfig>(File.ReadAllText(path), JsonOptions)
+                config = JsonSerializer.Deserialize(File.ReadAllText(path), RecordJson.Of<ApplicationConfig>(JsonOptions))
                     ?? throw new InvalidDataException($"The settings file {path} is not valid: it holds null instead of the settings");
             }
             catch (JsonException e)

@@ -25,7 +25,7 @@ public sealed class ProfileReport : IReportContributor, IDisposable
         var environments = new JsonArray();
         foreach (var environment in data.environmentsData ?? [])
         {
-            environments.Add(new JsonObject
+            environments.Add((JsonNode)new JsonObject
             {
                 ["credits"] = environment.credits,
                 ["ticketLevel"] = environment.ticketLevel,

@@ -76,7 +76,7 @@ public sealed class GameplayStatistics(LifetimeStatistics? lifetime = null) : IR
         var environments = new JsonArray();
         foreach (var environment in _environments)
         {
-            environments.Add(new JsonObject
+            environments.Add((JsonNode)new JsonObject
             {
                 ["arrivals"] = environment.Arrivals,
                 ["creditsEarned"] = environment.CreditsEarned,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tovrins.Engine.Logging;
@@ -53,10 +54,10 @@ public static class LifetimeStatisticsFile
             var minute = new JsonArray();
             for (var destination = 0; destination < history.Destinations; destination++)
             {
-                minute.Add(history.Credits(ago, destination));
+                minute.Add((JsonNode)history.Credits(ago, destination));
             }
 
-            minutes.Add(minute);
+            minutes.Add((JsonNode)minute);
         }
 
         var root = new JsonObject
@@ -68,7 +69,7 @@ public static class LifetimeStatisticsFile
             ["bestMinute"] = history.BestMinute,
             ["minutes"] = minutes,
         };
-        return JsonSerializer.SerializeToUtf8Bytes(root);
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
     }
 
     /// <summary>Writes the statistics durably (temporary file, flush, rename); no backups are kept.</summary>

@@ -21,5 +21,21 @@ public sealed class PackageFactAttribute : FactAttribute
         }
     }
 
+    /// <summary>The test opens the package's window: skipped, with the reason, when there is no usable display.</summary>
+    public bool Window
+    {
+        get => _window;
+        init
+        {
+            _window = value;
+            if (value && Skip == null && WindowFactAttribute.MissingDisplay is { } reason)
+            {
+                Skip = $"No usable display ({reason}); run under xvfb-run to include the package's window test.";
+            }
+        }
+    }
+
+    private readonly bool _window;
+
     public static string? Program => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } path ? Path.GetFullPath(path) : null;
 }

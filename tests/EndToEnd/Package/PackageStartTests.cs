@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Testing;
@@ -5,7 +6,7 @@ using Testing;
 namespace EndToEnd.Package;
 
 /// <summary>
-/// The published single-file program, started as a player would: from another folder, with no .NET around it, and
+/// The published program, started as a player would: from another folder, with no .NET around it, and
 /// once installed by the package's own installer.
 /// </summary>
 public sealed class PackageStartTests : IDisposable
@@ -63,6 +64,62 @@ public sealed class PackageStartTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(version));
         Assert.Equal(0, helpExit);
         Assert.Contains("--headless", help, StringComparison.Ordinal);
+    }
+
+    [PackageFact(Window = true)]
+    public void The_package_opens_its_window_and_draws_the_game_scene()
+    {
+        var data = Path.Combine(_folder, "data");
+        var report = Path.Combine(_folder, "report.json");
+        var shot = Path.Combine(_folder, "shot.png");
+        var script = Path.Combine(_folder, "consent.txt");
+        File.WriteAllText(script, "1.6 tap LoadingConsentAccept\n");
+        // A returning player: the consent question is answered headless first, at the fixed step that makes the
+        // tap's time certain, so the window run goes straight to the game scene however slow the machine is.
+        Assert.Equal(0, Run(PackageFactAttribute.Program!, "--headless", "--seconds", "3", "--script", script, "--data-dir", data).ExitCode);
+
+        var (exitCode, output) = Run(PackageFactAttribute.Program!, "--frames", "300", "--window-size", "480x864",
+            "--screenshot", shot, "--data-dir", data, "--report", report);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {output}");
+        var run = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+        Assert.NotNull(run["gameSceneMs"]);
+        Assert.NotNull(run["renderMs"]);
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal((480, 864), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+        Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(data, "tovrins.log")), StringComparison.Ordinal);
+    }
+
+    [PackageFact]
+    public void The_package_exports_the_profile_it_played()
+    {
+        var data = Path.Combine(_folder, "data");
+        var report = Path.Combine(_folder, "report.json");
+        var export = Path.Combine(_folder, "profile.json");
+        Assert.Equal(0, Run(PackageFactAttribute.Program!, "--headless", "--frames", "60", "--data-dir", data, "--report", report).ExitCode);
+
+        var (exitCode, output) = Run(PackageFactAttribute.Program!, "profile", "export", export, "--data-dir", data);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {output}");
+        var played = JsonNode.Parse(File.ReadAllText(report))!["profile"]!["guid"]!.GetValue<string>();
+        var exported = JsonNode.Parse(File.ReadAllText(export))!.AsObject();
+        Assert.Equal(played, exported["guid"]!.GetValue<string>());
+        Assert.NotEmpty(exported["environmentsData"]!.AsArray());
+    }
+
+    [PackageFact]
+    public void The_package_simulates_the_balance_and_draws_its_plots()
+    {
+        var plots = Path.Combine(_folder, "balance");
+
+        var (exitCode, output) = Run(PackageFactAttribute.Program!, "balance", "--hours", "0.5", "--out", plots);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {output}");
+        Assert.Contains("No overflow and no stall", output, StringComparison.Ordinal);
+        var png = File.ReadAllBytes(Path.Combine(plots, "levels.png"));
+        Assert.True(png.AsSpan(0, 8).SequenceEqual((byte[])[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]), "levels.png is not a PNG");
+        Assert.True(png.Length > 10_000, $"levels.png has only {png.Length} bytes");
+        Assert.True(new FileInfo(Path.Combine(plots, "curves.csv")).Length > 0);
     }
 
     private (int ExitCode, string Output) Run(string program, params string[] args) => Run(program, new Dictionary<string, string>(), args);

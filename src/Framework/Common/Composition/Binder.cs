@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Corvane.Common.Composition;
 
 /// <summary>Collects the bindings of one layer from its installers, in declaration order.</summary>
@@ -10,7 +12,7 @@ internal sealed class Binder : IBinder
     public BindingBuilder<TContract> Bind<TContract>() =>
         new(Add(new Binding(_bindings.Count, [typeof(TContract)], typeof(TContract))));
 
-    public BindingBuilder<T> BindClassAndInterfaces<T>() =>
+    public BindingBuilder<T> BindClassAndInterfaces<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] T>() =>
         new(Add(new Binding(_bindings.Count, [typeof(T), .. typeof(T).GetInterfaces()], typeof(T)) { AllInterfaces = true }));
 
     public BindingBuilder<T> BindObject<T>(T instance)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Corvane.Common.Composition;
 
 /// <summary>What an installer declares its bindings on. Bindings are kept in the order they are declared.</summary>
@@ -7,7 +9,7 @@ public interface IBinder
     BindingBuilder<TContract> Bind<TContract>();
 
     /// <summary>Binds <typeparamref name="T"/> under its own class and every interface it implements.</summary>
-    BindingBuilder<T> BindClassAndInterfaces<T>();
+    BindingBuilder<T> BindClassAndInterfaces<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] T>();
 
     /// <summary>Hands the layer an existing object (a scene object, an asset, a value). The layer does not own it.</summary>
     BindingBuilder<T> BindObject<T>(T instance);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Autofac;
 
 namespace Corvane.Common.Composition;
@@ -87,10 +86,10 @@ public sealed partial class Layer
 
     private void CallInjectMethods(object target, InjectionPlan plan, IComponentContext context)
     {
-        foreach (var (method, parameters) in plan.InjectMethods)
+        foreach (var method in plan.InjectMethods)
         {
-            var arguments = ResolveArguments(parameters, plan.Type, $"{method.Name}()", context);
-            method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+            var arguments = ResolveArguments(method.Parameters, plan.Type, $"{method.Method.Name}()", context);
+            method.Invoke(target, arguments);
         }
     }
 

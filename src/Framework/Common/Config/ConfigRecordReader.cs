@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Corvane.Common.Json;
 
 namespace Corvane.Common.Config;
 
@@ -14,6 +15,7 @@ public static class ConfigRecordReader
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
         Converters = { new FiniteSingleConverter() },
+        TypeInfoResolver = RecordJson.Contracts,
     };
 
     /// <exception cref="JsonException">The text is not JSON, or a value does not fit its field.</exception>
@@ -30,7 +32,7 @@ public static class ConfigRecordReader
             throw new InvalidDataException("The value is not a JSON object.");
         }
 
-        var record = JsonSerializer.Deserialize<T>(text, Options) ?? throw new InvalidDataException("The value is not a JSON object.");
+        var record = JsonSerializer.Deserialize(text, RecordJson.Of<T>(Options)) ?? throw new InvalidDataException("The value is not a JSON object.");
         if (record is IConfigRecord checkable && checkable.FindProblem() is { } problem)
         {
             throw new InvalidDataException(problem);

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Corvane.Common.Json;
 using Tovrins.Engine.Storage;
 
 namespace Corvane.Common.Config;
@@ -14,7 +15,7 @@ internal sealed class RemoteConfigCache(string path)
 {
     private const int CurrentFormat = 2;
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, TypeInfoResolver = RecordJson.Contracts };
 
     public string Path { get; } = path;
 
@@ -30,7 +31,7 @@ internal sealed class RemoteConfigCache(string path)
             return null;
         }
 
-        var stored = JsonSerializer.Deserialize<StoredEntry>(RegularFile.ReadAllBytes(Path), Options);
+        var stored = JsonSerializer.Deserialize(RegularFile.ReadAllBytes(Path), RecordJson.Of<StoredEntry>(Options));
         if (stored?.format != CurrentFormat)
         {
             throw new InvalidDataException("it is not a configuration cache of this version");
@@ -62,7 +63,7 @@ internal sealed class RemoteConfigCache(string path)
             remoteValues = entry.RemoteValues == null ? null : Sealed(entry.RemoteValues),
             values = Sealed(entry.Values),
         };
-        DurableFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(stored, Options), generations: 0);
+        DurableFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(stored, RecordJson.Of<StoredEntry>(Options)), generations: 0);
     }
 
     private static Dictionary<string, StoredValue?> Sealed(IReadOnlyDictionary<string, string> values) =>
@@ -93,7 +94,7 @@ internal sealed class RemoteConfigCache(string path)
     public sealed record Entry(string? ETag, IReadOnlyDictionary<string, string>? RemoteValues, IReadOnlyDictionary<string, string> Values);
 
     /// <summary>The stored form.</summary>
-    private sealed class StoredEntry
+    internal sealed class StoredEntry
     {
         public int format;
         public string? etag;
@@ -101,7 +102,7 @@ internal sealed class RemoteConfigCache(string path)
         public Dictionary<string, StoredValue?>? values;
     }
 
-    private sealed class StoredValue
+    internal sealed class StoredValue
     {
         public string? value;
         public string? sha256;

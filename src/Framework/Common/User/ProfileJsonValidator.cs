@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Corvane.Common.Json;
 
 namespace Corvane.Common.User;
 
@@ -57,7 +58,7 @@ internal static class ProfileJsonValidator
                 return null;
             }
 
-            var data = document.RootElement.Deserialize<UserData>(RecordFileFormat.JsonOptions)!;
+            var data = document.RootElement.Deserialize(RecordJson.Of<UserData>(RecordFileFormat.JsonOptions))!;
             data.guid = Guid.ParseExact(data.guid, "D").ToString("D");
             return data;
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Corvane.Common.Json;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Storage;
 
@@ -11,7 +12,7 @@ namespace Corvane.Common.User;
 /// </summary>
 public static class ProfileTransfer
 {
-    private static readonly JsonSerializerOptions ExportOptions = new() { IncludeFields = true, WriteIndented = true };
+    private static readonly JsonSerializerOptions ExportOptions = new() { IncludeFields = true, WriteIndented = true, TypeInfoResolver = RecordJson.Contracts };
 
     /// <summary>Writes the stored profile to <paramref name="file"/>; the data folder is only read, never changed.</summary>
     public static ProfileTransferResult Export(string dataFolder, string file, ILog log)
@@ -61,7 +62,7 @@ public static class ProfileTransfer
         data.Mend();
         try
         {
-            DurableFile.Write(file, JsonSerializer.SerializeToUtf8Bytes(data, ExportOptions), generations: 0);
+            DurableFile.Write(file, JsonSerializer.SerializeToUtf8Bytes(data, RecordJson.Of<UserData>(ExportOptions)), generations: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

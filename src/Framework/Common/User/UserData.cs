@@ -4,6 +4,7 @@ namespace Corvane.Common.User;
 /// The stored player profile. Fields are plain values whose names are also their keys in every stored form.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The field environmentsData and its type EnvironmentsData are both part of the stored format.")]
+[MessagePack.MessagePackObject(keyAsPropertyName: true)]
 public sealed partial class UserData
 {
     /// <summary>Format version written by this build.</summary>
@@ -20,6 +21,7 @@ public sealed partial class UserData
     public int currentWagonCount;
     public float boostTimeLeft;
     public bool extendedBoostActive;
+    [MessagePack.MessagePackFormatter(typeof(EnvironmentsDataFormatter))]
     public EnvironmentsData? environmentsData;
     public int lastEnvironmentUnlocked;
 

@@ -1,6 +1,7 @@
 using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using System.Text.Json;
+using Corvane.Common.Json;
 using Corvane.Common.Rx;
 using Notifications;
 using Notifications.Contracts;
@@ -12,7 +13,7 @@ using Tovrins.Engine.Logging;
 /// </summary>
 public sealed class LocalNotificationConfigStream : RepeatableStream<LocalNotificationConfig>, ILocalNotificationConfigStream
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, TypeInfoResolver = RecordJson.Contracts };
 
     public LocalNotificationConfigStream(ApplicationConfig settings, ILog log, CompositeDisposable disposable)
         : base(disposable)
@@ -27,7 +28,7 @@ public sealed class LocalNotificationConfigStream : RepeatableStream<LocalNotifi
         LocalNotificationConfig? config;
         try
         {
-            config = JsonSerializer.Deserialize<LocalNotificationConfig>(text, Json);
+            config = JsonSerializer.Deserialize(text, RecordJson.Of<LocalNotificationConfig>(Json));
         }
         catch (JsonException e)
         {
