@@ -19,7 +19,7 @@ namespace Tovrins.Engine;
 /// The running engine: clocks, schedulers, scenes, input and the frame. Every engine system is made here, once, in
 /// its own slot, so the order inside a frame never depends on which system was asked for first. Hosts call
 /// <see cref="RunFrame"/> once per frame; the order is fixed: input, routing (<see cref="Events"/>), focus navigation
-/// (<see cref="Focus"/>) and hover, back key, Update, frame
+/// (<see cref="Focus"/>) and hover, back key, Update, the <see cref="Steps"/> in their declared order, frame
 /// tick, due scheduler work (scaled, then unscaled), <see cref="FrameSystems"/> (animations, particles, tweens),
 /// LateUpdate, deferred destruction, scene loading.
 /// </summary>
@@ -108,8 +108,17 @@ public sealed class World : IDisposable
     /// <summary>The window the game runs in; the window host sets its own while the window is open.</summary>
     public IWindowControl Window { get; set; } = new NoWindow();
 
-    /// <summary>Fires once per frame, after Update.</summary>
+    /// <summary>
+    /// Fires once per frame, after Update and the <see cref="Steps"/>: for waits of a frame or until something
+    /// ends. Work done every frame belongs in a step (<see cref="EveryFrameIn"/>), which runs in a declared place.
+    /// </summary>
     public IObservable<Unit> EveryFrame => _everyFrame;
+
+    /// <summary>The named per-frame work, in its declared order.</summary>
+    public FrameSteps Steps { get; } = new();
+
+    /// <summary>Ticks once per frame in the place of <paramref name="step"/> in the declared frame order.</summary>
+    public IObservable<Unit> EveryFrameIn(string step) => Steps.Of(step);
 
     /// <summary>
     /// True when the application goes to the background (the window minimised, or the machine fell asleep), false
@@ -196,6 +205,7 @@ public sealed class World : IDisposable
             }
 
             Scenes.ActiveScene?.Update();
+            Steps.Tick();
             _everyFrame.OnNext(Unit.Default);
             Scheduler.RunDue();
             UnscaledScheduler.RunDue();
@@ -227,6 +237,7 @@ public sealed class World : IDisposable
     {
         Shutdown();
         _everyFrame.Dispose();
+        Steps.Dispose();
         _applicationPause.Dispose();
         _focusChanges.Dispose();
         _backKey.Dispose();

@@ -45,6 +45,10 @@ public static class LandscapeLayout
         (TourOfferBuilder.PanelName, "Card"),
     ];
 
+    /// <summary>The controls round the world in a landscape window: the camera frames the world clear of them.</summary>
+    public static IReadOnlyList<string> WorldMargins { get; } =
+        ["TopBar", "Footer", "LevelUpButton", "StationsButton", CoinBoostWidgetsBuilder.HolderName, BonusOfferBuilder.OfferName];
+
     public static void Attach(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

@@ -16,6 +16,9 @@ using Tovrins.Engine.UI;
 /// </summary>
 public sealed class LoadGame : Component
 {
+    /// <summary>The frame step that shows the game scene's load progress while it loads.</summary>
+    public const string FrameStep = "LoadingProgress";
+
     public Image? _progression;
     public LegacyAnimation? _animations;
     public AnimationData _gdprAnimation;
@@ -118,7 +121,7 @@ public sealed class LoadGame : Component
     {
         var operation = world.Scenes.LoadSceneAsync(TovrinsGame.GameSceneIndex);
         var progress = CreateProgress();
-        return world.EveryFrame
+        return world.EveryFrameIn(FrameStep)
             .Select(_ => operation.Progress)
             .Do(value => progress?.Invoke(value))
             .TakeWhile(_ => !operation.IsDone)

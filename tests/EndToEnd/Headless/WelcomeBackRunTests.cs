@@ -38,7 +38,8 @@ public sealed class WelcomeBackRunTests : IDisposable
 
         // Collected before the train's first arrival (half a lap), so every credit of the run is the welcome back.
         var script = Path.Combine(_folder, "collect.txt");
-        File.WriteAllText(script, "2.5 tap WelcomeBackCloseButton\n");
+        // The popup opens once the configuration is ready, which takes real time: the script waits for it.
+        File.WriteAllText(script, "0 wait WelcomeBackCloseButton\n0.2 tap WelcomeBackCloseButton\n");
         var first = Report("first.json", "--script", script);
         var second = Report("second.json");
 

@@ -30,7 +30,8 @@ public sealed class DestinationPicturesWindowTests : IDisposable
     {
         var screenshot = Path.Combine(_folder, "destinations.png");
         var script = Path.Combine(_folder, "open.txt");
-        File.WriteAllLines(script, ["4 tap DestinationsButton"]);
+        // The game scene comes as soon as the machine's load lets it: the script waits for it.
+        File.WriteAllLines(script, ["0 wait DestinationsButton", "0.5 tap DestinationsButton"]);
         GameProcess.AnswerConsent(Path.Combine(_folder, "data"));
 
         var run = GameProcess.RunWindowed(

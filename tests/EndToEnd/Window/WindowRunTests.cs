@@ -60,10 +60,8 @@ public sealed class WindowRunTests : IDisposable
         var screenshot = Path.Combine(_folder, "scripted.png");
         var reportPath = Path.Combine(_folder, "scripted.json");
         var script = Path.Combine(_folder, "play.txt");
-        // Script times are seconds of run time, and a window's frames on a loaded machine are long (up to a quarter of
-        // a second each) while the game scene loads, its many short loading frames each counting: the taps wait well
-        // past the loading frames.
-        File.WriteAllLines(script, ["# a short session", "7 tap TrainSpeedButton", "7.4 tap-screen 360 640", "7.8 tap Environment0"]);
+        // How long the game scene takes to come depends on the machine's load: the script waits for its footer.
+        File.WriteAllLines(script, ["# a short session", "0 wait TrainSpeedButton", "0.5 tap TrainSpeedButton", "0.9 tap-screen 360 640", "1.3 tap Environment0"]);
 
         var run = GameProcess.RunWindowed(
             TimeSpan.FromMinutes(2),

@@ -9,7 +9,8 @@ namespace Tovrins.Engine.Input.Scripting;
 /// name of <see cref="KeyNames"/>, such as 1, space, f11, alt+enter or shift+tab), `TIME pad BUTTON` (a game
 /// controller's up, down, left, right, a, b or start), `TIME rewarded SOURCE` (ask for a rewarded
 /// break under that source tag) or `TIME away SECONDS` (go to the background for that long, as a minimised window,
-/// with the wall clock moved on at once), TIME in
+/// with the wall clock moved on at once) or `TIME wait NAME` (hold the script until NAME is on screen; the script's
+/// clock stands still while it holds, so later lines keep their distance from the wait), TIME in
 /// seconds since the start of the run; words are separated by spaces or tabs. Blank lines and lines starting with '#'
 /// are ignored. Lines may come in any order; actions run in time order.
 /// </summary>
@@ -65,7 +66,7 @@ public sealed class InputScript
     {
         foreach (var action in Actions)
         {
-            if (action.Kind == ScriptActionKind.Tap && !knownNames.Contains(action.Name!))
+            if (action.Kind is ScriptActionKind.Tap or ScriptActionKind.Wait && !knownNames.Contains(action.Name!))
             {
                 throw new ScriptException(file, action.Line, $"no UI element or scene object is named '{action.Name}'");
             }
@@ -102,7 +103,7 @@ public sealed class InputScript
 
         if (parts.Length < 2)
         {
-            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key KEY, pad BUTTON, rewarded SOURCE or away SECONDS)");
+            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key KEY, pad BUTTON, rewarded SOURCE, away SECONDS or wait NAME)");
         }
 
         switch (parts[1])
@@ -113,6 +114,10 @@ public sealed class InputScript
                 return new ScriptAction(time, ScriptActionKind.Tap, name, Vector2.Zero, line);
             case "tap":
                 throw new ScriptException(file, line, "tap needs the name of a UI element or scene object");
+            case "wait" when parts.Length >= 3:
+                return new ScriptAction(time, ScriptActionKind.Wait, AfterWords(text, 2), Vector2.Zero, line);
+            case "wait":
+                throw new ScriptException(file, line, "wait needs the name of a UI element or scene object");
             case "tap-screen" when parts.Length == 4
                 && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
                 && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
@@ -142,7 +147,7 @@ public sealed class InputScript
             case "away":
                 throw new ScriptException(file, line, "away needs one number: the seconds away (above 0, at most ten years)");
             default:
-                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen, key, pad, rewarded or away)");
+                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen, key, pad, rewarded, away or wait)");
         }
     }
 }

@@ -22,4 +22,7 @@ public enum ScriptActionKind
 
     /// <summary>Go to the background for some seconds of wall-clock time, skipped at once, and come back.</summary>
     Away,
+
+    /// <summary>Hold the script until a named UI element or scene object is on screen; its clock stands still meanwhile.</summary>
+    Wait,
 }

@@ -8,13 +8,15 @@ namespace Tovrins.Engine.Input.Scripting;
 
 /// <summary>
 /// Plays an input script as a player would: each tap is a press in one frame and a release in the next, at the
-/// centre of its target as it is on screen at that moment. Times are seconds of unscaled run time.
+/// centre of its target as it is on screen at that moment. Times are seconds of unscaled run time, less the time the
+/// script has held at its waits.
 /// </summary>
 public sealed class ScriptedInput(InputScript script, World world) : IInputSource
 {
     private int _next;
     private Vector2? _releaseAt;
     private ScriptAction? _returnFrom;
+    private double _held;
 
     /// <summary>Where rewarded requests go: the game's own rewarded flow; without it they are skipped with a warning.</summary>
     public Action<ScriptAction>? RewardedRequested { get; init; }
@@ -44,13 +46,30 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
             return;
         }
 
-        if (_next >= script.Actions.Count || script.Actions[_next].Time > world.Time.UnscaledTime + 1e-9)
+        var now = world.Time.UnscaledTime - _held;
+        if (_next >= script.Actions.Count || script.Actions[_next].Time > now + 1e-9)
         {
             return;
         }
 
+        if (script.Actions[_next] is { Kind: ScriptActionKind.Wait } wait)
+        {
+            if (FindActive(world.Scenes.ActiveScene, wait.Name!) is not { ActiveInHierarchy: true })
+            {
+                return;
+            }
+
+            // The script's clock resumes at the wait's own time, however long the wait held.
+            _held = Math.Max(_held, world.Time.UnscaledTime - wait.Time);
+        }
+
         var action = script.Actions[_next++];
         Played++;
+        if (action.Kind == ScriptActionKind.Wait)
+        {
+            return;
+        }
+
         if (action.Kind == ScriptActionKind.KeyEscape)
         {
             frame.BackPressed = true;

@@ -14,6 +14,9 @@ namespace Ads.House;
 /// </summary>
 public sealed class HouseBreakCardController(World world, HouseBreakPlayer player, HouseBreakCard card) : BaseController
 {
+    /// <summary>The frame step that counts the shown break's card down.</summary>
+    public const string FrameStep = "HouseBreakCard";
+
     private const int CountdownTexts = 601;
     private readonly Text?[] _seconds = new Text?[CountdownTexts];
     private int _shownSecond = -1;
@@ -23,7 +26,7 @@ public sealed class HouseBreakCardController(World world, HouseBreakPlayer playe
         card._panel?.SetActive(false);
         _disposable.Add(player.Started.Subscribe(Show));
         _disposable.Add(player.Ended.Subscribe(_ => card._panel?.SetActive(false)));
-        _disposable.Add(world.EveryFrame.Subscribe(_ => Refresh()));
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ => Refresh()));
         if (card._closeButton != null)
         {
             _disposable.Add(card._closeButton.OnClick.Subscribe(_ => player.Close()));

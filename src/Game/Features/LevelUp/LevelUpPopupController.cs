@@ -28,7 +28,7 @@ public sealed class LevelUpPopupController : BaseController
 
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.LevelUpButtonId)] Button levelUpButton,
+        [Id(LevelHudIds.LevelUpButtonId)] Button levelUpButton,
         [Id(LevelUpPopupInstaller.PopupId)] GameObject popup,
         [Id(LevelUpPopupInstaller.VideoButtonId)] RewardedBlockingButton videoButton,
         [Id(LevelUpPopupInstaller.CloseButtonId)] AnimationPreClickButton closeButton,

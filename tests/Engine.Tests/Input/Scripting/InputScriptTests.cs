@@ -43,6 +43,7 @@ public sealed class InputScriptTests
     [InlineData("1 away -60", "away needs one number")]
     [InlineData("1 away soon", "away needs one number")]
     [InlineData("1 away 1e12", "away needs one number")]
+    [InlineData("1 wait", "wait needs the name")]
     public void A_malformed_line_is_refused_with_its_number_and_the_problem(string line, string problem)
     {
         var error = Assert.Throws<ScriptException>(() => InputScript.Parse(["0 tap Fine", line], "demo.txt"));

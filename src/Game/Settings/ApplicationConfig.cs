@@ -75,11 +75,11 @@ public sealed class ApplicationConfig : IVibrationDefaults
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, TypeInfoResolver = RecordJson.Contracts };
 
-    /// <summary>The folder that holds the game's assets (fonts, configuration, settings).</summary>
-    private AssetRoot _assets = AssetLocator.NextToProgram;
+    /// <summary>The folder that holds the game's assets (fonts, configuration, settings); set by <see cref="Load(AssetRoot, ILog)"/>.</summary>
+    private AssetRoot? _assets;
 
     /// <summary>The assets folder the settings were read from.</summary>
-    internal AssetRoot Assets => _assets;
+    internal AssetRoot Assets => _assets ?? throw new InvalidOperationException("These settings were not loaded from an assets folder.");
 
     public string DefaultRemoteConfig => ReadAsset(defaultRemoteConfig);
 
@@ -182,7 +182,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
     /// </summary>
     private void CheckDefaultRemoteConfig()
     {
-        var path = _assets.TryResolve(defaultRemoteConfig, out var resolved) ? resolved : null;
+        var path = Assets.TryResolve(defaultRemoteConfig, out var resolved) ? resolved : null;
         string? problem;
         try
         {
@@ -212,6 +212,6 @@ public sealed class ApplicationConfig : IVibrationDefaults
             return string.Empty;
         }
 
-        return _assets.TryResolve(relativePath, out var path) && File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+        return Assets.TryResolve(relativePath, out var path) && File.Exists(path) ? File.ReadAllText(path) : string.Empty;
     }
 }
