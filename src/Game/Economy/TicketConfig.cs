@@ -89,7 +89,7 @@ public sealed class TicketConfig : ATovrinConfig
         {
             var e = environmentId;
             var what = ConfigChecks.Say($"a car's payment at the top ticket level in environment {e} with a tour bonus of {bonus} %, the coin boost and the coins bonus");
-            var problem = ConfigChecks.Fits(() => checked(TourRules.Payment(ComputeRevenue(e, maximumLevel, station, city, life, environments), bonus) * TourConfig.PaymentMultiplier), what);
+            var problem = ConfigChecks.Fits(() => checked(TourConfig.ComputePayment(ComputeRevenue(e, maximumLevel, station, city, life, environments), bonus) * TourConfig.PaymentMultiplier), what);
             if (problem != null)
             {
                 return problem;

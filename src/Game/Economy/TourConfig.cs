@@ -2,8 +2,8 @@ using Corvane.Common.Config;
 
 /// <summary>
 /// Tours and the credits' last use (entry "tours"): what a finished tour brings, how the permanent bonus grows with the
-/// tour points, and the tour points a destination at the top of every ladder can buy. The rules are in
-/// <see cref="TourRules"/>.
+/// tour points, and the tour points a destination at the top of every ladder can buy. The rules that use
+/// these formulas are in the game's tour rules.
 /// </summary>
 public sealed class TourConfig : ICombinedConfigRecord
 {
@@ -34,6 +34,28 @@ public sealed class TourConfig : ICombinedConfigRecord
     /// <summary>Tour points one tour may buy.</summary>
     public int maximumShares = 30;
 
+    /// <summary>What one car pays with a tour bonus of <paramref name="bonus"/> percent, rounded half to even.</summary>
+    /// <exception cref="OverflowException">The payment is beyond the 32-bit range.</exception>
+    public static int ComputePayment(int revenue, int bonus)
+    {
+        var scaled = (long)revenue * (100 + bonus);
+        var whole = Math.DivRem(scaled, 100, out var rest);
+        if (rest > 50 || (rest == 50 && (whole & 1) == 1))
+        {
+            whole++;
+        }
+
+        return whole <= int.MaxValue ? (int)whole : throw new OverflowException($"A car's payment of {whole} is outside the 32-bit range.");
+    }
+
+    /// <summary>Price of the tour point after <paramref name="shares"/> bought in this tour, in <paramref name="environmentId"/>.</summary>
+    /// <exception cref="OverflowException">The price is beyond the 32-bit range.</exception>
+    public int ComputeSharePrice(int shares, int environmentId, EnvironmentConfig environments)
+    {
+        ArgumentNullException.ThrowIfNull(environments);
+        return EconomyMath.ToIntTiesToEven(EconomyMath.Pow(shareCostFactor, shares) * shareBaseCost * environments.GetEnvFactor(environmentId));
+    }
+
     public string? FindProblem() =>
         ConfigChecks.Between(pointsPerTour, 0, HighestShares, nameof(pointsPerTour))
         ?? ConfigChecks.Between(bonusPerRootPoint, 0f, HighestBonus, nameof(bonusPerRootPoint))
@@ -55,7 +77,7 @@ public sealed class TourConfig : ICombinedConfigRecord
         {
             var e = environmentId;
             var what = ConfigChecks.Say($"the price of the last tour point in environment {e}");
-            if (maximumShares > 0 && ConfigChecks.Fits(() => TourRules.SharePrice(this, maximumShares - 1, e, environments), what) is { } problem)
+            if (maximumShares > 0 && ConfigChecks.Fits(() => ComputeSharePrice(maximumShares - 1, e, environments), what) is { } problem)
             {
                 return problem;
             }

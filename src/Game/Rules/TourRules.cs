@@ -36,31 +36,18 @@ public static class TourRules
         return (int)Math.Clamp(bonus, 0, config.maximumBonus);
     }
 
-    /// <summary>What one car pays with the tour bonus, rounded half to even.</summary>
-    /// <exception cref="OverflowException">The payment is beyond the 32-bit range.</exception>
-    public static int Payment(int revenue, int bonus)
-    {
-        var scaled = (long)revenue * (100 + bonus);
-        var whole = Math.DivRem(scaled, 100, out var rest);
-        if (rest > 50 || (rest == 50 && (whole & 1) == 1))
-        {
-            whole++;
-        }
-
-        return whole <= int.MaxValue ? (int)whole : throw new OverflowException($"A car's payment of {whole} is outside the 32-bit range.");
-    }
+    /// <inheritdoc cref="TourConfig.ComputePayment"/>
+    public static int Payment(int revenue, int bonus) => TourConfig.ComputePayment(revenue, bonus);
 
     /// <summary>Arrivals a level needs with the tour bonus: fewer by the bonus, rounded up, at least one.</summary>
     public static int WagonCount(int needed, int bonus) =>
         (int)Math.Max(1, (((long)needed * 100) + 100 + bonus - 1) / (100 + bonus));
 
-    /// <summary>Price of the tour point after <paramref name="shares"/> bought in this tour, in <paramref name="environmentId"/>.</summary>
-    /// <exception cref="OverflowException">The price is beyond the 32-bit range.</exception>
+    /// <inheritdoc cref="TourConfig.ComputeSharePrice"/>
     public static int SharePrice(TourConfig config, int shares, int environmentId, EnvironmentConfig environments)
     {
         ArgumentNullException.ThrowIfNull(config);
-        ArgumentNullException.ThrowIfNull(environments);
-        return EconomyMath.ToIntTiesToEven(EconomyMath.Pow(config.shareCostFactor, shares) * config.shareBaseCost * environments.GetEnvFactor(environmentId));
+        return config.ComputeSharePrice(shares, environmentId, environments);
     }
 
     /// <summary>Whether another tour point can be bought in this tour.</summary>
