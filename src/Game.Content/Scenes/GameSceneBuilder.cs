@@ -97,6 +97,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             Sun = sun,
             Environments = environments,
             Localisation = localisation,
+            Contact = applicationLayer.Resolve<Corvane.Common.User.ContactSettings>(),
         };
         foreach (var feature in SceneFeatures.All)
         {

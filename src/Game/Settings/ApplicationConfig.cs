@@ -44,11 +44,11 @@ public sealed class ApplicationConfig : IVibrationDefaults
     /// <summary>Unsafe bands at the window's edges, "L,T,R,B" in pixels; none when empty. --safe-area takes precedence.</summary>
     public string? safeAreaInsets;
 
-    /// <summary>Store page prefix used by <see cref="RatingUri"/>.</summary>
-    public string storeDetailsPrefix = "https://tovrins.example/store/details?id=";
+    /// <summary>Store page prefix used by <see cref="RatingUri"/>; none when empty (no rating is offered).</summary>
+    public string storeDetailsPrefix = string.Empty;
 
-    /// <summary>The maker's developer page in the store, opened by the other-games button.</summary>
-    public string developerPage = "https://tovrins.example/store/developer?id=Tovrins";
+    /// <summary>The maker's developer page in the store, opened by the other-games button; none when empty (no button).</summary>
+    public string developerPage = string.Empty;
 
     /// <summary>An OTLP collector (http or https) the analytics events are also exported to; none when empty.</summary>
     public string? analyticsOtlpEndpoint;
@@ -83,7 +83,8 @@ public sealed class ApplicationConfig : IVibrationDefaults
 
     public string DefaultRemoteConfig => ReadAsset(defaultRemoteConfig);
 
-    public string RatingUri => storeDetailsPrefix + androidApplicationId;
+    /// <summary>The game's store page; empty while no store page prefix is set.</summary>
+    public string RatingUri => string.IsNullOrWhiteSpace(storeDetailsPrefix) ? string.Empty : storeDetailsPrefix + androidApplicationId;
 
     /// <summary>The desktop follows the Android defaults.</summary>
     public bool DefaultVibrationOn => defaultVibrationOnAndroid;

@@ -17,11 +17,14 @@ public static class FrameOrder
         HotkeyController.FrameStep,
         LifetimeStatisticsKeeper.FrameStep,
         BonusAvailableStream.FrameStep,
+        BonusChipsController.FrameStep,
         HouseBreakPlayer.FrameStep,
         HouseBreakCardController.FrameStep,
         RewardedCooldownStream.FrameStep,
         StatisticsViewController.FrameStep,
         EnvironmentService.FrameStep,
+        HudFiguresController.FrameStep,
+        GuidedStartController.FrameStep,
         FrameSteps.Reports,
     ];
 }
