@@ -7,7 +7,7 @@ using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
-/// The tour offer: a chip under the stations button and a card over the HUD with the tour and its bonus, the next
+/// The tour offer: a chip under the stations button and the income chip and a card over the HUD with the tour and its bonus, the next
 /// tour's bonus, the tour point the destination may buy and the button that starts the next tour.
 /// </summary>
 public static class TourOfferBuilder
@@ -28,7 +28,7 @@ public static class TourOfferBuilder
     {
         ArgumentNullException.ThrowIfNull(hud);
         var chip = UiBuilder.Button(hud.Layer(HudLayer.Chips), ChipName, string.Empty, Vector2.Zero, ChipSize, Palette.Gold, Palette.Night, 40f, 58f);
-        HudLayout.Anchor(chip.GameObject, TopRight, TopRight, TopRight, new Vector2(-20f, -400f), ChipSize);
+        HudLayout.Anchor(chip.GameObject, TopRight, TopRight, TopRight, new Vector2(-20f, -476f), ChipSize);
         PopupCard.Label(chip.GameObject, "game/popup/tours/Title", localisation);
         chip.GameObject.AddComponent(new SafeAreaTopAdd { canvasScaler = hud.Canvas });
 
