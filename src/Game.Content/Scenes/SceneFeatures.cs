@@ -21,5 +21,6 @@ public static class SceneFeatures
         new CelebrationsModule(),
         new StatisticsModule(),
         new BreakMarksModule(),
+        new ToursModule(),
     ];
 }

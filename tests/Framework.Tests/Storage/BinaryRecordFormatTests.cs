@@ -15,6 +15,33 @@ public class BinaryRecordFormatTests
     {
         {
             "full",
+            "DE0010A467756964D92435623165306638652D366630632D346135392D396433652D326337623861396630653131A7766572"
+            + "73696F6E00A474696D65CF08DD297E8DD8EFF2A86C616E6775616765A26672AC63757272656E744C6576656C11B163757272"
+            + "656E745761676F6E436F756E7405AD626F6F737454696D654C656674CA41480000B3657874656E646564426F6F7374416374"
+            + "697665C3B0656E7669726F6E6D656E7473446174619288A763726564697473CE0001E240AB7469636B65744C6576656C03AA"
+            + "73706565644C6576656C04AA747261696E4C6576656C05A9776F726B4C6576656C06AC73746174696F6E4C6576656C07A963"
+            + "6974794C6576656C08A96C6966654C6576656C0988A763726564697473FFAB7469636B65744C6576656C00AA73706565644C"
+            + "6576656C00AA747261696E4C6576656C00A9776F726B4C6576656C00AC73746174696F6E4C6576656C00A9636974794C6576"
+            + "656C00A96C6966654C6576656C00B76C617374456E7669726F6E6D656E74556E6C6F636B656401AA6C617465737454696D65"
+            + "CF08DD297E8DDA71C0B26F66666C696E654761696E50656E64696E67CCFAA9746F7572436F756E7402AA746F7572506F696E"
+            + "747330AA746F757253686172657303A9746F7572426F6E757323"
+        },
+        {
+            "no environments",
+            "DE0010A467756964D92435623165306638652D366630632D346135392D396433652D326337623861396630653131A7766572"
+            + "73696F6E00A474696D65CF08DD297E8DD8EFF2A86C616E6775616765A26672AC63757272656E744C6576656C11B163757272"
+            + "656E745761676F6E436F756E7405AD626F6F737454696D654C656674CA41480000B3657874656E646564426F6F7374416374"
+            + "697665C3B0656E7669726F6E6D656E747344617461C0B76C617374456E7669726F6E6D656E74556E6C6F636B656401AA6C61"
+            + "7465737454696D65CF08DD297E8DDA71C0B26F66666C696E654761696E50656E64696E67CCFAA9746F7572436F756E7402AA"
+            + "746F7572506F696E747330AA746F757253686172657303A9746F7572426F6E757323"
+        },
+    };
+
+    /// <summary>The same samples as a build before the tour fields stored them.</summary>
+    public static TheoryData<string, string> BeforeTours => new()
+    {
+        {
+            "full",
             "8CA467756964D92435623165306638652D366630632D346135392D396433652D326337623861396630653131A77665727369"
             + "6F6E00A474696D65CF08DD297E8DD8EFF2A86C616E6775616765A26672AC63757272656E744C6576656C11B163757272656E"
             + "745761676F6E436F756E7405AD626F6F737454696D654C656674CA41480000B3657874656E646564426F6F73744163746976"
@@ -59,12 +86,25 @@ public class BinaryRecordFormatTests
         Assert.Equal(Describe(expected), Describe(read));
     }
 
+    [Theory]
+    [MemberData(nameof(BeforeTours))]
+    public void A_profile_stored_before_tours_reads_back_as_the_first_tour(string name, string storedHex)
+    {
+        var expected = Sample(name);
+        (expected.tourCount, expected.tourPoints, expected.tourShares, expected.tourBonus) = (0, 0, 0, 0);
+
+        var read = BinaryRecord.Deserialize<UserData>(Convert.FromHexString(storedHex));
+
+        Assert.Equal(Describe(expected), Describe(read));
+    }
+
     [Fact]
     public void A_profile_stored_before_the_newest_fields_reads_back_with_them_at_zero()
     {
         var expected = Sample("full");
         expected.latestTime = 0;
         expected.offlineGainPending = 0;
+        (expected.tourCount, expected.tourPoints, expected.tourShares, expected.tourBonus) = (0, 0, 0, 0);
 
         var read = BinaryRecord.Deserialize<UserData>(Convert.FromHexString(EarlierFull));
 
@@ -91,10 +131,14 @@ public class BinaryRecordFormatTests
         lastEnvironmentUnlocked = 1,
         latestTime = 638_712_345_679_000_000,
         offlineGainPending = 250,
+        tourCount = 2,
+        tourPoints = 48,
+        tourShares = 3,
+        tourBonus = 35,
     };
 
     private static string Describe(UserData d) =>
-        $"{d.guid} {d.version} {d.time} {d.language} {d.currentLevel} {d.currentWagonCount} {d.boostTimeLeft} {d.extendedBoostActive} {d.lastEnvironmentUnlocked} {d.latestTime} {d.offlineGainPending} "
+        $"{d.guid} {d.version} {d.time} {d.language} {d.currentLevel} {d.currentWagonCount} {d.boostTimeLeft} {d.extendedBoostActive} {d.lastEnvironmentUnlocked} {d.latestTime} {d.offlineGainPending} {d.tourCount} {d.tourPoints} {d.tourShares} {d.tourBonus} "
         + (d.environmentsData == null ? "none" : string.Join(";", d.environmentsData.Select(e =>
             $"{e.credits},{e.ticketLevel},{e.speedLevel},{e.trainLevel},{e.workLevel},{e.stationLevel},{e.cityLevel},{e.lifeLevel}")));
 }
