@@ -1,5 +1,6 @@
 using Tovrins.Balance;
 using Tovrins.CommandLine;
+using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Storage;
 using Tovrins.Hosting;
 
@@ -14,11 +15,14 @@ public static class App
     /// </param>
     public static int Run(string[] args, TextWriter output, TextWriter error, bool recordJitProfile = false)
     {
+        StartupTrace.Mark("main");
+
         // Read while the command line is parsed and the data folder claimed; only a game run looks at the outcome, a
         // window run only once its window is open. The game's first-use work starts on workers meanwhile too.
         var settingsCheck = GameRunner.CheckSettings();
         TovrinsGame.WarmUp();
         var parsed = CommandLineParser.Parse(args, output, error);
+        StartupTrace.Mark("parsed");
         if (parsed.ExitCode is { } code)
         {
             return code;

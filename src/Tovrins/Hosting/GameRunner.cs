@@ -99,6 +99,7 @@ public static class GameRunner
     private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error, FileCrashReporter crashes, Task settingsCheck)
     {
         // A script may play an absence (away SECONDS): the game's wall clock skips it.
+        StartupTrace.Mark("run game");
         var world = new World(log);
         world.WallClock = new ShiftedClock(ProgressClock(options, world));
         world.MachineClock = TimeProvider.System;
@@ -147,7 +148,7 @@ public static class GameRunner
 
         var settingsRefused = false;
         var content = new TovrinsSceneContent();
-        var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup, content)) : null;
+        var starting = parallelStart ? Task.Run(() => StartTraced(world, startup, content)) : null;
         TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup, content);
         try
         {
@@ -282,6 +283,14 @@ public static class GameRunner
         {
             scratch.Delete(recursive: true);
         }
+    }
+
+    private static TovrinsGame StartTraced(World world, GameStartup startup, TovrinsSceneContent content)
+    {
+        StartupTrace.Mark("game start");
+        var game = TovrinsGame.Start(world, startup, content);
+        StartupTrace.Mark("game started");
+        return game;
     }
 
     /// <summary>Waits for the game started on a worker, rethrowing its own exception rather than a wrapper.</summary>
