@@ -30,8 +30,8 @@ echo "== building"
 dotnet build "$root/src/Tovrins" -c Release -v q -nologo -o "$work/bin" >/dev/null
 game=(dotnet "$work/bin/tovrins.dll")
 
-# The first start asks for consent on the loading screen: answered once, in a short headless run.
-echo "1.6 tap LoadingConsentAccept" >"$work/consent.txt"
+# The first start asks for consent on the loading screen: answered once (recording on), in a short headless run.
+printf '1.6 tap LoadingConsentToggle\n1.9 tap LoadingConsentAccept\n' >"$work/consent.txt"
 "${game[@]}" --headless --seconds 3 --script "$work/consent.txt" --data-dir "$data" >/dev/null 2>&1
 "${game[@]}" profile export "$work/start-profile.json" --data-dir "$data" >/dev/null
 

@@ -19,7 +19,7 @@ namespace Tovrins.Engine;
 /// The running engine: clocks, schedulers, scenes, input and the frame. Every engine system is made here, once, in
 /// its own slot, so the order inside a frame never depends on which system was asked for first. Hosts call
 /// <see cref="RunFrame"/> once per frame; the order is fixed: input, routing (<see cref="Events"/>), focus navigation
-/// (<see cref="Focus"/>) and hover, back key, Update, frame
+/// (<see cref="Focus"/>) and hover, back key, Update, the <see cref="Steps"/> in their declared order, frame
 /// tick, due scheduler work (scaled, then unscaled), <see cref="FrameSystems"/> (animations, particles, tweens),
 /// LateUpdate, deferred destruction, scene loading.
 /// </summary>
@@ -33,7 +33,10 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _destroyQueue = [];
     private PlatformServices? _platform;
     private bool _started;
-    private DateTimeOffset? _lastFrameWallTime;
+
+    // The last wall time the world was seen running: the start of the current frame, then its end (after its loading
+    // step), so a gap is what passed between frames and a frame's own long work is never taken for a sleep.
+    private DateTimeOffset? _lastRunningWallTime;
 
     // Set from other threads too (a stop signal arrives on a worker), read by the host loop every frame.
     private volatile bool _quitRequested;
@@ -108,8 +111,17 @@ public sealed class World : IDisposable
     /// <summary>The window the game runs in; the window host sets its own while the window is open.</summary>
     public IWindowControl Window { get; set; } = new NoWindow();
 
-    /// <summary>Fires once per frame, after Update.</summary>
+    /// <summary>
+    /// Fires once per frame, after Update and the <see cref="Steps"/>: for waits of a frame or until something
+    /// ends. Work done every frame belongs in a step (<see cref="EveryFrameIn"/>), which runs in a declared place.
+    /// </summary>
     public IObservable<Unit> EveryFrame => _everyFrame;
+
+    /// <summary>The named per-frame work, in its declared order.</summary>
+    public FrameSteps Steps { get; } = new();
+
+    /// <summary>Ticks once per frame in the place of <paramref name="step"/> in the declared frame order.</summary>
+    public IObservable<Unit> EveryFrameIn(string step) => Steps.Of(step);
 
     /// <summary>
     /// True when the application goes to the background (the window minimised, or the machine fell asleep), false
@@ -117,8 +129,19 @@ public sealed class World : IDisposable
     /// </summary>
     public IObservable<bool> ApplicationPause => _applicationPause;
 
-    /// <summary>A pause between two frames longer than this is the machine having slept, not a slow frame.</summary>
+    /// <summary>
+    /// A pause between the end of one frame and the start of the next longer than this is the machine having slept,
+    /// not a slow frame.
+    /// </summary>
     public static TimeSpan SleepGap { get; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// True when the host gives every frame the same step whatever the wall clock did (a headless run): its game time
+    /// is its frame count times the step, so the frame after a long gap keeps its step, the gap being the process held
+    /// up as much as a machine asleep; the gap is still told as time away. False when the host measures each frame (a
+    /// window): the frame after a sleep then gets no time, since its measured time would hold the gap.
+    /// </summary>
+    public bool FixedStepFrames { get; set; }
 
     /// <summary>The wall clock: it tells a sleep from a frame, and stamps the moment the world stopped running.</summary>
     public TimeProvider WallClock { get; set; } = TimeProvider.System;
@@ -131,7 +154,7 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// While paused, the wall time at which the world stopped running: the frame that saw the window minimised, or
-    /// for a sleep noticed afterwards, the last frame before it. Null while running. Set before the pause is published.
+    /// for a sleep noticed afterwards, the end of the last frame before it. Null while running. Set before the pause is published.
     /// </summary>
     public DateTimeOffset? StoppedAt { get; private set; }
 
@@ -182,8 +205,9 @@ public sealed class World : IDisposable
         {
             var sleptSince = DetectSleep();
 
-            // Neither a paused frame nor the gap of a sleep moves the clock: that time was not played.
-            Time.BeginFrame(IsPaused || sleptSince != null ? 0 : deltaSeconds);
+            // Neither a paused frame nor the gap of a sleep moves the clock: that time was not played. A fixed step
+            // holds no gap, so it is played.
+            Time.BeginFrame(IsPaused || (sleptSince != null && !FixedStepFrames) ? 0 : deltaSeconds);
             Input.Clear();
             input?.Poll(Input);
             ApplyWindowEvents(sleptSince);
@@ -196,6 +220,7 @@ public sealed class World : IDisposable
             }
 
             Scenes.ActiveScene?.Update();
+            Steps.Tick();
             _everyFrame.OnNext(Unit.Default);
             Scheduler.RunDue();
             UnscaledScheduler.RunDue();
@@ -213,6 +238,7 @@ public sealed class World : IDisposable
         }
 
         Scenes.StepLoading();
+        _lastRunningWallTime = WallClock.GetUtcNow();
     }
 
     /// <summary>Ends the run: raises <see cref="Quitting"/>, then unloads the active scene.</summary>
@@ -227,6 +253,7 @@ public sealed class World : IDisposable
     {
         Shutdown();
         _everyFrame.Dispose();
+        Steps.Dispose();
         _applicationPause.Dispose();
         _focusChanges.Dispose();
         _backKey.Dispose();
@@ -234,12 +261,12 @@ public sealed class World : IDisposable
 
     internal void QueueDestroy(GameObject obj) => _destroyQueue.Add(obj);
 
-    /// <summary>The last frame's wall time when more than <see cref="SleepGap"/> passed since it while running.</summary>
+    /// <summary>The last frame's end when more than <see cref="SleepGap"/> passed since it while running.</summary>
     private DateTimeOffset? DetectSleep()
     {
         var now = WallClock.GetUtcNow();
-        var last = _lastFrameWallTime;
-        _lastFrameWallTime = now;
+        var last = _lastRunningWallTime;
+        _lastRunningWallTime = now;
         return last is { } previous && !IsPaused && now - previous > SleepGap ? previous : null;
     }
 
@@ -267,7 +294,7 @@ public sealed class World : IDisposable
         {
             if (background)
             {
-                Pause(_lastFrameWallTime ?? WallClock.GetUtcNow());
+                Pause(_lastRunningWallTime ?? WallClock.GetUtcNow());
             }
             else
             {
@@ -286,7 +313,7 @@ public sealed class World : IDisposable
     private void Resume()
     {
         // The time away is not a gap between frames: the next frame is measured from now.
-        _lastFrameWallTime = WallClock.GetUtcNow();
+        _lastRunningWallTime = WallClock.GetUtcNow();
         IsPaused = false;
         StoppedAt = null;
         _applicationPause.OnNext(false);

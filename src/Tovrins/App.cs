@@ -17,9 +17,12 @@ public static class App
     {
         StartupTrace.Mark("main");
 
+        // The one place the assets' folder is found; everything else is handed it.
+        var assets = AssetLocator.NextToProgram;
+
         // Read while the command line is parsed and the data folder claimed; only a game run looks at the outcome, a
         // window run only once its window is open. The game's first-use work starts on workers meanwhile too.
-        var settingsCheck = GameRunner.CheckSettings();
+        var settingsCheck = GameRunner.CheckSettings(assets);
         TovrinsGame.WarmUp();
         var parsed = CommandLineParser.Parse(args, output, error);
         StartupTrace.Mark("parsed");
@@ -30,7 +33,7 @@ public static class App
 
         if (parsed.Balance is { } balance)
         {
-            return BalanceCommandRunner.Run(balance, output, error);
+            return BalanceCommandRunner.Run(balance, assets, output, error);
         }
 
         if (parsed.Game is { } options && OutputProblem(options) is { } problem)
@@ -63,7 +66,7 @@ public static class App
         {
             if (parsed.Profile is { } profile)
             {
-                return ProfileCommandRunner.Run(profile, dataDir, output, error);
+                return ProfileCommandRunner.Run(profile, assets, dataDir, output, error);
             }
 
             if (recordJitProfile && !parsed.Game!.ListNames)
@@ -71,9 +74,16 @@ public static class App
                 StartupJitProfile.Start(dataDir, error);
             }
 
-            return GameRunner.Run(parsed.Game!, dataDir, output, error, settingsCheck);
+            return GameRunner.Run(parsed.Game! with { Theme = parsed.Game!.Theme ?? ThemeFromEnvironment() }, assets, dataDir, output, error, settingsCheck);
         }
     }
+
+    /// <summary>
+    /// The theme kept by the environment variable, for scripts that set it rather than pass --theme; a name that is
+    /// no theme leaves the choice to chance, as no name does.
+    /// </summary>
+    private static string? ThemeFromEnvironment() =>
+        Environment.GetEnvironmentVariable(TovrinsThemes.ThemeVariable) is { } name && TovrinsThemes.Find(name) is { } theme ? theme.name : null;
 
     /// <summary>
     /// One game per data folder: a second one would overwrite the first one's progress, backups included. An export

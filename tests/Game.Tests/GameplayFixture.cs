@@ -24,7 +24,9 @@ namespace Game.Tests;
 /// A small game scene built by hand and composed by the real flow and environment installers: a HUD with the three
 /// footer buttons, a destination button per environment, environments whose trains have a simple lap clip (the car's
 /// x runs from 0 to 100 over a lap), optional coin spots along the x axis, and an application layer with a
-/// configuration text the test chooses, a profile on a scratch folder and a credit stream of the test's own.
+/// configuration text the test chooses, a profile on a scratch folder and a credit stream of the test's own. The
+/// world, the profile and the log run on a wall clock that moves only when the test says, so a machine busy enough to hold a
+/// test up between two frames never passes for a sleep of the machine: every frame plays as the test stepped it.
 /// </summary>
 internal sealed class GameplayFixture : IDisposable
 {
@@ -49,10 +51,10 @@ internal sealed class GameplayFixture : IDisposable
     {
         _decorate = decorate;
         _storage = StorageRuntime.Open(_folder.Path, NullLog.Instance, TimeSpan.FromHours(1));
-        User = new User(new UserServices(_storage.DataStorage, new FixedLanguage(), new Log(Sink), TimeProvider.System, Credits));
+        User = new User(new UserServices(_storage.DataStorage, new FixedLanguage(), new Log(Clock, Sink), Clock, Credits));
         prepare?.Invoke(User);
 
-        World = new World(new Log(Sink));
+        World = new World(new Log(Clock, Sink)) { WallClock = Clock };
         _snapshots = new FixedSnapshots(new RemoteConfig((config ?? new TestConfig()).Json, new DefaultsOnlyService(), NullLog.Instance));
         _logged.Log(User);
         ApplicationLayer = Layer.CreateRoot("TestApplication", new ActionInstaller(BindApplication));
@@ -65,6 +67,9 @@ internal sealed class GameplayFixture : IDisposable
     }
 
     public MemoryLogSink Sink { get; } = new();
+
+    /// <summary>The wall clock of the world, the profile and the log.</summary>
+    public ManualClock Clock { get; } = new(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
 
     public Subject<CreditMovement> Credits { get; } = new();
 
@@ -174,7 +179,7 @@ internal sealed class GameplayFixture : IDisposable
     private void BindApplication(IBinder container)
     {
         container.BindObject(World);
-        container.BindObject<ILog>(new Log(Sink));
+        container.BindObject<ILog>(new Log(Clock, Sink));
         container.BindObject<IScheduler>(World.Scheduler);
         container.BindObject(_composite);
         container.BindObject<IRemoteConfigStream>(_snapshots);

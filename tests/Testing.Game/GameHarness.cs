@@ -35,7 +35,8 @@ public sealed class GameHarness : IDisposable
     /// <param name="clock">The wall clock of the world and the profile; the system's by default.</param>
     /// <param name="dataFolder">A data folder the test keeps (to start the game again on it); a fresh one by default.</param>
     /// <param name="platform">Changes the headless platform's services (the real font's measurer, for one).</param>
-    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null, AssetRoot? assets = null, Func<PlatformServices, PlatformServices>? platform = null)
+    /// <param name="theme">The one colour theme to play in; one at random by default.</param>
+    public GameHarness(bool firstRun = false, IAddressOpener? addressOpener = null, TimeProvider? clock = null, ScratchFolder? dataFolder = null, Random? random = null, AssetRoot? assets = null, Func<PlatformServices, PlatformServices>? platform = null, string? theme = null)
     {
         _ownsData = dataFolder == null;
         _data = dataFolder ?? new ScratchFolder();
@@ -49,7 +50,7 @@ public sealed class GameHarness : IDisposable
         var services = PlatformServices.Headless(World.Log);
         services = addressOpener == null ? services : services with { AddressOpener = addressOpener };
         Host = new HeadlessHost(World, platform: platform == null ? services : platform(services));
-        Game = TovrinsGame.Start(World, new GameStartup(assets ?? AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random }, new TovrinsSceneContent());
+        Game = TovrinsGame.Start(World, new GameStartup(assets ?? AssetLocator.NextToProgram, _data.Path, World.Log) { CreditSubject = Credits, Random = random, Theme = theme }, new TovrinsSceneContent());
         if (!firstRun)
         {
             Game.ApplicationLayer.Resolve<PrefsStream>().SetIntValue(GDPR.GdprStateKey, GDPR.Accepted);

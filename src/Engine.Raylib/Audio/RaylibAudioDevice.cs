@@ -37,13 +37,29 @@ public sealed class RaylibAudioDevice : IAudioDevice
         get => _masterVolume;
         set
         {
-            _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            _masterVolume = AudioVolume.Clamp(value);
             if (!_disposed)
             {
                 RL.SetMasterVolume(_masterVolume);
             }
         }
     }
+
+    public float MusicVolume
+    {
+        get;
+        set
+        {
+            field = AudioVolume.Clamp(value);
+            if (_hasMusic)
+            {
+                RL.SetMusicVolume(_music, field);
+            }
+        }
+    } = 1f;
+
+    /// <summary>Applied to each effect as it starts, so a change is heard from the next effect on.</summary>
+    public float EffectsVolume { get; set => field = AudioVolume.Clamp(value); } = 1f;
 
     public string? CurrentMusic { get; private set; }
 
@@ -76,6 +92,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (GetSound(assetPath) is { } sound)
         {
+            RL.SetSoundVolume(sound, EffectsVolume);
             RL.PlaySound(sound);
         }
     }
@@ -105,6 +122,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _music = music;
         _hasMusic = true;
         CurrentMusic = assetPath;
+        RL.SetMusicVolume(_music, MusicVolume);
         RL.PlayMusicStream(_music);
     }
 

@@ -13,6 +13,12 @@ public interface IAudioDevice : IDisposable
     /// <summary>Master volume, 0 (silent) to 1; values outside are clamped.</summary>
     float MasterVolume { get; set; }
 
+    /// <summary>Volume of the music under the master volume, 0 to 1; values outside are clamped.</summary>
+    float MusicVolume { get; set; }
+
+    /// <summary>Volume of the sound effects under the master volume, 0 to 1; values outside are clamped.</summary>
+    float EffectsVolume { get; set; }
+
     /// <summary>The music track playing now, or null.</summary>
     string? CurrentMusic { get; }
 

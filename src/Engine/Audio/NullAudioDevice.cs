@@ -13,8 +13,12 @@ public sealed class NullAudioDevice : IAudioDevice
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => _masterVolume = AudioVolume.Clamp(value);
     }
+
+    public float MusicVolume { get; set => field = AudioVolume.Clamp(value); } = 1f;
+
+    public float EffectsVolume { get; set => field = AudioVolume.Clamp(value); } = 1f;
 
     public string? CurrentMusic { get; private set; }
 

@@ -4,8 +4,9 @@ using Tovrins.Engine.Platform;
 namespace Tovrins.Engine.Hosting;
 
 /// <summary>
-/// The frame loop with no window: a fixed frame time and nothing drawn, as fast as the CPU allows. Tests step it
-/// deterministically with <see cref="RunFrames"/>, <see cref="Advance"/> and <see cref="RunUntil"/>.
+/// The frame loop with no window: a fixed frame time and nothing drawn, as fast as the CPU allows; its game time is
+/// its frame count times the step, however long the machine took for each (see <see cref="World.FixedStepFrames"/>).
+/// Tests step it deterministically with <see cref="RunFrames"/>, <see cref="Advance"/> and <see cref="RunUntil"/>.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
@@ -21,6 +22,7 @@ public sealed class HeadlessHost : GameHost
         }
 
         FixedStep = fixedStep;
+        world.FixedStepFrames = true;
         _input = new CombinedInput(this);
         world.UsePlatform(platform ?? PlatformServices.Headless(world.Log));
     }

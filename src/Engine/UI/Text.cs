@@ -34,6 +34,17 @@ public sealed class Text : Graphic, ICloneableComponent
         }
     }
 
+    /// <summary>Sets a value parsed before: the same as setting <see cref="Value"/>, without parsing it again.</summary>
+    public void SetPrepared(PreparedText prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        if (!string.Equals(prepared.Value, _value, StringComparison.Ordinal))
+        {
+            _value = prepared.Value;
+            _content = prepared.Content;
+        }
+    }
+
     /// <summary>The value with its markup resolved (what is laid out and drawn).</summary>
     public RichTextContent Content => _content;
 

@@ -34,6 +34,9 @@ public sealed class DataStorageContext(string savingLocation, IFileWriter writer
         counters.RecordHandOff(start);
     }
 
+    /// <summary>Brings every write handed over so far to disk now; false when one failed (it was logged and stays pending).</summary>
+    public bool Flush() => writer.Flush();
+
     /// <summary>
     /// Reads the record: the content last handed to the writer if it is not on disk yet, else the file or its
     /// newest readable backup. Gives null, with the warning "File reading error: ...", when nothing can be read.

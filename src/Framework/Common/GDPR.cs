@@ -6,8 +6,8 @@ using Corvane.Common.Composition;
 namespace Corvane.Common;
 
 /// <summary>
-/// The player's stored consent to personalised advertising (and to analytics): 1 accepted, -1 declined, no key when
-/// the player was never asked. Stored in the preference store of the run; <see cref="StateStream"/> publishes it.
+/// The player's stored consent to recording play statistics: 1 accepted, -1 declined, no key while the player has not
+/// answered. Nothing is recorded until the player accepts. Stored in the preference store of the run; <see cref="StateStream"/> publishes it.
 /// An instance reads the store it is given (the run's own, when the container makes it) and falls back to the
 /// process-wide one, which another game started in the same process may have taken over.
 /// </summary>
@@ -31,8 +31,8 @@ public sealed class GDPR(IAdUserConsentService adUserConsentService, PrefsStream
     public static IObservable<int> StateStream => PrefsStream._INSTANCE.GetIntStreamForKey(GdprStateKey);
 
     /// <summary>
-    /// True exactly when no state is stored; then it stores accepted at once, so the question is offered once per
-    /// installation and a run that ends on it counts as accepted.
+    /// True exactly when no state is stored. It stores nothing: only the player's own answer is kept, so a run that
+    /// ends while the question is on screen asks again at the next start and records nothing meanwhile.
     /// </summary>
     public static bool ShouldShow() => ShouldShow(PrefsStream._INSTANCE);
 
@@ -55,16 +55,7 @@ public sealed class GDPR(IAdUserConsentService adUserConsentService, PrefsStream
     }
 
     /// <summary><see cref="ShouldShow()"/> on the given store.</summary>
-    public static bool ShouldShow(PrefsStream prefs)
-    {
-        if (HasState(prefs))
-        {
-            return false;
-        }
-
-        prefs.SetIntValue(GdprStateKey, Accepted);
-        return true;
-    }
+    public static bool ShouldShow(PrefsStream prefs) => !HasState(prefs);
 
     /// <summary><see cref="SetAccepted(bool, bool)"/> on the given store and analytics.</summary>
     public static void SetAccepted(PrefsStream prefs, IAnalyticsService analytics, bool accepted, bool closed)

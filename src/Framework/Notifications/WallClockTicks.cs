@@ -14,13 +14,14 @@ public static class WallClockTicks
     /// A tick in the first frame at least <paramref name="interval"/> after the previous one (the first one counts
     /// from the subscription); a clock set back ticks at once and counts from there. Nothing is allocated per frame.
     /// </summary>
-    public static IObservable<Unit> Every(World world, TimeSpan interval)
+    /// <param name="step">The frame step the check runs in.</param>
+    public static IObservable<Unit> Every(World world, TimeSpan interval, string step)
     {
         ArgumentNullException.ThrowIfNull(world);
         return Observable.Create<Unit>(observer =>
         {
             var last = world.WallClock.GetUtcNow();
-            return world.EveryFrame.Subscribe(_ =>
+            return world.EveryFrameIn(step).Subscribe(_ =>
             {
                 var now = world.WallClock.GetUtcNow();
                 if (now >= last && now - last < interval)

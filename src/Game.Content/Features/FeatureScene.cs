@@ -1,6 +1,7 @@
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
+using Tovrins.Engine.UI;
 
 /// <summary>
 /// What the feature modules build on: the scene, its camera and sun, the environments and the HUD. Installers are
@@ -25,6 +26,15 @@ public sealed class FeatureScene
     public required IReadOnlyList<EnvironmentContent> Environments { get; init; }
 
     public required LocalisationManager Localisation { get; init; }
+
+    /// <summary>Where the ways out of the game lead; a way without an address is not built into the screens at all.</summary>
+    public Corvane.Common.User.ContactSettings Contact { get; init; } = new(string.Empty, string.Empty, string.Empty, string.Empty);
+
+    /// <summary>
+    /// The buttons besides the settings' own that open the game's store page; the settings bind them all as one
+    /// array when the scene starts, whichever feature was built first.
+    /// </summary>
+    public List<Button> RatingButtons { get; } = [];
 
     public void Install(Component installer) => _installers.Add(installer);
 

@@ -44,6 +44,10 @@ public static class LandscapeLayout
         ("WelcomeBackPopup", "Card"),
     ];
 
+    /// <summary>The controls round the world in a landscape window: the camera frames the world clear of them.</summary>
+    public static IReadOnlyList<string> WorldMargins { get; } =
+        ["TopBar", "Footer", "LevelUpButton", "StationsButton", CoinBoostWidgetsBuilder.HolderName, BonusOfferBuilder.OfferName];
+
     public static void Attach(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -95,6 +99,11 @@ public static class LandscapeLayout
         var boost = CoinBoostWidgetsBuilder.Size;
         Place(scene, CoinBoostWidgetsBuilder.HolderName, RectPlacement.At(TopRight, new Vector2(-Margin, -(ColumnTop + 272f)), new Vector2(boost.X, boost.Y + 96f)));
         Place(scene, BonusOfferBuilder.OfferName, RectPlacement.At(TopRight, new Vector2(-Margin - boost.X - 20f, -(ColumnTop + 272f)), BonusOfferBuilder.Size));
+
+        // The running bonuses' chips where the offer stands (no offer comes while a bonus runs), the income beside the
+        // buildings button.
+        Place(scene, EffectChipsModule.ColumnName, RectPlacement.At(TopRight, new Vector2(-Margin - boost.X - 20f, -(ColumnTop + 272f)), new Vector2(EffectChipBuilder.Size.X, 0f)));
+        Place(scene, HudFiguresModule.IncomeName, RectPlacement.At(TopRight, new Vector2(-Margin - 232f - 20f, -(ColumnTop + 136f)), HudFiguresModule.IncomeSize));
     }
 
     /// <summary>
@@ -111,7 +120,9 @@ public static class LandscapeLayout
         const float Width = 1800f;
         const float ColumnTop = 215f;
         const float ActionStep = 125f;
-        string[] actions = [SettingsInstaller.RatingButtonId, SettingsInstaller.GamesButtonId, SettingsInstaller.ContactButtonId, SettingsPanelBuilder.StatisticsButtonName];
+        // The ways out of the game without an address are built hidden; the shown ones stack without a gap.
+        string[] actions = [.. new[] { SettingsInstaller.RatingButtonId, SettingsInstaller.GamesButtonId, SettingsInstaller.ContactButtonId, SettingsPanelBuilder.StatisticsButtonName }
+            .Where(name => card.GameObject.FindChild(name) is { ActiveSelf: true })];
         var right = new Vector2(0.75f, 1f);
         var left = new Vector2(0.25f, 1f);
         var keys = card.GameObject.FindChild(HotkeyListBuilder.ListName)!;
@@ -119,7 +130,7 @@ public static class LandscapeLayout
         var lowestLeft = 0f;
         foreach (var child in card.GameObject.Children)
         {
-            if (child.Transform is not RectTransform rect || child.Name == "Title" || child.Name == SettingsPanelBuilder.CloseButtonName)
+            if (child.Transform is not RectTransform rect || !child.ActiveSelf || child.Name == "Title" || child.Name == SettingsPanelBuilder.CloseButtonName)
             {
                 continue;
             }

@@ -9,10 +9,6 @@ using Tovrins.Engine.Scenes;
 /// </summary>
 public static class EnvironmentAssembly
 {
-    /// <param name="world">Which of the catalogue's worlds to build (environments beyond the catalogue repeat it).</param>
-    public static EnvironmentContent Build(Scene scene, int world, TovrinsSounds sounds, int environmentIdx) =>
-        Build(scene, WorldCatalog.Generate(world, scene.World.Log), sounds, environmentIdx);
-
     /// <param name="geometry">The world's geometry, generated beforehand (on a worker thread, for example).</param>
     public static EnvironmentContent Build(Scene scene, WorldGeometry geometry, TovrinsSounds sounds, int environmentIdx)
     {

@@ -32,14 +32,14 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
     /// </summary>
     public GameSceneBuilder GenerateAhead(ILog log)
     {
-        _generating ??= StartGenerating(log);
+        _generating ??= StartGenerating(log, ClipsFolder(applicationLayer.Resolve<GameStartup>()));
         return this;
     }
 
     public IEnumerable<float> Build(Scene scene)
     {
-        var worlds = Interlocked.Exchange(ref _generating, null) ?? StartGenerating(scene.World.Log);
         var startup = applicationLayer.Resolve<GameStartup>();
+        var worlds = Interlocked.Exchange(ref _generating, null) ?? StartGenerating(scene.World.Log, ClipsFolder(startup));
         var localisation = applicationLayer.Resolve<LocalisationManager>();
         var sounds = TovrinsSounds.Load(startup.Assets);
         applicationLayer.Resolve<GameplayStatistics>().EnsureEnvironments(environmentCount);
@@ -97,6 +97,7 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
             Sun = sun,
             Environments = environments,
             Localisation = localisation,
+            Contact = applicationLayer.Resolve<Corvane.Common.User.ContactSettings>(),
         };
         foreach (var feature in SceneFeatures.All)
         {
@@ -135,12 +136,18 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         AddInstallers(contextObject, features);
         HudTooltips.Attach(scene, localisation);
         LandscapeLayout.Attach(scene);
+        var landscapeFit = cameraObject.AddComponent(new LandscapeCameraFit
+        {
+            _worldPoints = [.. environments.Select(WorldFramePoints.Of)],
+            _controls = [.. LandscapeLayout.WorldMargins.Select(name => scene.Find(name)?.Transform).OfType<Tovrins.Engine.UI.RectTransform>()],
+        });
+        contextObject.GetComponent<SelectedWorldStage>()!._cameraFit = landscapeFit;
         FocusScopes.Attach(scene);
         var context = new AutoInstallSceneContext { ParentLayer = applicationLayer };
         context.Installers.Add(new UserInstaller());
         context.Installers.Add(new InGameNotificationSceneInstaller());
         context.Installers.Add(new NotificationsInstaller());
-        context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(Environment.GetEnvironmentVariable(TovrinsThemes.ThemeVariable)) });
+        context.Installers.Add(new ThemeInstaller { collections = TovrinsThemes.ForLaunch(startup.Theme) });
         context.Installers.Add(new AnalyticsInstaller());
         context.Installers.Add(new HotkeysInstaller());
         contextObject.AddComponent(context);
@@ -155,13 +162,15 @@ public sealed class GameSceneBuilder(Layer applicationLayer, int environmentCoun
         }
     }
 
-    private Task<WorldGeometry>[] StartGenerating(ILog log)
+    private static string ClipsFolder(GameStartup startup) => startup.Assets.Resolve(WorldCatalog.ClipsFolderName);
+
+    private Task<WorldGeometry>[] StartGenerating(ILog log, string clipsFolder)
     {
         var tasks = new Task<WorldGeometry>[environmentCount];
         for (var i = 0; i < environmentCount; i++)
         {
             var world = i % WorldCatalog.Count;
-            tasks[i] = Task.Run(() => WorldCatalog.Generate(world, log));
+            tasks[i] = Task.Run(() => WorldCatalog.Generate(world, log, clipsFolder));
         }
 
         return tasks;

@@ -69,10 +69,10 @@ public sealed class LoadingSceneBuilder(Layer applicationLayer, IAttributionServ
         var panel = UiBuilder.CreateElement(canvas, ConsentPanelName);
         ((RectTransform)panel.Transform).Stretch();
         UiBuilder.Panel(panel, "Backdrop", Palette.Night.WithAlpha(0.7f));
-        var card = PrivacyCard.Build(panel, 1080f, 120f, localisation);
+        var card = PrivacyCard.Build(panel, 1320f, 150f, 600f, localisation);
 
         var row = UiBuilder.CreateElement(card, "ConsentRow");
-        Place(row, new Vector2(0f, -170f), new Vector2(780f, 130f));
+        Place(row, new Vector2(0f, -270f), new Vector2(780f, 130f));
         var label = UiBuilder.Text(row, "Label", string.Empty, 52f, Palette.Night, HorizontalAlignment.Left);
         ((RectTransform)label.Transform).Stretch(right: 260f);
         row.AddComponent(new LocalizedText(localisation, label, "game/popup/gdpr/Toggle"));

@@ -8,14 +8,18 @@ public static class SceneFeatures
     [
         new CoinBoostModule(),
         new BonusOfferModule(),
+        new EffectChipsModule(),
+        new HudFiguresModule(),
         new GoldenTicketModule(),
         new StationsModule(),
         new SettingsModule(),
         new NotificationsModule(),
         new DestinationsModule(),
+        new GuidedStartModule(),
         new LevelUpModule(),
         new WelcomeBackModule(),
         new CelebrationsModule(),
         new StatisticsModule(),
+        new BreakMarksModule(),
     ];
 }

@@ -4,7 +4,8 @@ using Tovrins.Engine.Scenes;
 
 /// <summary>
 /// Sets the stage for the environment on screen: its sun and ambient light (the sky is the colour theme's), and the
-/// station reward effect moved above its station (the effect is one for the whole scene).
+/// station reward effect moved above its station (the effect is one for the whole scene), and the camera's landscape
+/// framing of it.
 /// </summary>
 public sealed class SelectedWorldStage : Component
 {
@@ -12,6 +13,9 @@ public sealed class SelectedWorldStage : Component
     public Light? _sun;
     public Transform? _stationRewardEffect;
     public IReadOnlyList<EnvironmentContent> _environments = [];
+
+    /// <summary>Told the environment on show, to frame it in a landscape window.</summary>
+    public LandscapeCameraFit? _cameraFit;
 
     private IDisposable? _subscription;
 
@@ -28,6 +32,7 @@ public sealed class SelectedWorldStage : Component
         }
 
         var content = _environments[environmentIdx];
+        _cameraFit?.Select(environmentIdx);
         if (_sun != null)
         {
             content.Theme.Lighting.ApplyTo(null, _sun, world.Render);

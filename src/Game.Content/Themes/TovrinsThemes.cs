@@ -12,7 +12,10 @@ public static class TovrinsThemes
     public const int Panel = 1;
     public const int Trail = 2;
 
-    /// <summary>A hidden setting for screenshots and tests: the name of the one theme to use instead of a random one.</summary>
+    /// <summary>
+    /// The environment variable the executable reads, when no --theme is given, for the one theme to use instead of a
+    /// random one (screenshots, scripts).
+    /// </summary>
     public const string ThemeVariable = "TOVRINS_THEME";
 
     public static IReadOnlyList<ThemeDefinition> All { get; } =
@@ -23,17 +26,12 @@ public static class TovrinsThemes
         Theme("Sea Mist", "#BCE2DA", "#1D3F47", "#EAFFF9"),
     ];
 
-    /// <summary>The themes of this launch: all of them, or only the one named by <see cref="ThemeVariable"/>.</summary>
-    public static List<ThemeDefinition> ForLaunch(string? requested)
-    {
-        if (!string.IsNullOrWhiteSpace(requested)
-            && All.FirstOrDefault(t => string.Equals(t.name, requested.Trim(), StringComparison.OrdinalIgnoreCase)) is { } chosen)
-        {
-            return [chosen];
-        }
+    /// <summary>The theme called <paramref name="name"/> (any case, spaces around ignored), or none.</summary>
+    public static ThemeDefinition? Find(string? name) =>
+        string.IsNullOrWhiteSpace(name) ? null : All.FirstOrDefault(t => string.Equals(t.name, name.Trim(), StringComparison.OrdinalIgnoreCase));
 
-        return [.. All];
-    }
+    /// <summary>The themes of this launch: all of them, or only the one <paramref name="requested"/> names.</summary>
+    public static List<ThemeDefinition> ForLaunch(string? requested) => Find(requested) is { } chosen ? [chosen] : [.. All];
 
     private static ThemeDefinition Theme(string name, string sky, string panel, string trail) => new()
     {

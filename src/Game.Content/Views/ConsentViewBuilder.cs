@@ -26,7 +26,7 @@ public static class ConsentViewBuilder
 
         var panel = UiBuilder.CreateElement(canvas.GameObject, "ConsentPanel");
         ((RectTransform)panel.Transform).Stretch();
-        var card = PrivacyCard.Build(panel, 980f, 40f, localisation);
+        var card = PrivacyCard.Build(panel, 1200f, 60f, 680f, localisation);
         var back = UiBuilder.Button(card, "ConsentBackButton", string.Empty, Vector2.Zero, new Vector2(560f, 140f), Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
         HudLayout.Anchor(back.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 140f));
         back.GameObject.AddComponent(new LocalizedText(localisation, back.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/gdpr/Accept"));

@@ -7,7 +7,8 @@ using Tovrins.Engine.UI;
 
 /// <summary>
 /// The house break's card, over every view: a dimmed backdrop that takes all taps, a card about the game with a small
-/// train running along a rail, the countdown and the close button; and the slim banner strip at the bottom.
+/// train running along a rail, what a rewarded break pays, the countdown and the close button (which says on a rewarded
+/// break that closing pays nothing), the line that says the reward was earned; and the slim banner strip at the bottom.
 /// </summary>
 public static class HouseBreakCardBuilder
 {
@@ -19,6 +20,23 @@ public static class HouseBreakCardBuilder
 
     public const string StripTerm = "game/ads/break/Strip";
     private const string CloseTerm = "game/popup/common/Close";
+    public const string CloseNoRewardTerm = "game/ads/break/CloseNoReward";
+    public const string EarnedTerm = "game/rewarded/Won";
+    public const string DefaultRewardTerm = "game/ads/break/Pays/Default";
+    public const string EarnedName = "HouseBreakEarned";
+    public const string RewardName = "HouseBreakReward";
+
+    /// <summary>What a rewarded break pays, by the source of its request: one line of the card each.</summary>
+    public static readonly IReadOnlyDictionary<string, string> RewardTerms = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [LevelUpPopupBuilder.VideoSource] = "game/ads/break/Pays/LevelUp",
+        [WelcomeBackPopupBuilder.VideoSource] = "game/ads/break/Pays/WelcomeBack",
+        [CoinBoostWidgetsBuilder.VideoSource] = "game/ads/break/Pays/CoinsBoost",
+        [BonusOfferBuilder.CoinsSource] = "game/ads/break/Pays/BonusCoins",
+        [BonusOfferBuilder.SpeedSource] = "game/ads/break/Pays/BonusSpeed",
+        [BonusOfferBuilder.XpSource] = "game/ads/break/Pays/BonusXp",
+        [GoldenTicketBuilder.Source] = "game/ads/break/Pays/GoldenTicket",
+    };
 
     /// <summary>What the breaks talk about, as term keys of a title and its text: the road ahead, what to build next, a tip.</summary>
     public static readonly IReadOnlyList<(string TitleTerm, string TextTerm)> Topics =
@@ -44,11 +62,15 @@ public static class HouseBreakCardBuilder
         var title = UiBuilder.Text(card, "Title", string.Empty, 76f, Palette.Night);
         // Two lines of room, clear of the countdown in the corner: the longer titles wrap.
         HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(-320f, 190f));
+        // What watching to the end pays, on up to two lines under the title.
+        var reward = UiBuilder.Text(card, RewardName, string.Empty, 44f, Palette.Station);
+        HudLayout.Anchor(reward.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -268f), new Vector2(-100f, 120f));
+        var rewardTerm = reward.GameObject.AddComponent(new LocalizedText(localisation, reward, DefaultRewardTerm));
         var body = UiBuilder.Text(card, "Text", string.Empty, 50f, Palette.Night);
         body.WordWrap = true;
         var titleTerm = title.GameObject.AddComponent(new LocalizedText(localisation, title, Topics[0].TitleTerm));
         var bodyTerm = body.GameObject.AddComponent(new LocalizedText(localisation, body, Topics[0].TextTerm));
-        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(-130f, 320f));
+        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(-130f, 300f));
 
         var rail = UiBuilder.Panel(card, "Rail", Palette.Rail);
         HudLayout.Anchor(rail.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(RailHalfWidth * 2f + 80f, 12f));
@@ -58,9 +80,13 @@ public static class HouseBreakCardBuilder
 
         var countdown = UiBuilder.Text(card, "Countdown", string.Empty, 64f, Palette.Station);
         HudLayout.Anchor(countdown.GameObject, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(120f, 90f));
-        var close = UiBuilder.Button(card, HouseBreakCard.CloseButtonName, "Close", Vector2.Zero, new Vector2(560f, 140f), Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
-        HudLayout.Anchor(close.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 140f));
-        close.GameObject.AddComponent(new LocalizedText(localisation, close.GameObject.FindChild("Label")!.GetComponent<Text>()!, CloseTerm));
+        var close = UiBuilder.Button(card, HouseBreakCard.CloseButtonName, "Close", Vector2.Zero, new Vector2(700f, 140f), Palette.ButtonGreen, Palette.ButtonText, 54f, 70f);
+        HudLayout.Anchor(close.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(700f, 140f));
+        var closeLabel = close.GameObject.AddComponent(new LocalizedText(localisation, close.GameObject.FindChild("Label")!.GetComponent<Text>()!, CloseTerm));
+        var earned = UiBuilder.Text(card, EarnedName, string.Empty, 70f, Palette.ButtonGreen);
+        HudLayout.Anchor(earned.GameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(-100f, 140f));
+        earned.GameObject.AddComponent(new LocalizedText(localisation, earned, EarnedTerm));
+        earned.GameObject.SetActive(false);
         var entrance = panel.AddComponent(new LegacyAnimation { Clip = Entrance(), PlayAutomatically = false });
         panel.SetActive(false);
 
@@ -82,6 +108,13 @@ public static class HouseBreakCardBuilder
             _entrance = entrance,
             _bannerStrip = strip,
             _topics = Topics,
+            _reward = rewardTerm,
+            _rewardTerms = RewardTerms,
+            _defaultRewardTerm = DefaultRewardTerm,
+            _closeLabel = closeLabel,
+            _closeTerm = CloseTerm,
+            _closeNoRewardTerm = CloseNoRewardTerm,
+            _earned = earned.GameObject,
         });
     }
 

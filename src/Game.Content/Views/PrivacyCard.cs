@@ -11,7 +11,8 @@ public static class PrivacyCard
 {
     /// <param name="height">The card's height in reference units.</param>
     /// <param name="textOffset">How far above the card's middle the notice's centre sits.</param>
-    public static GameObject Build(GameObject parent, float height, float textOffset, LocalisationManager localisation)
+    /// <param name="textHeight">The notice's box: room for its longest language, wrapped.</param>
+    public static GameObject Build(GameObject parent, float height, float textOffset, float textHeight, LocalisationManager localisation)
     {
         var card = UiBuilder.CreateElement(parent, "Card");
         HudLayout.Anchor(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, height));
@@ -21,7 +22,7 @@ public static class PrivacyCard
         card.AddComponent(new LocalizedText(localisation, title, "game/popup/gdpr/Title"));
         var body = UiBuilder.Text(card, "Text", string.Empty, 50f, Palette.Night);
         body.WordWrap = true;
-        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, textOffset), new Vector2(-130f, 420f));
+        HudLayout.Anchor(body.GameObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, textOffset), new Vector2(-130f, textHeight));
         card.AddComponent(new LocalizedText(localisation, body, "game/popup/gdpr/Text"));
         return card;
     }

@@ -4,8 +4,7 @@ using Tovrins.Engine.Scenes;
 /// <summary>
 /// Keeps the world's width in view when the window is narrower than 9:16: the vertical field of view grows so the
 /// horizontal one never drops below its 9:16 value. Portrait windows wider than that keep the base field of view
-/// (more sides show). A landscape window has its footer in the side margins, so the world is framed closer
-/// (<see cref="LandscapeZoom"/>): the track and the town fill the height between the slim top bar and the bottom.
+/// (more sides show). A window wider than tall is framed by <see cref="LandscapeCameraFit"/> instead.
 /// Unsafe bands at the top or bottom push the HUD inwards, so the view widens until the world fits the band between
 /// them.
 /// </summary>
@@ -13,14 +12,7 @@ public sealed class PortraitCameraFit : Component
 {
     public const float ReferenceAspect = 9f / 16f;
 
-    /// <summary>How much closer a landscape window frames the world than a portrait one.</summary>
-    public const float LandscapeZoom = 1.2f;
-
     public float BaseFieldOfView { get; set; } = WorldCamera.FieldOfView;
-
-    /// <summary>The base field of view narrowed by <paramref name="zoom"/> (things look that much larger).</summary>
-    public static float Zoomed(float fieldOfView, float zoom) =>
-        zoom <= 0f ? fieldOfView : 2f * MathF.Atan(MathF.Tan(fieldOfView * (MathF.PI / 360f)) / zoom) * (180f / MathF.PI);
 
     /// <summary>The vertical field of view for a window of the given aspect (width / height).</summary>
     public static float FieldOfViewFor(float aspect, float baseFieldOfView)
@@ -55,11 +47,11 @@ public sealed class PortraitCameraFit : Component
 
     protected override void LateUpdate()
     {
-        if (GameObject.GetComponent<Camera>() is { } camera && World is { } world)
+        if (GameObject.GetComponent<Camera>() is { } camera && World is { } world && !world.Screen.IsLandscape)
         {
             var screen = world.Screen;
             var safe = screen.SafeArea;
-            var fov = screen.IsLandscape ? Zoomed(BaseFieldOfView, LandscapeZoom) : FieldOfViewFor(screen.Aspect, BaseFieldOfView);
+            var fov = FieldOfViewFor(screen.Aspect, BaseFieldOfView);
             camera.FieldOfView = FieldOfViewInsideBands(fov, screen.Height, screen.Height - safe.Max.Y, safe.Y);
         }
     }

@@ -18,15 +18,15 @@ public sealed class WorldBuilder
     private readonly WorldTheme _theme;
     private readonly TrackSpline _track;
     private readonly Material _material;
-    private readonly Vector3? _viewpoint;
+    private readonly IReadOnlyList<Vector3>? _viewpoints;
 
-    /// <param name="viewpoint">
-    /// The fixed camera position the static scenery and buildings are seen from (their faces turned away from it
-    /// are left out); null keeps every face, for a camera that moves.
+    /// <param name="viewpoints">
+    /// The corners of the region the camera sees the static scenery and buildings from (faces turned away from all
+    /// of them are left out); null keeps every face, for a camera that goes anywhere.
     /// </param>
-    public WorldBuilder(WorldTheme theme, Vector3? viewpoint)
+    public WorldBuilder(WorldTheme theme, IReadOnlyList<Vector3>? viewpoints)
     {
-        _viewpoint = viewpoint;
+        _viewpoints = viewpoints;
         ArgumentNullException.ThrowIfNull(theme);
         _theme = theme;
         _track = new TrackSpline(theme.TrackPoints);
@@ -127,7 +127,7 @@ public sealed class WorldBuilder
         GroundBuilder.Build(mesh, _theme.Palette, _theme.Style == WorldStyle.Harbour);
         TrackMeshBuilder.Build(mesh, _track, _theme.Palette.Track);
         SceneryBuilder.Build(mesh, _theme, occupancy);
-        return mesh.ToMeshes($"{_theme.Id}-scenery", viewpoint: _viewpoint);
+        return mesh.ToMeshes($"{_theme.Id}-scenery", viewpoints: _viewpoints);
     }
 
     private static void AttachStatic(GameObject root, WorldGeometry geometry)
@@ -147,10 +147,9 @@ public sealed class WorldBuilder
         foreach (var kind in Enum.GetValues<BuildingKind>())
         {
             var (position, rotation) = LotPose(kind, stationFrame);
-            var toLot = Matrix4x4.Identity;
-            var eye = _viewpoint is { } v && Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out toLot)
-                ? Vector3.Transform(v, toLot)
-                : (Vector3?)null;
+            var eyes = _viewpoints is { } v && Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out var toLot)
+                ? v.Select(eye => Vector3.Transform(eye, toLot)).ToArray()
+                : null;
             for (var level = 0; level < levels; level++)
             {
                 using var mesh = new LowPolyMesh();
@@ -172,7 +171,7 @@ public sealed class WorldBuilder
                         break;
                 }
 
-                result.Add(new BuildingGeometry(kind, level, mesh.ToMeshes($"{_theme.Id}-{kind}-{level}", viewpoint: eye).Single(), fx));
+                result.Add(new BuildingGeometry(kind, level, mesh.ToMeshes($"{_theme.Id}-{kind}-{level}", viewpoints: eyes).Single(), fx));
             }
         }
 

@@ -11,6 +11,12 @@ public static class WorldCamera
 
     public static Vector3 LookAt { get; } = new(0f, 0f, 0.5f);
 
+    /// <summary>
+    /// Where the camera may stand: the portrait place and the corners of the room the landscape framing's eye keeps
+    /// to (see <see cref="LandscapeFraming"/>), so the meshes may leave out what faces away from all of them.
+    /// </summary>
+    public static IReadOnlyList<Vector3> Viewpoints => [Position, .. LandscapeFraming.EyeRoom];
+
     /// <summary>Vertical field of view at 9:16 and wider; narrower windows widen it (see <see cref="PortraitCameraFit"/>).</summary>
     public const float FieldOfView = 44f;
 

@@ -15,8 +15,6 @@ public static class WorldCatalog
 
     public static int Count => WorldThemes.All.Count;
 
-    public static string DefaultClipsFolder => AssetLocator.NextToProgram.Resolve(ClipsFolderName);
-
     public static WorldTheme Theme(int environmentIdx)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(environmentIdx);
@@ -31,21 +29,21 @@ public static class WorldCatalog
     }
 
     /// <param name="carCount">Cars to build: at least the train ladder's maximum level + 2.</param>
-    /// <param name="clipsFolder">Where the lap clips lie; null for the game's assets.</param>
-    /// <remarks>The static meshes leave out faces turned away from <see cref="WorldCamera.Position"/>.</remarks>
-    public static EnvironmentContent Build(Scene scene, int environmentIdx, int carCount = DefaultCarCount, string? clipsFolder = null)
+    /// <param name="clipsFolder">Where the lap clips lie (the assets' <see cref="ClipsFolderName"/>).</param>
+    /// <remarks>The static meshes leave out faces turned away from all of <see cref="WorldCamera.Viewpoints"/>.</remarks>
+    public static EnvironmentContent Build(Scene scene, int environmentIdx, string clipsFolder, int carCount = DefaultCarCount)
     {
         ArgumentNullException.ThrowIfNull(scene);
         return Attach(scene, environmentIdx, Generate(environmentIdx, scene.World.Log, clipsFolder), carCount);
     }
 
     /// <summary>The world's geometry and lap clip, made without a scene: safe to run on a worker thread.</summary>
-    /// <param name="clipsFolder">Where the lap clips lie; null for the game's assets.</param>
-    public static WorldGeometry Generate(int environmentIdx, ILog log, string? clipsFolder = null)
+    /// <param name="clipsFolder">Where the lap clips lie (the assets' <see cref="ClipsFolderName"/>).</param>
+    public static WorldGeometry Generate(int environmentIdx, ILog log, string clipsFolder)
     {
         var theme = Theme(environmentIdx);
-        var builder = new WorldBuilder(theme, WorldCamera.Position);
-        var clip = LoadClip(theme, builder.Track, clipsFolder ?? DefaultClipsFolder, log);
+        var builder = new WorldBuilder(theme, WorldCamera.Viewpoints);
+        var clip = LoadClip(theme, builder.Track, clipsFolder, log);
         return builder.Generate(clip);
     }
 
@@ -53,7 +51,7 @@ public static class WorldCatalog
     public static EnvironmentContent Attach(Scene scene, int environmentIdx, WorldGeometry geometry, int carCount = DefaultCarCount)
     {
         ArgumentNullException.ThrowIfNull(geometry);
-        return new WorldBuilder(geometry.Theme, WorldCamera.Position).Attach(scene, environmentIdx, carCount, geometry);
+        return new WorldBuilder(geometry.Theme, WorldCamera.Viewpoints).Attach(scene, environmentIdx, carCount, geometry);
     }
 
     /// <summary>The stored lap clip; when it is missing or unreadable, one recorded now (and a warning).</summary>

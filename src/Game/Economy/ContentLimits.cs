@@ -10,6 +10,9 @@ public static class ContentLimits
     /// <summary>The highest maximum level a train ladder may offer.</summary>
     public const int MaximumLadderLevel = 1000;
 
+    /// <summary>Cars every train shows whatever its length level: the locomotive and the first wagon.</summary>
+    public const int PersistentWagonCount = 2;
+
     /// <summary>The highest train-length level the cars can show.</summary>
-    public const int MaximumTrainLevel = TrainCars - TrainDriver.PersistentWagonCount;
+    public const int MaximumTrainLevel = TrainCars - PersistentWagonCount;
 }

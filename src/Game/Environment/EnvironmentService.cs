@@ -16,6 +16,9 @@ using Tovrins.Engine.Scenes;
 /// </summary>
 public sealed class EnvironmentService : BaseController
 {
+    /// <summary>The frame step that runs the trains of the unlocked environments.</summary>
+    public const string FrameStep = "Environments";
+
     private IObservable<bool> _visibilityService = null!;
     private IObservable<float> _trainSpeed = null!;
     private IObservable<int> _trainLength = null!;
@@ -25,8 +28,8 @@ public sealed class EnvironmentService : BaseController
 
     [Inject]
     public void Init(
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
-        [Id(TovrinsEnvironmentInstaller.Id)] GameObject environment,
+        [Id(EnvironmentIds.Environment)] int environmentId,
+        [Id(EnvironmentIds.Environment)] GameObject environment,
         IUserLoggedStream userLoggedStream,
         IUserEnvironmentSelectedStream userEnvironmentSelectedStream,
         CoinsBoostTimeLeftStream coinsBoostTimeLeftStream,
@@ -46,11 +49,11 @@ public sealed class EnvironmentService : BaseController
         TrainDriver trainDriver,
         TrainProgressStream trainProgressStream,
         TrainSpeedStream trainSpeedStream,
-        [Id(TovrinsFlowInstaller.StationRewardEffectId)] MoneyEffectBehaviour stationRewardEffect,
+        [Id(EnvironmentHudIds.StationRewardEffectId)] MoneyEffectBehaviour stationRewardEffect,
         UserWantsToUseVibration userWantsToUseVibration,
         IInGameBonusCoinsConfigStream inGameBonusCoinsConfigStream,
-        [Id(TovrinsEnvironmentInstaller.CoinsBonusId)][InjectOptional] Collider[]? coinsBonusColliders,
-        [Id(TovrinsEnvironmentInstaller.CoinsBonusId)] ParticlesDataTextEffectBehaviour coinsBonusEffect,
+        [Id(BonusIds.CoinsBonusId)][InjectOptional] Collider[]? coinsBonusColliders,
+        [Id(BonusIds.CoinsBonusId)] ParticlesDataTextEffectBehaviour coinsBonusEffect,
         SceneClickStream sceneClickStream,
         World world,
         IScheduler scheduler,
@@ -74,7 +77,7 @@ public sealed class EnvironmentService : BaseController
 
         // Every unlocked environment runs its train each frame, shown or not; a locked one stands still.
         _simulation = userLoggedStream.Take(1)
-            .Merge(world.EveryFrame.WithLatestFromSelectRight(userLoggedStream))
+            .Merge(world.EveryFrameIn(FrameStep).WithLatestFromSelectRight(userLoggedStream))
             .Where(user => user.LastEnvironmentUnlocked >= environmentId)
             .Do(_ => trainDriver.Simulate());
 

@@ -16,7 +16,7 @@ public sealed class EnvironmentUIService : BaseController
 
     [Inject]
     public void Init(
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        [Id(EnvironmentIds.Environment)] int environmentId,
         IUserEnvironmentCreditsUpdatedStream userEnvironmentCreditsUpdatedStream,
         IUserEnvironmentSelectedStream userEnvironmentSelectedStream,
         TrainLevelStream trainLevelStream,
@@ -26,10 +26,10 @@ public sealed class EnvironmentUIService : BaseController
         ISpeedConfigStream speedConfigStream,
         ITrainLengthConfigStream trainLengthConfigStream,
         IEnvironmentConfigStream environmentConfigStream,
-        [Id(TovrinsFlowInstaller.TrainLengthButtonId)] FooterButtonBehaviour trainLengthButton,
-        [Id(TovrinsFlowInstaller.TrainSpeedButtonId)] FooterButtonBehaviour trainSpeedButton,
-        [Id(TovrinsFlowInstaller.TicketRevenueButtonId)] FooterButtonBehaviour ticketRevenueButton,
-        [Id(TovrinsFlowInstaller.CreditsLabelId)] Text creditsLabel)
+        [Id(LevelHudIds.TrainLengthButtonId)] FooterButtonBehaviour trainLengthButton,
+        [Id(LevelHudIds.TrainSpeedButtonId)] FooterButtonBehaviour trainSpeedButton,
+        [Id(LevelHudIds.TicketRevenueButtonId)] FooterButtonBehaviour ticketRevenueButton,
+        [Id(EnvironmentHudIds.CreditsLabelId)] Text creditsLabel)
     {
         ArgumentNullException.ThrowIfNull(creditsLabel);
         var credits = userEnvironmentCreditsUpdatedStream;

@@ -18,7 +18,7 @@ public sealed class CityLevelStream : AIdleLevelStream
     [Inject]
     public void Init(
         [Id(ButtonId)][InjectOptional] Button? button,
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        [Id(EnvironmentIds.Environment)] int environmentId,
         IUserLoggedStream userLoggedStream,
         ICityLevelConfigStream configStream,
         IEnvironmentConfigStream environmentConfigStream) =>

@@ -36,9 +36,9 @@ public sealed class LevelService : BaseController
         XpBonusActiveStream xpBonusActiveStream,
         ILevelUpConfigStream levelUpConfigStream,
         IEnvironmentConfigStream environmentConfigStream,
-        [Id(TovrinsFlowInstaller.LevelInfoLocalizationParamsId)] LabelParameters levelInfoLocalizationParams,
-        [Id(TovrinsFlowInstaller.LevelInfoProgressBarId)] ProgressBarBehaviour levelInfoProgressBar,
-        [Id(TovrinsFlowInstaller.LevelUpButtonId)] Button levelUpButton,
+        [Id(LevelHudIds.LevelInfoLocalizationParamsId)] LabelParameters levelInfoLocalizationParams,
+        [Id(LevelHudIds.LevelInfoProgressBarId)] ProgressBarBehaviour levelInfoProgressBar,
+        [Id(LevelHudIds.LevelUpButtonId)] Button levelUpButton,
         ILog log)
     {
         _trainStream = trainStream;

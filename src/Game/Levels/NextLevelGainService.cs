@@ -15,7 +15,7 @@ public sealed class NextLevelGainService : BaseController
 
     [Inject]
     public void Init(
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        [Id(EnvironmentIds.Environment)] int environmentId,
         IUserEnvironmentSelectedStream selectedStream,
         SpeedLevelStream speedLevelStream,
         TicketLevelStream ticketLevelStream,
@@ -32,9 +32,9 @@ public sealed class NextLevelGainService : BaseController
         ICityLevelConfigStream cityConfigStream,
         ILifeLevelConfigStream lifeConfigStream,
         IEnvironmentConfigStream environmentConfigStream,
-        [Id(TovrinsFlowInstaller.TrainSpeedButtonId)] FooterButtonBehaviour trainSpeedButton,
-        [Id(TovrinsFlowInstaller.TicketRevenueButtonId)] FooterButtonBehaviour ticketRevenueButton,
-        [Id(TovrinsFlowInstaller.TrainLengthButtonId)] FooterButtonBehaviour trainLengthButton)
+        [Id(LevelHudIds.TrainSpeedButtonId)] FooterButtonBehaviour trainSpeedButton,
+        [Id(LevelHudIds.TicketRevenueButtonId)] FooterButtonBehaviour ticketRevenueButton,
+        [Id(LevelHudIds.TrainLengthButtonId)] FooterButtonBehaviour trainLengthButton)
     {
         ArgumentNullException.ThrowIfNull(trainSpeedButton);
         ArgumentNullException.ThrowIfNull(ticketRevenueButton);

@@ -8,8 +8,8 @@ public sealed class SpeedLevelStream : AIdleLevelStream
 
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.TrainSpeedButtonId)] FooterButtonBehaviour button,
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        [Id(LevelHudIds.TrainSpeedButtonId)] FooterButtonBehaviour button,
+        [Id(EnvironmentIds.Environment)] int environmentId,
         IUserLoggedStream userLoggedStream,
         ISpeedConfigStream configStream,
         IEnvironmentConfigStream environmentConfigStream) =>

@@ -8,8 +8,8 @@ public sealed class TicketLevelStream : AIdleLevelStream
 
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.TicketRevenueButtonId)] FooterButtonBehaviour button,
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        [Id(LevelHudIds.TicketRevenueButtonId)] FooterButtonBehaviour button,
+        [Id(EnvironmentIds.Environment)] int environmentId,
         IUserLoggedStream userLoggedStream,
         ITicketConfigStream configStream,
         IEnvironmentConfigStream environmentConfigStream) =>

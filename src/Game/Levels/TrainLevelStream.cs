@@ -8,8 +8,8 @@ public sealed class TrainLevelStream : AIdleLevelStream
 
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.TrainLengthButtonId)] FooterButtonBehaviour button,
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        [Id(LevelHudIds.TrainLengthButtonId)] FooterButtonBehaviour button,
+        [Id(EnvironmentIds.Environment)] int environmentId,
         IUserLoggedStream userLoggedStream,
         ITrainLengthConfigStream configStream,
         IEnvironmentConfigStream environmentConfigStream) =>

@@ -24,6 +24,7 @@ public sealed class ApplicationInstaller(ApplicationConfig applicationConfig, Wo
         container.BindObject(world);
         container.BindObject(startup.Log);
         container.BindObject(startup);
+        container.BindObject(new PlayerDataFolder(startup.DataFolder));
         container.BindObject(statistics);
         container.BindObject(world.Scheduler);
         container.BindObject<IScheduler>(world.Scheduler);

@@ -22,6 +22,9 @@ public sealed record GameStartup(AssetRoot Assets, string DataFolder, ILog Log)
     /// <summary>The crash reporter the executable catches unhandled exceptions with; none makes one in the data folder.</summary>
     public ICrashReporter? CrashReporter { get; init; }
 
+    /// <summary>The name of the one colour theme to play in; none picks one at random.</summary>
+    public string? Theme { get; init; }
+
     /// <summary>The source of the game's random draws (bonus kinds, coin spots, the theme); none uses the shared one.</summary>
     public Random? Random { get; init; }
 }

@@ -10,12 +10,15 @@ using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
 /// <summary>
-/// Drives the loading scene: configures the application, plays the intro, asks once per installation for the
-/// player's consent, then loads the game scene, filling the progress bar. The loading canvas takes touches only
+/// Drives the loading scene: configures the application, plays the intro, asks for the player's consent until it is
+/// answered, then loads the game scene, filling the progress bar. The loading canvas takes touches only
 /// while the consent panel waits for its confirmation.
 /// </summary>
 public sealed class LoadGame : Component
 {
+    /// <summary>The frame step that shows the game scene's load progress while it loads.</summary>
+    public const string FrameStep = "LoadingProgress";
+
     public Image? _progression;
     public LegacyAnimation? _animations;
     public AnimationData _gdprAnimation;
@@ -79,8 +82,9 @@ public sealed class LoadGame : Component
     }
 
     /// <summary>
-    /// The consent panel on a first run: it comes in with its toggle on, then takes touches; its confirmation stores
-    /// the toggle's value and starts the load. A returning player (or a scene without the panel) goes straight on.
+    /// The consent panel until the player has answered: it comes in with its toggle off, then takes touches; its
+    /// confirmation stores the toggle's value and starts the load, so declining is one press. A returning player (or a
+    /// scene without the panel) goes straight on.
     /// </summary>
     private IObservable<Unit> CreateGdprObservable(World world)
     {
@@ -95,9 +99,9 @@ public sealed class LoadGame : Component
         {
             var toggle = _gdprToggle;
             panel.animation.GameObject.SetActive(true);
-            toggle?.SetSelected(true);
+            toggle?.SetSelected(false);
             panel.Play();
-            var toggleValues = (toggle?.AsObservable() ?? Observable.Never<bool>()).StartWith(true);
+            var toggleValues = (toggle?.AsObservable() ?? Observable.Never<bool>()).StartWith(false);
             return panel.WhilePlaying().DefaultIfEmpty().Take(1)
                 .Do(_ => SetRaycast(true))
                 .Select(_ => CreateClickObservable(button).WithLatestFrom(toggleValues, (_, accepted) => accepted))
@@ -118,7 +122,7 @@ public sealed class LoadGame : Component
     {
         var operation = world.Scenes.LoadSceneAsync(TovrinsGame.GameSceneIndex);
         var progress = CreateProgress();
-        return world.EveryFrame
+        return world.EveryFrameIn(FrameStep)
             .Select(_ => operation.Progress)
             .Do(value => progress?.Invoke(value))
             .TakeWhile(_ => !operation.IsDone)

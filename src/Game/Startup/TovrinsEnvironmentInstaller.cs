@@ -10,9 +10,6 @@ using Tovrins.Engine.Scenes;
 /// </summary>
 public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
 {
-    public const string Id = "Environment";
-    public const string CoinsBonusId = "coinsBonus";
-
     public int _environmentIdx;
 
     /// <summary>The cars of the environment's train, locomotive first.</summary>
@@ -23,9 +20,9 @@ public sealed class TovrinsEnvironmentInstaller : Component, IInstaller
 
     public void InstallBindings(IBinder container)
     {
-        container.BindObject(_environmentIdx).WithId(Id);
-        container.BindObject(GameObject).WithId(Id);
-        container.BindObject(FeatureWidget.Required(_inGameCoinsBonusEffect, $"Environment {_environmentIdx}", nameof(_inGameCoinsBonusEffect))).WithId(CoinsBonusId);
+        container.BindObject(_environmentIdx).WithId(EnvironmentIds.Environment);
+        container.BindObject(GameObject).WithId(EnvironmentIds.Environment);
+        container.BindObject(FeatureWidget.Required(_inGameCoinsBonusEffect, $"Environment {_environmentIdx}", nameof(_inGameCoinsBonusEffect))).WithId(BonusIds.CoinsBonusId);
         container.BindClassAndInterfaces<EnvironmentService>().Single().Eager();
 
         // The driver advances with the world's scaled frame time.

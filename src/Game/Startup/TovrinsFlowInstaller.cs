@@ -14,20 +14,6 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
 {
     public const string Feature = "HUD";
 
-    public const string StationRewardEffectId = "StationRewardEffectId";
-    public const string CreditsLabelId = "CreditsLabelId";
-    public const string LevelInfoLocalizationParamsId = "LevelInfoLocalizationParamsId";
-    public const string LevelInfoProgressBarId = "LevelInfoProgressBarId";
-    public const string LevelUpButtonId = "LevelUpButtonId";
-    public const string TicketRevenueButtonId = "TicketRevenueButtonId";
-    public const string TrainSpeedButtonId = "TrainSpeedButtonId";
-    public const string TrainLengthButtonId = "TrainLengthButtonId";
-    public const string BoostCoinsId = "BoostCoinsId";
-    public const string BoostCoinsCurrentId = "BoostCoinsCurrentId";
-    public const string Bonus = "Bonus";
-    public const string BonusSpeed = "BonusSpeedId";
-    public const string BonusCoins = "BonusCoinsId";
-    public const string BonusXP = "BonusXPId";
 
     public MoneyEffectBehaviour? _stationRewardEffect;
 
@@ -74,7 +60,7 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
 
     private void InstallSceneAssets(IBinder container)
     {
-        BindRequired(container, _stationRewardEffect, nameof(_stationRewardEffect), StationRewardEffectId);
+        BindRequired(container, _stationRewardEffect, nameof(_stationRewardEffect), EnvironmentHudIds.StationRewardEffectId);
         if (_cameraShake != null)
         {
             container.BindObject(_cameraShake);
@@ -83,13 +69,13 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
 
     private void InstallUI(IBinder container)
     {
-        BindRequired(container, _creditsLabel, nameof(_creditsLabel), CreditsLabelId);
-        BindRequired(container, _levelInfoLocalizationParams, nameof(_levelInfoLocalizationParams), LevelInfoLocalizationParamsId);
-        BindRequired(container, _levelInfoProgressBar, nameof(_levelInfoProgressBar), LevelInfoProgressBarId);
-        BindRequired(container, _levelUpButton, nameof(_levelUpButton), LevelUpButtonId);
-        BindRequired(container, _ticketRevenueButton, nameof(_ticketRevenueButton), TicketRevenueButtonId);
-        BindRequired(container, _trainSpeedButton, nameof(_trainSpeedButton), TrainSpeedButtonId);
-        BindRequired(container, _trainLengthButton, nameof(_trainLengthButton), TrainLengthButtonId);
+        BindRequired(container, _creditsLabel, nameof(_creditsLabel), EnvironmentHudIds.CreditsLabelId);
+        BindRequired(container, _levelInfoLocalizationParams, nameof(_levelInfoLocalizationParams), LevelHudIds.LevelInfoLocalizationParamsId);
+        BindRequired(container, _levelInfoProgressBar, nameof(_levelInfoProgressBar), LevelHudIds.LevelInfoProgressBarId);
+        BindRequired(container, _levelUpButton, nameof(_levelUpButton), LevelHudIds.LevelUpButtonId);
+        BindRequired(container, _ticketRevenueButton, nameof(_ticketRevenueButton), LevelHudIds.TicketRevenueButtonId);
+        BindRequired(container, _trainSpeedButton, nameof(_trainSpeedButton), LevelHudIds.TrainSpeedButtonId);
+        BindRequired(container, _trainLengthButton, nameof(_trainLengthButton), LevelHudIds.TrainLengthButtonId);
     }
 
     private static void BindRequired<T>(IBinder container, T? sceneObject, string field, string id)

@@ -77,6 +77,8 @@ public sealed class TovrinsGame : IDisposable
     /// <exception cref="InvalidDataException">The settings file is damaged.</exception>
     public static TovrinsGame Start(World world, GameStartup startup, ISceneContent content)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Steps.Declare(FrameOrder.Steps);
         WarmUp();
 
         // The term table is read on a worker of its own meanwhile: it takes as long as the settings and storage.
@@ -102,7 +104,7 @@ public sealed class TovrinsGame : IDisposable
 
         var localisation = terms.GetAwaiter().GetResult();
         var statistics = new GameplayStatistics(LifetimeStatisticsFile.Load(startup.DataFolder, startup.Log));
-        var analytics = new DesktopAnalytics(startup, storage.PrefsStream, startup.CrashReporter ?? new FileCrashReporter(startup.DataFolder, startup.Log, "unknown", TimeProvider.System), config.analyticsOtlpEndpoint);
+        var analytics = new DesktopAnalytics(startup.DataFolder, startup.Log, storage.PrefsStream, startup.CrashReporter ?? new FileCrashReporter(startup.DataFolder, startup.Log, "unknown", TimeProvider.System), config.analyticsOtlpEndpoint);
         AnalyticsService.Configure(analytics.Analytics);
         var installer = new ApplicationInstaller(config, world, startup, storage, localisation, statistics, analytics);
         var layer = Layer.CreateRoot("Application", installer);

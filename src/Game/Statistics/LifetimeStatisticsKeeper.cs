@@ -11,6 +11,9 @@ using Tovrins.Engine.Logging;
 /// </summary>
 public sealed class LifetimeStatisticsKeeper : BaseController, IThreadPoolWorkItem
 {
+    /// <summary>The frame step that counts play time and writes the statistics when a minute ends.</summary>
+    public const string FrameStep = "LifetimeStatistics";
+
     private readonly object _snapshotGate = new();
     private readonly object _writeGate = new();
     private World? _world;
@@ -21,14 +24,14 @@ public sealed class LifetimeStatisticsKeeper : BaseController, IThreadPoolWorkIt
     private long _savedMinute = -1;
     private bool _queued;
 
-    /// <param name="startup">Where the data folder is; a scene put together without it only counts.</param>
+    /// <param name="dataFolder">Where the file is kept; a scene put together without it only counts.</param>
     [Inject]
-    public void Init(World world, [InjectOptional] GameStartup? startup, GameplayStatistics statistics)
+    public void Init(World world, [InjectOptional] PlayerDataFolder? dataFolder, ILog log, GameplayStatistics statistics)
     {
         _world = world;
         _statistics = statistics.Lifetime;
-        _dataFolder = startup?.DataFolder;
-        _log = startup?.Log;
+        _dataFolder = dataFolder?.Path;
+        _log = log;
     }
 
     public override void Initialize()
@@ -40,7 +43,7 @@ public sealed class LifetimeStatisticsKeeper : BaseController, IThreadPoolWorkIt
 
         _snapshot = new LifetimeStatistics(new CreditsPerMinute(statistics.History.Capacity, statistics.History.Destinations));
         _savedMinute = statistics.History.CurrentMinute;
-        _disposable.Add(world.EveryFrame.Subscribe(_ => Tick(world, statistics)));
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ => Tick(world, statistics)));
         _disposable.Add(world.ApplicationPause.Subscribe(paused =>
         {
             if (paused)

@@ -18,7 +18,7 @@ using Tovrins.Engine.Timing;
 public sealed class TrainDriver
 {
     /// <summary>The locomotive and the first wagon are always shown.</summary>
-    public const int PersistentWagonCount = 2;
+    public const int PersistentWagonCount = ContentLimits.PersistentWagonCount;
 
     /// <summary>Track units to laps: a car sits this many laps behind the car in front per unit of gap.</summary>
     private const float PhasePerTrackUnit = -0.00175f;

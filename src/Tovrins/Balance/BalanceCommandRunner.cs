@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Corvane.Common.Config;
 using Tovrins.CommandLine;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Storage;
 using Tovrins.Hosting;
 
@@ -12,7 +13,7 @@ namespace Tovrins.Balance;
 /// </summary>
 public static class BalanceCommandRunner
 {
-    public static int Run(BalanceCommand command, TextWriter output, TextWriter error)
+    public static int Run(BalanceCommand command, AssetRoot assets, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(command);
         ArgumentNullException.ThrowIfNull(output);
@@ -20,7 +21,7 @@ public static class BalanceCommandRunner
         BalanceEconomy economy;
         try
         {
-            economy = ReadEconomy(command.Config);
+            economy = ReadEconomy(assets, command.Config);
         }
         catch (BalanceInputException e)
         {
@@ -67,9 +68,9 @@ public static class BalanceCommandRunner
     }
 
     /// <exception cref="BalanceInputException">The file cannot be read or is refused.</exception>
-    private static BalanceEconomy ReadEconomy(string? file)
+    private static BalanceEconomy ReadEconomy(AssetRoot assets, string? file)
     {
-        var defaults = File.ReadAllText(AssetLocator.NextToProgram.Resolve(ApplicationConfig.ShippedRemoteConfig));
+        var defaults = File.ReadAllText(assets.Resolve(ApplicationConfig.ShippedRemoteConfig));
         if (file == null)
         {
             return BalanceEconomy.FromDefaults(defaults);

@@ -26,6 +26,7 @@ public static class CommandLineParser
         var seed = new Option<long?>("--seed") { Description = "Seed of the game's random draws (bonus kinds, coin spots, the theme): the same seed and configuration play the same run. An autoplayed run uses 1 when none is given.", HelpName = "N", CustomParser = NumberParsers.WholeNumber };
         var safeArea = new Option<string?>("--safe-area") { Description = "Keep the UI clear of bands at the window's edges, in pixels (tests, screenshots).", HelpName = "L,T,R,B" };
         var windowSize = new Option<string?>("--window-size") { Description = "Open the window at this client size in pixels (window only).", HelpName = "WxH" };
+        var theme = new Option<string?>("--theme") { Description = $"Play in this colour theme instead of a random one: {ThemeNames}.", HelpName = "NAME" };
         var periodicReport = new Option<string?>("--periodic-report") { Description = "Write one JSON line of the run's figures per period while it runs (soaks).", HelpName = "FILE" };
         var reportPeriod = new Option<double?>("--report-period") { Description = "Seconds per line of --periodic-report (default 60; game seconds when headless).", HelpName = "S", CustomParser = NumberParsers.Number };
 
@@ -38,7 +39,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Tovrins, an idle train game.")
         {
-            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, autoplay, seed, listNames, safeArea, windowSize, periodicReport, reportPeriod, profile, balance.Command,
+            headless, frames, seconds, fixedStep, dataDir, screenshot, report, script, autoplay, seed, listNames, safeArea, windowSize, theme, periodicReport, reportPeriod, profile, balance.Command,
         };
 
         // Actions make the root and the profile group invokable without a subcommand; the work happens in App.
@@ -109,6 +110,7 @@ public static class CommandLineParser
             ListNames = result.GetValue(listNames),
             SafeArea = result.GetValue(safeArea),
             WindowSize = result.GetValue(windowSize),
+            Theme = result.GetValue(theme) is { } themeName ? TovrinsThemes.Find(themeName)?.name ?? themeName : null,
             PeriodicReport = result.GetValue(periodicReport),
             ReportPeriod = result.GetValue(reportPeriod) ?? GameOptions.DefaultReportPeriod,
         };
@@ -132,6 +134,8 @@ public static class CommandLineParser
 
         return new ParsedCommand(options, null, null);
     }
+
+    private static string ThemeNames => string.Join(", ", TovrinsThemes.All.Select(t => $"'{t.name}'"));
 
     private static string? Validate(GameOptions options)
     {
@@ -193,6 +197,11 @@ public static class CommandLineParser
         if (options.WindowSize != null && options.Headless)
         {
             return "--window-size needs the window: a headless run has none.";
+        }
+
+        if (options.Theme != null && TovrinsThemes.Find(options.Theme) == null)
+        {
+            return $"--theme must name one of the themes ({ThemeNames}), not '{options.Theme}'.";
         }
 
         foreach (var (name, path) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--report", options.Report), ("--script", options.Script), ("--periodic-report", options.PeriodicReport) })

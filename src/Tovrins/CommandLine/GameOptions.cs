@@ -46,6 +46,9 @@ public sealed record GameOptions
     /// <summary>The window's client size ("WxH") instead of the monitor-based one.</summary>
     public string? WindowSize { get; init; }
 
+    /// <summary>The name of the colour theme to play in; none picks one at random.</summary>
+    public string? Theme { get; init; }
+
     /// <summary>A file that gets one JSON line of the run's figures per period while the game runs.</summary>
     public string? PeriodicReport { get; init; }
 

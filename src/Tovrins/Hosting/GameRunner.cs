@@ -2,6 +2,7 @@ using System.Reflection;
 using Corvane.Analytics;
 using Tovrins.CommandLine;
 using Tovrins.Engine;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Logging;
@@ -29,17 +30,18 @@ public static class GameRunner
     /// anything starts; the game itself logs their warnings. A first read costs tens of milliseconds (the JSON
     /// reader's first use), so the caller starts it as early as it can and hands it to <see cref="Run"/>.
     /// </summary>
-    public static Task CheckSettings() => Task.Run(() => ApplicationConfig.Load(AssetLocator.NextToProgram));
+    public static Task CheckSettings(AssetRoot assets) => Task.Run(() => ApplicationConfig.Load(assets));
 
     /// <param name="settingsCheck">The read started by <see cref="CheckSettings"/>; null starts it now.</param>
-    public static int Run(GameOptions options, string dataDir, TextWriter output, TextWriter error, Task? settingsCheck = null)
+    public static int Run(GameOptions options, AssetRoot assets, string dataDir, TextWriter output, TextWriter error, Task? settingsCheck = null)
     {
+        ArgumentNullException.ThrowIfNull(options);
         if (options.ListNames)
         {
-            return ListNames(output, error);
+            return ListNames(assets, output, error);
         }
 
-        settingsCheck ??= CheckSettings();
+        settingsCheck ??= CheckSettings(assets);
 
         // A windowed run keeps this first connection to the X server open to its end: a server resets when its last
         // client leaves and refuses clients meanwhile, so none of the game's later short connections may be the last.
@@ -72,7 +74,7 @@ public static class GameRunner
         using var catchUnhandled = crashes.CatchUnhandled();
         try
         {
-            return RunGame(options, dataDir, log, script, error, crashes, settingsCheck);
+            return RunGame(options, assets, dataDir, log, script, error, crashes, settingsCheck);
         }
         catch (Exception e) when (e is InvalidDataException)
         {
@@ -96,37 +98,18 @@ public static class GameRunner
     private static string Version =>
         typeof(GameRunner).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
-    private static int RunGame(GameOptions options, string dataDir, Log log, InputScript? script, TextWriter error, FileCrashReporter crashes, Task settingsCheck)
+    private static int RunGame(GameOptions options, AssetRoot assets, string dataDir, Log log, InputScript? script, TextWriter error, FileCrashReporter crashes, Task settingsCheck)
     {
-        // A script may play an absence (away SECONDS): the game's wall clock skips it.
         StartupTrace.Mark("run game");
-        var world = new World(log);
-        world.WallClock = new ShiftedClock(ProgressClock(options, world));
-        world.MachineClock = TimeProvider.System;
-        if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
-        {
-            world.Screen.SafeAreaInsets = insets;
-        }
-
-        var assets = AssetLocator.NextToProgram;
+        var world = NewWorld(options, log);
         using var signals = new StopSignals(world.RequestQuit);
-        var windowSize = options.WindowSize is { } size ? WindowSizeOption.Parse(size) : null;
-        using GameHost host = options.Headless
-            ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
-            : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions
-            {
-                ScreenshotPath = options.Screenshot,
-                Size = windowSize,
-                RendererCachePath = Path.Combine(dataDir, RendererCacheFileName),
-                PlacementPath = Path.Combine(dataDir, WindowPlacementFileName),
-                IconPath = assets.Resolve(AssetLocator.IconFile),
-                BuiltInCaptureFolder = dataDir,
-            });
+        using var host = NewHost(options, world, assets, dataDir);
         var startup = new GameStartup(assets, dataDir, log)
         {
             CrashReporter = crashes,
             AskConsent = !options.Headless || script != null || options.Autoplay != null,
             Random = options.EffectiveSeed is { } seed ? new Random(seed) : null,
+            Theme = options.Theme,
         };
 
         // Opening a window takes a few hundred milliseconds of raylib's time on the main thread; the game is put
@@ -146,6 +129,43 @@ public static class GameRunner
             return ExitCodes.Usage;
         }
 
+        return RunSession(options, world, host, startup, parallelStart, settingsCheck, script, signals, log, error);
+    }
+
+    /// <summary>The world of the run: its progress clock (a script may play an absence: the clock skips it) and safe area.</summary>
+    private static World NewWorld(GameOptions options, Log log)
+    {
+        var world = new World(log);
+        world.WallClock = new ShiftedClock(ProgressClock(options, world));
+        world.MachineClock = TimeProvider.System;
+        if (options.SafeArea != null && SafeAreaInsets.TryParse(options.SafeArea, out var insets, out _))
+        {
+            world.Screen.SafeAreaInsets = insets;
+        }
+
+        return world;
+    }
+
+    /// <summary>The host the options ask for: headless at its fixed step, or the window with its kept files in the data folder.</summary>
+    private static GameHost NewHost(GameOptions options, World world, AssetRoot assets, string dataDir)
+    {
+        var windowSize = options.WindowSize is { } size ? WindowSizeOption.Parse(size) : null;
+        return options.Headless
+            ? new HeadlessHost(world, options.FixedStep ?? HeadlessHost.DefaultFixedStep)
+            : new RaylibWindowHost(world, assets, AssetLocator.FontFile, new WindowOptions
+            {
+                ScreenshotPath = options.Screenshot,
+                Size = windowSize,
+                RendererCachePath = Path.Combine(dataDir, RendererCacheFileName),
+                PlacementPath = Path.Combine(dataDir, WindowPlacementFileName),
+                IconPath = assets.Resolve(AssetLocator.IconFile),
+                BuiltInCaptureFolder = dataDir,
+            });
+    }
+
+    /// <summary>Starts the game in the host, hands its input to a script or the autoplayer, runs it to its end and writes the report.</summary>
+    private static int RunSession(GameOptions options, World world, GameHost host, GameStartup startup, bool parallelStart, Task settingsCheck, InputScript? script, StopSignals signals, Log log, TextWriter error)
+    {
         var settingsRefused = false;
         var content = new TovrinsSceneContent();
         var starting = parallelStart ? Task.Run(() => StartTraced(world, startup, content)) : null;
@@ -189,7 +209,7 @@ public static class GameRunner
                 host.ExtraInput = autoplayer;
             }
 
-            log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
+            log.Info($"Tovrins started ({(options.Headless ? "headless" : "window")}), data folder {startup.DataFolder}");
             using (StartPeriodicReport(options, world, host, log, () => game))
             {
                 host.Run(new RunLimits(options.Frames, options.Seconds));
@@ -208,21 +228,7 @@ public static class GameRunner
             }
 
             world.Shutdown();
-            var exitCode = ExitCodes.Ok;
-            if (options.Report != null)
-            {
-                var report = RunReport.Build(world, host.Stats, rendered: !options.Headless, game?.ReportContributors ?? []);
-                try
-                {
-                    RunReport.Write(report, options.Report);
-                }
-                catch (IOException e)
-                {
-                    log.Error(e.Message);
-                    exitCode = ExitCodes.Failure;
-                }
-            }
-
+            var exitCode = WriteReport(options, world, host, game, log);
             log.Info($"Tovrins ended after {host.Stats.Frames} frames");
             return exitCode != ExitCodes.Ok ? exitCode : signals.ExitCode;
         }
@@ -230,6 +236,27 @@ public static class GameRunner
         {
             game ??= starting is { IsCompletedSuccessfully: true } ? starting.Result : null;
             game?.Dispose();
+        }
+    }
+
+    /// <summary>Writes the run's report when asked for; a report that cannot be written fails the run.</summary>
+    private static int WriteReport(GameOptions options, World world, GameHost host, TovrinsGame? game, Log log)
+    {
+        if (options.Report == null)
+        {
+            return ExitCodes.Ok;
+        }
+
+        var report = RunReport.Build(world, host.Stats, rendered: !options.Headless, game?.ReportContributors ?? []);
+        try
+        {
+            RunReport.Write(report, options.Report);
+            return ExitCodes.Ok;
+        }
+        catch (IOException e)
+        {
+            log.Error(e.Message);
+            return ExitCodes.Failure;
         }
     }
 
@@ -262,7 +289,7 @@ public static class GameRunner
     }
 
     /// <summary>Prints the names a script can tap, as a scripted run checks them: built, never run.</summary>
-    private static int ListNames(TextWriter output, TextWriter error)
+    private static int ListNames(AssetRoot assets, TextWriter output, TextWriter error)
     {
         // The scenes are built on a scratch folder: listing names never touches the player's data.
         var scratch = Directory.CreateTempSubdirectory("tovrins-names-");
@@ -271,7 +298,7 @@ public static class GameRunner
             var log = new Log(new ConsoleLogSink(error));
             using var world = new World(log);
             world.UsePlatform(PlatformServices.Headless(log));
-            using var game = TovrinsGame.Start(world, new GameStartup(AssetLocator.NextToProgram, scratch.FullName, log), new TovrinsSceneContent());
+            using var game = TovrinsGame.Start(world, new GameStartup(assets, scratch.FullName, log), new TovrinsSceneContent());
             foreach (var name in SceneNames.Collect(world.Scenes, TovrinsGame.LoadingSceneIndex, TovrinsGame.GameSceneIndex).Order(StringComparer.Ordinal))
             {
                 output.WriteLine(name);

@@ -1,5 +1,6 @@
 using Corvane.Common.User;
 using Tovrins.CommandLine;
+using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;
 
 namespace Tovrins.Hosting;
@@ -10,7 +11,7 @@ namespace Tovrins.Hosting;
 /// </summary>
 public static class ProfileCommandRunner
 {
-    public static int Run(ProfileCommand command, string dataDir, TextWriter output, TextWriter error)
+    public static int Run(ProfileCommand command, AssetRoot assets, string dataDir, TextWriter output, TextWriter error)
     {
         ProfileLimits? limits = null;
         if (command.Action == ProfileAction.Import)
@@ -18,7 +19,7 @@ public static class ProfileCommandRunner
             // A refused file is refused before the data folder is opened: not even the command's log is written.
             try
             {
-                limits = EconomyProfileLimits.FromConfiguration(ApplicationConfig.Load(AssetLocator.NextToProgram).DefaultRemoteConfig);
+                limits = EconomyProfileLimits.FromConfiguration(ApplicationConfig.Load(assets).DefaultRemoteConfig);
             }
             catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
             {

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Timing;
 
 namespace Tovrins.Reporting;
 
@@ -43,7 +44,7 @@ public sealed class PeriodicReport : IDisposable
         _warnings = warnings;
         _log = log;
         _writer = new StreamWriter(path, append: false) { AutoFlush = true };
-        _ticks = world.EveryFrame.Subscribe(_ => Tick());
+        _ticks = world.EveryFrameIn(FrameSteps.Reports).Subscribe(_ => Tick());
     }
 
     /// <summary>Periods written so far.</summary>

@@ -16,12 +16,12 @@ public sealed class ConsentRunTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void The_first_run_asks_once_and_only_an_accepting_player_is_recorded(bool switchOff, bool recorded)
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_first_run_asks_until_answered_and_only_an_accepting_player_is_recorded(bool switchOn, bool recorded)
     {
         var script = Path.Combine(_folder, "first.txt");
-        File.WriteAllLines(script, switchOff
+        File.WriteAllLines(script, switchOn
             ? ["1.6 tap LoadingConsentToggle", "1.9 tap LoadingConsentAccept"]
             : ["1.9 tap LoadingConsentAccept"]);
 

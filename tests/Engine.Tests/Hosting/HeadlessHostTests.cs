@@ -1,4 +1,5 @@
 using System.Reactive.Linq;
+using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Logging;
@@ -28,6 +29,21 @@ public sealed class HeadlessHostTests
         host.Run(new RunLimits(MaxGameSeconds: 2.0));
         Assert.Equal(8, host.World.Time.FrameCount);
         Assert.Equal(8, host.Stats.Frames);
+    }
+
+    [Fact]
+    public void A_run_held_up_between_two_frames_still_plays_a_step_per_frame()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
+        using var host = new HeadlessHost(new World(NullLog.Instance) { WallClock = clock }, fixedStep: 0.1);
+        host.RunFrames(10);
+
+        // Ten seconds pass before the next frame starts: a busy machine, or one that slept.
+        clock.Now += TimeSpan.FromSeconds(10);
+        host.Run(new RunLimits(MaxGameSeconds: 3.0));
+
+        Assert.Equal(30, host.World.Time.FrameCount);
+        Assert.Equal(3.0, host.World.Time.UnscaledTime, 9);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using Engine.Tests.Scenes;
 using Testing;
 using Tovrins.Engine;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Logging;
+using Tovrins.Engine.Scenes;
 
 namespace Engine.Tests.Hosting;
 
@@ -44,6 +46,49 @@ public sealed class WorldBackgroundTests
         Assert.Equal(!unfocusedAfter, world.HasFocus);
         Assert.Equal(framesPlayed * Frame, world.Time.UnscaledTime - before, 6);
         world.Dispose();
+    }
+
+    // Six seconds of wall time between two frames: time away in both; a frame the host measured (a window) would hold
+    // the gap, so it gets nothing, while a fixed step (headless) holds none and is played.
+    [Theory]
+    [InlineData(false, 0.25, 0.0)]
+    [InlineData(true, Frame, 1.0)]
+    public void A_gap_between_frames_is_time_away_and_only_a_fixed_step_frame_after_it_is_played(bool fixedStep, double delta, double framesPlayed)
+    {
+        var (world, clock, journal) = Running();
+        world.FixedStepFrames = fixedStep;
+        var before = world.Time.UnscaledTime;
+
+        clock.Now += TimeSpan.FromSeconds(6);
+        world.RunFrame(delta, null);
+
+        Assert.Equal("paused at +0s, resumed", string.Join(", ", journal));
+        Assert.False(world.IsPaused);
+        Assert.Equal(framesPlayed * Frame, world.Time.UnscaledTime - before, 9);
+        world.Dispose();
+    }
+
+    [Fact]
+    public void A_loading_step_longer_than_a_sleep_is_the_frame_s_own_work_not_time_away()
+    {
+        var (world, clock, journal) = Running();
+        world.Scenes.Register(0, new ActionSceneBuilder("slow", SlowStep));
+        world.Scenes.LoadSceneAsync(0);
+        world.RunFrame(Frame, null);
+        var before = world.Time.UnscaledTime;
+
+        clock.Now += TimeSpan.FromSeconds(1);
+        world.RunFrame(Frame, null);
+
+        Assert.Equal("", string.Join(", ", journal));
+        Assert.Equal(Frame, world.Time.UnscaledTime - before, 9);
+        world.Dispose();
+
+        IEnumerable<float> SlowStep(Scene scene)
+        {
+            clock.Now += TimeSpan.FromSeconds(6);
+            yield return 1f;
+        }
     }
 
     [Fact]

@@ -8,21 +8,24 @@ namespace Framework.Tests.Analytics;
 public sealed class GdprTests
 {
     [Fact]
-    public void The_first_question_is_offered_once_and_counts_as_accepted_at_once()
+    public void The_question_stays_open_and_stores_nothing_until_the_player_answers()
     {
         var prefs = new PrefsStream(new MemoryPreferenceStore());
         var states = new List<int>();
         using var _ = prefs.GetIntStreamForKey(GDPR.GdprStateKey).Subscribe(states.Add);
 
-        Assert.False(GDPR.IsAccepted(prefs));
         Assert.True(GDPR.ShouldShow(prefs));
+        Assert.True(GDPR.ShouldShow(prefs));
+        Assert.False(GDPR.IsAccepted(prefs));
+        Assert.Equal([0], states);
+
+        GDPR.SetAccepted(prefs, new RecordingAnalytics(), accepted: false, closed: false);
         Assert.False(GDPR.ShouldShow(prefs));
-        Assert.True(GDPR.IsAccepted(prefs));
-        Assert.Equal([0, GDPR.Accepted], states);
+        Assert.Equal([0, GDPR.Declined], states);
     }
 
     [Fact]
-    public void A_run_that_ends_on_the_question_is_not_asked_again_after_a_restart()
+    public void A_run_that_ends_on_the_question_records_nothing_and_asks_again_after_a_restart()
     {
         using var folder = new ScratchFolder();
         using (var first = StorageRuntime.Open(folder.Path, NullLog.Instance))
@@ -32,8 +35,8 @@ public sealed class GdprTests
         }
 
         using var second = StorageRuntime.Open(folder.Path, NullLog.Instance);
-        Assert.False(GDPR.ShouldShow(second.PrefsStream));
-        Assert.True(GDPR.IsAccepted(second.PrefsStream));
+        Assert.True(GDPR.ShouldShow(second.PrefsStream));
+        Assert.False(GDPR.IsAccepted(second.PrefsStream));
     }
 
     [Theory]

@@ -62,7 +62,7 @@ public sealed class ContactControllersTests : IDisposable
     [InlineData("", "")]
     [InlineData("help@tovrins.example", "")]
     [InlineData("", "https://tovrins.example/dev")]
-    public void An_address_missing_from_the_settings_opens_nothing_and_says_which(string mail, string developerPage)
+    public void An_address_missing_from_the_settings_opens_nothing(string mail, string developerPage)
     {
         var sink = new MemoryLogSink();
         var settings = Settings with { ContactMail = mail, DeveloperPageUri = developerPage };
@@ -79,7 +79,51 @@ public sealed class ContactControllersTests : IDisposable
 
         var missing = (mail.Length == 0 ? 1 : 0) + (developerPage.Length == 0 ? 1 : 0);
         Assert.Equal(2 - missing, _opener.Opened.Count);
-        Assert.Equal(missing, sink.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.EndsWith("nothing was opened", StringComparison.Ordinal)));
+        Assert.DoesNotContain(sink.Entries, e => e.Message.EndsWith("could not be opened", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("", "", "")]
+    [InlineData("help@tovrins.example", "", "")]
+    [InlineData("", "https://tovrins.example/store", "")]
+    [InlineData("", "", "https://tovrins.example/dev")]
+    public void A_button_whose_address_is_empty_is_hidden_and_the_others_stay(string mail, string rating, string developerPage)
+    {
+        var settings = Settings with { ContactMail = mail, RatingUri = rating, DeveloperPageUri = developerPage };
+        var contact = NewButton(UserWantsToContactController.ButtonId);
+        Button[] rates = [NewButton("Rate1"), NewButton("Rate2")];
+        var others = NewButton(UserWantsToSeeOurGamesController.ButtonId);
+
+        using var contactController = new UserWantsToContactController(contact, settings, _logged, _opener, NullLog.Instance);
+        using var rateController = new UserWantsToRateController(rates, settings, _opener, NullLog.Instance);
+        using var gamesController = new UserWantsToSeeOurGamesController(others, settings, _opener, NullLog.Instance);
+
+        Assert.Equal(mail.Length > 0, contact.GameObject.ActiveSelf);
+        Assert.All(rates, button => Assert.Equal(rating.Length > 0, button.GameObject.ActiveSelf));
+        Assert.Equal(developerPage.Length > 0, others.GameObject.ActiveSelf);
+        Assert.Equal(rating.Length > 0, settings.CanRate);
+    }
+
+    [Fact]
+    public void An_address_the_platform_refuses_is_told_once_per_click_with_the_address_and_a_warning()
+    {
+        var sink = new MemoryLogSink();
+        var refusing = new RecordingOpener { Refuses = true };
+        var notice = new RecordingAddressNotice();
+        var contact = NewButton(UserWantsToContactController.ButtonId);
+        var rate = NewButton("Rate");
+        using var contactController = new UserWantsToContactController(contact, Settings, _logged, refusing, new Log(sink), notice);
+        using var rateController = new UserWantsToRateController([rate], Settings, refusing, new Log(sink), notice);
+        contactController.Initialize();
+        rateController.Initialize();
+        var user = new Corvane.Common.User.User(_storage.Services);
+        _logged.Log(user);
+
+        rate.Click();
+        contact.Click();
+
+        Assert.Equal([Settings.RatingUri, "mailto:help@tovrins.example?body=user_id:" + user.Guid], notice.NotOpened);
+        Assert.Equal(2, sink.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.EndsWith("could not be opened", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -114,11 +158,20 @@ public sealed class ContactControllersTests : IDisposable
     {
         public List<string> Opened { get; } = [];
 
+        public bool Refuses { get; init; }
+
         public bool Open(string address)
         {
             Opened.Add(address);
-            return true;
+            return !Refuses;
         }
+    }
+
+    private sealed class RecordingAddressNotice : IAddressNotice
+    {
+        public List<string> NotOpened { get; } = [];
+
+        public void ShowNotOpened(string address) => NotOpened.Add(address);
     }
 
     private sealed class RecordingNotice : IShareNotice

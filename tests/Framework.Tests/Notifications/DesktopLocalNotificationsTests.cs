@@ -137,7 +137,7 @@ public sealed class DesktopLocalNotificationsTests : IDisposable
     public void While_the_player_is_away_the_due_check_runs_once_a_second_of_the_wall_clock(string away, int shownAtFrame)
     {
         _world.World.WallClock = _clock;
-        using var plugin = new DesktopLocalNotifications(_desktop, PlayerAway.Since(_world.World), WallClockTicks.Every(_world.World, TimeSpan.FromSeconds(1)), _clock, () => true, "Tovrins");
+        using var plugin = new DesktopLocalNotifications(_desktop, PlayerAway.Since(_world.World), WallClockTicks.Every(_world.World, TimeSpan.FromSeconds(1), "Notifications"), _clock, () => true, "Tovrins");
         plugin.Register("ticked", 2f, 600f, 4);
         _world.World.RunFrame(1.0 / 60.0, new WindowEvent(away));
         var gameTime = _world.World.Time.UnscaledTime;
@@ -158,7 +158,7 @@ public sealed class DesktopLocalNotificationsTests : IDisposable
     public void Frames_and_checks_while_minimised_with_notifications_pending_allocate_nothing()
     {
         _world.World.WallClock = _clock;
-        using var plugin = new DesktopLocalNotifications(_desktop, PlayerAway.Since(_world.World), WallClockTicks.Every(_world.World, TimeSpan.FromSeconds(1)), _clock, () => true, "Tovrins");
+        using var plugin = new DesktopLocalNotifications(_desktop, PlayerAway.Since(_world.World), WallClockTicks.Every(_world.World, TimeSpan.FromSeconds(1), "Notifications"), _clock, () => true, "Tovrins");
         plugin.Register("soon", 1f, 600f, 1);
         plugin.Register("much later", 3600f, 600f, 2);
         _world.World.RunFrame(1.0 / 60.0, new WindowEvent("minimise"));

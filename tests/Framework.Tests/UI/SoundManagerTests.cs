@@ -86,6 +86,10 @@ public sealed class SoundManagerTests : IDisposable
 
         public float MasterVolume { get; set; } = 1f;
 
+        public float MusicVolume { get; set; } = 1f;
+
+        public float EffectsVolume { get; set; } = 1f;
+
         public string? CurrentMusic { get; private set; }
 
         public bool LoadSound(string assetPath) => true;

@@ -1,3 +1,4 @@
+using Corvane.Common;
 using Corvane.Common.User;
 using Framework.Tests.Storage;
 using Tovrins.Engine.Logging;
@@ -122,5 +123,38 @@ public sealed class UserLoginTests : IDisposable
         Assert.NotNull(late);
     }
 
+    [Fact]
+    public void A_new_player_is_on_disk_before_the_login_is_told_so_a_kill_at_that_moment_keeps_the_player()
+    {
+        _storage.FileSystem = new SlowDisk();
+        _storage.Restart();
+        using var stream = new UserLoggedStream();
+        string? toldGuid = null;
+        UserData? stored = null;
+
+        // The moment the login is told, the folder is read as the next start would read it after a kill.
+        using var subscription = stream.Subscribe(user =>
+        {
+            toldGuid = user.Guid;
+            using var nextStart = StorageRuntime.Open(_storage.Folder, NullLog.Instance, mode: StorageMode.ReadOnly);
+            var guid = nextStart.ProtectedPrefs.GetString(UserData.GuidPrefsKey, string.Empty);
+            stored = guid.Length > 0 ? nextStart.DataStorage.LoadFromProtectedPref<UserData>(guid) : null;
+        });
+        new UserLoginController(stream, _storage.Services).Initialize();
+
+        Assert.NotNull(toldGuid);
+        Assert.Equal(toldGuid, stored?.guid);
+    }
+
     public void Dispose() => _storage.Dispose();
+
+    /// <summary>The real disk, a slow one: each write takes a quarter of a second more.</summary>
+    private sealed class SlowDisk : IDurableFileSystem
+    {
+        public void Replace(string path, ReadOnlySpan<byte> content, int generations)
+        {
+            Thread.Sleep(250);
+            DurableFileSystem.Native.Replace(path, content, generations);
+        }
+    }
 }

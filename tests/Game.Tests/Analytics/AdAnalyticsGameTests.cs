@@ -59,7 +59,8 @@ public sealed class AdAnalyticsGameTests
         using var assets = new FailingBreaksAssets();
         using var game = new GameHarness(assets: assets.Root).LoadGameScene();
         var player = game.SceneLayer.Resolve<HouseBreakPlayer>();
-        game.Host.RunUntil(() => player.Config.failure == HouseBreakConfig.FailureShowError, maxFrames: 600, what: "the failing break settings fetched");
+        // The settings are fetched off the main thread: a wait in wall time, not in frames.
+        game.Host.RunUntilDone(() => player.Config.failure == HouseBreakConfig.FailureShowError, TimeSpan.FromSeconds(60), "the failing break settings fetched");
         game.Host.Advance(1);
 
         Ask(game, "Failing");

@@ -19,7 +19,8 @@ public sealed class GreedyPlayerTests
 
         var user = game.LoggedUser();
         var statistics = game.Game.ApplicationLayer.Resolve<GameplayStatistics>();
-        Assert.Equal(GDPR.Accepted, game.Game.ApplicationLayer.Resolve<PrefsStream>().GetIntValue(GDPR.GdprStateKey, 0));
+        // It answers with the card as it comes in, switch off: a decline, never a consent given for the player.
+        Assert.Equal(GDPR.Declined, game.Game.ApplicationLayer.Resolve<PrefsStream>().GetIntValue(GDPR.GdprStateKey, 0));
         Assert.True(user.Progression >= 1, $"progression {user.Progression}");
         Assert.True(user.GetTicketLevel(0) + user.GetSpeedLevel(0) + user.GetTrainLevel(0) >= 5);
         Assert.True(statistics.BuildingPurchases >= 1, "no building within five minutes");

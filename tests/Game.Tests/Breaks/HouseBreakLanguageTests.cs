@@ -13,12 +13,12 @@ public sealed class HouseBreakLanguageTests
     private const string EnglishTitle = "A new line ahead";
 
     [Theory]
-    [InlineData("en", EnglishTitle, "Every level brings the next town closer. Keep the trains running to open a new line.", "Close")]
-    [InlineData("de", "Eine neue Strecke voraus", "Jedes Level bringt die nächste Stadt näher. Halte die Züge am Laufen, um eine neue Strecke zu eröffnen.", "Schließen")]
-    [InlineData("fr", "Une nouvelle ligne en vue", "Chaque niveau rapproche la ville suivante. Faites rouler les trains pour ouvrir une nouvelle ligne.", "Fermer")]
-    [InlineData("it", "Una nuova linea in arrivo", "Ogni livello avvicina la prossima città. Fai viaggiare i treni per aprire una nuova linea.", "Chiudi")]
-    [InlineData("es", "Una nueva línea por delante", "Cada nivel acerca la siguiente ciudad. Mantén los trenes en marcha para abrir una nueva línea.", "Cerrar")]
-    [InlineData("pt", "Uma nova linha à frente", "Cada nível aproxima a próxima cidade. Mantenha os trens rodando para abrir uma nova linha.", "Fechar")]
+    [InlineData("en", EnglishTitle, "Every level brings the next town closer. Keep the trains running to open a new line.", "Close: no reward")]
+    [InlineData("de", "Eine neue Strecke voraus", "Jedes Level bringt die nächste Stadt näher. Halte die Züge am Laufen, um eine neue Strecke zu eröffnen.", "Schließen: keine Belohnung")]
+    [InlineData("fr", "Une nouvelle ligne en vue", "Chaque niveau rapproche la ville suivante. Faites rouler les trains pour ouvrir une nouvelle ligne.", "Fermer\u00a0: sans récompense")]
+    [InlineData("it", "Una nuova linea in arrivo", "Ogni livello avvicina la prossima città. Fai viaggiare i treni per aprire una nuova linea.", "Chiudi: nessuna ricompensa")]
+    [InlineData("es", "Una nueva línea por delante", "Cada nivel acerca la siguiente ciudad. Mantén los trenes en marcha para abrir una nueva línea.", "Cerrar: sin recompensa")]
+    [InlineData("pt", "Uma nova linha à frente", "Cada nível aproxima a próxima cidade. Mantenha os trens rodando para abrir uma nova linha.", "Fechar: sem recompensa")]
     public void The_break_card_shows_its_texts_in_the_current_language_and_follows_a_switch(string code, string title, string text, string close)
     {
         using var game = new GameHarness().LoadGameScene();

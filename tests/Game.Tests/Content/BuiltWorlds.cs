@@ -17,7 +17,7 @@ public sealed class BuiltWorlds : IDisposable
         {
             for (var i = 0; i < WorldCatalog.Count; i++)
             {
-                contents.Add(WorldCatalog.Build(scene, i));
+                contents.Add(WorldCatalog.Build(scene, i, ClipsFolder));
             }
         }));
         Scene = World.Scenes.LoadScene(1);
@@ -33,6 +33,9 @@ public sealed class BuiltWorlds : IDisposable
             [BuildingKind.Work] = config.RootElement.GetProperty("workLevel").GetProperty("costs").GetArrayLength(),
         };
     }
+
+    /// <summary>The lap clips of the game's assets.</summary>
+    public static string ClipsFolder => AssetLocator.NextToProgram.Resolve(WorldCatalog.ClipsFolderName);
 
     public MemoryLogSink Log { get; }
 

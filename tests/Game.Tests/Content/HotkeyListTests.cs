@@ -28,12 +28,12 @@ public sealed class HotkeyListTests
 
         var card = RectOf(scene.Find("SettingsPanel")!.FindChild("Card")!);
         var close = RectOf(scene.Find(SettingsPanelBuilder.CloseButtonName)!);
-        var contact = RectOf(scene.Find("ButtonContact")!);
+        var statistics = RectOf(scene.Find(SettingsPanelBuilder.StatisticsButtonName)!);
         var rects = lines.Select(RectOf).ToList();
         foreach (var rect in rects)
         {
             Assert.True(card.Contains(rect.Min) && card.Contains(rect.Max), $"{rect} leaves the card {card}");
-            Assert.False(Overlap(rect, close) || Overlap(rect, contact), $"{rect} meets the close button {close} or the contact button {contact}");
+            Assert.False(Overlap(rect, close) || Overlap(rect, statistics), $"{rect} meets the close button {close} or the statistics button {statistics}");
         }
 
         for (var i = 0; i < rects.Count; i++)

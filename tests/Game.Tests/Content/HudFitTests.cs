@@ -38,6 +38,9 @@ public sealed class HudFitTests
 
         for (var env = 0; env < GameSceneBuilder.EnvironmentCount; env++)
         {
+            // A landscape window frames each destination on its own (as travelling there does).
+            game.GameScene.Find("GameCamera")!.GetComponent<LandscapeCameraFit>()!.Select(env);
+            game.Host.RunFrames(1);
             var root = game.GameScene.Find($"Environment{env}")!;
             foreach (var point in StationPoints(root).Concat(TrackPoints(WorldThemes.All[env % WorldThemes.All.Count])))
             {

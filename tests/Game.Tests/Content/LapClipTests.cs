@@ -17,7 +17,7 @@ public sealed class LapClipTests
     {
         var theme = WorldCatalog.Theme(environmentIdx);
         var track = new TrackSpline(theme.TrackPoints);
-        var clip = AnimationClipFile.Load(WorldCatalog.ClipPath(WorldCatalog.DefaultClipsFolder, theme));
+        var clip = AnimationClipFile.Load(WorldCatalog.ClipPath(BuiltWorlds.ClipsFolder, theme));
         Assert.Equal(LapClipBaker.LapSeconds, clip.Length);
         var car = new GameObject("Car");
         var animation = car.AddComponent(new LegacyAnimation { PlayAutomatically = false });
@@ -48,7 +48,7 @@ public sealed class LapClipTests
             var first = AnimationClipFile.ToJson(LapClipBaker.Bake(track, theme.Id));
             var second = AnimationClipFile.ToJson(LapClipBaker.Bake(track, theme.Id));
             Assert.Equal(first, second);
-            var stored = File.ReadAllText(WorldCatalog.ClipPath(WorldCatalog.DefaultClipsFolder, theme));
+            var stored = File.ReadAllText(WorldCatalog.ClipPath(BuiltWorlds.ClipsFolder, theme));
             Assert.True(first == stored.Trim() || first == stored, $"{theme.Id}.json is stale: run the clip baker");
         }
     }

@@ -41,10 +41,19 @@ public sealed class ThemeContentTests
         Assert.Equal(theme.colors[TovrinsThemes.Trail] with { A = trailColor.A }, trailColor);
     }
 
+    [Fact]
+    public void The_theme_the_start_names_is_the_one_played_in()
+    {
+        using var game = new GameHarness(theme: "Lilac Dusk").LoadGameScene();
+        game.Host.Advance(1);
+
+        Assert.Equal("Lilac Dusk", game.SceneLayer.Resolve<UniqueThemeStream>().Current!.name);
+    }
+
     [Theory]
     [InlineData("Sea Mist", "Sea Mist")]
     [InlineData(" golden hour ", "Golden Hour")]
-    public void The_hidden_setting_keeps_only_the_named_theme(string requested, string expected) =>
+    public void A_named_theme_keeps_only_that_theme(string requested, string expected) =>
         Assert.Equal(expected, Assert.Single(TovrinsThemes.ForLaunch(requested)).name);
 
     [Theory]

@@ -92,8 +92,8 @@ public sealed class TrackSplineTests
             collector.Box(new Vector3(i * 1.5f, 0f, -i), new Vector3(1f, 0.5f + (i % 3), 1f), Tovrins.Engine.Rendering.Color.FromBytes((byte)(i * 4), 90, 200));
         }
 
-        var eye = fromAViewpoint ? new Vector3(10f, 20f, 30f) : (Vector3?)null;
-        var whole = collector.ToMeshes("whole", viewpoint: eye).Single();
+        Vector3[]? eye = fromAViewpoint ? [new Vector3(10f, 20f, 30f)] : null;
+        var whole = collector.ToMeshes("whole", viewpoints: eye).Single();
         var parts = collector.ToMeshes("part", maxVertices, eye);
 
         Assert.Equal(Corners(whole), parts.SelectMany(Corners));

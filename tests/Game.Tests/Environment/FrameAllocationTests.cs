@@ -1,5 +1,8 @@
+using Game.Tests.Performance;
+
 namespace Game.Tests.Environment;
 
+[Collection(SerialAllocationCollection.Name)]
 public sealed class FrameAllocationTests
 {
     [Fact]
@@ -35,15 +38,23 @@ public sealed class FrameAllocationTests
         game.User.IncrementWagonCount(false);
         var profileCost = GC.GetAllocatedBytesForCurrentThread() - baseline;
 
+        // The costliest frame is named in the message: one frame of several kilobytes points at a single cause.
         var before = GC.GetAllocatedBytesForCurrentThread();
         var credits = game.User.GetCredits(0);
+        var (frames, costliest, costliestAt) = (0, 0L, 0);
         while (game.User.GetCredits(0) == credits)
         {
+            var frameStart = GC.GetAllocatedBytesForCurrentThread();
             game.Step(1);
+            var frame = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            (costliest, costliestAt) = frame > costliest ? (frame, frames) : (costliest, costliestAt);
+            frames++;
         }
 
         var arrival = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(arrival - profileCost <= 256, $"an arrival allocated {arrival} bytes, of which the profile {profileCost}");
+        Assert.True(
+            arrival - profileCost <= 256,
+            $"an arrival allocated {arrival} bytes, of which the profile {profileCost}; over {frames} frames, the costliest {costliest} bytes (frame {costliestAt})");
     }
 }

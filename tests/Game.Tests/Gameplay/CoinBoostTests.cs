@@ -101,5 +101,6 @@ public sealed class CoinBoostTests
     }
 
     private static string TimeLeftText(GameHarness game) =>
-        game.GameScene.Find(CoinBoostWidgetsBuilder.TimeLeftName)!.GetComponentsInChildren<Text>(includeInactive: true).Single().Value;
+        game.GameScene.Find(CoinBoostWidgetsBuilder.TimeLeftName)!.FindChild(EffectChipBuilder.TimeLeftName)!.GetComponent<Text>()!.Value;
+
 }

@@ -81,7 +81,8 @@ public sealed class LevelUpPopupTests
     [InlineData(Boundary.NewDestination, true, false)]
     public void After_the_popup_a_new_destination_is_announced_or_else_the_rating_prompt_at_its_level(Boundary boundary, bool newDestination, bool rating)
     {
-        using var game = new GameHarness().LoadGameScene();
+        using var assets = new AssetsWithSettings(AssetsWithSettings.Addresses);
+        using var game = new GameHarness(assets: assets.Root).LoadGameScene();
         var user = game.LoggedUser();
         var app = game.Game.ApplicationLayer;
         var environment = Latest(app.Resolve<IEnvironmentConfigStream>());
@@ -120,6 +121,31 @@ public sealed class LevelUpPopupTests
         {
             game.Tap(LevelUpPopupBuilder.RateMeCloseButtonName);
             Assert.False(rateMe.ActiveSelf, "the rating prompt stayed");
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rating_prompt_offers_the_store_page_beside_later_and_is_not_shown_without_one(bool storePageSet)
+    {
+        var opener = new RecordingOpener();
+        using var assets = new AssetsWithSettings(storePageSet ? AssetsWithSettings.Addresses : []);
+        using var game = new GameHarness(addressOpener: opener, assets: assets.Root).LoadGameScene();
+        var user = game.LoggedUser();
+        var ratingLevel = Latest(game.Game.ApplicationLayer.Resolve<IRateMeConfigStream>()).levelIndex;
+
+        ClaimInto(game, user, ratingLevel - 1);
+
+        var rateMe = game.GameScene.Find(LevelUpPopupBuilder.RateMePopupName)!;
+        Assert.Equal(ratingLevel - 1, user.Progression);
+        Assert.Equal(storePageSet, rateMe.ActiveSelf);
+        if (storePageSet)
+        {
+            Assert.True(game.GameScene.Find(LevelUpPopupBuilder.RateMeCloseButtonName)!.ActiveInHierarchy);
+            game.Tap(LevelUpPopupBuilder.RateMeRateButtonName);
+            Assert.Single(opener.Opened, address => address.StartsWith("https://tovrins.example/store/details?id=", StringComparison.Ordinal));
+            Assert.False(rateMe.ActiveSelf, "the rating prompt stayed after rating");
         }
     }
 
@@ -184,5 +210,16 @@ public sealed class LevelUpPopupTests
             Latest(app.Resolve<ICityLevelConfigStream>()),
             Latest(app.Resolve<ILifeLevelConfigStream>()),
             Latest(app.Resolve<IEnvironmentConfigStream>()));
+    }
+
+    private sealed class RecordingOpener : Tovrins.Engine.Platform.IAddressOpener
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool Open(string address)
+        {
+            Opened.Add(address);
+            return true;
+        }
     }
 }

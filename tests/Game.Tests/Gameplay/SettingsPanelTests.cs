@@ -164,13 +164,14 @@ public sealed class SettingsPanelTests : IDisposable
     public void Each_way_out_of_the_game_opens_its_configured_address_once(string button)
     {
         var opener = new RecordingOpener();
-        using var game = new GameHarness(addressOpener: opener).LoadGameScene();
+        using var assets = new AssetsWithSettings(AssetsWithSettings.Addresses);
+        using var game = new GameHarness(addressOpener: opener, assets: assets.Root).LoadGameScene();
         var config = game.Game.ApplicationLayer.Resolve<ApplicationConfig>();
         var expected = button switch
         {
-            "ButtonRateMe" => config.RatingUri,
-            "ButtonOtherApps" => config.developerPage,
-            _ => "mailto:" + config.contactMail + "?body=user_id:" + game.LoggedUser().Guid,
+            "ButtonRateMe" => "https://tovrins.example/store/details?id=" + config.androidApplicationId,
+            "ButtonOtherApps" => "https://tovrins.example/developer",
+            _ => "mailto:help@tovrins.example?body=user_id:" + game.LoggedUser().Guid,
         };
         game.Tap("SettingsButton");
 
@@ -179,6 +180,92 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal([expected], opener.Opened);
         Assert.True(game.GameScene.Find("SettingsPanel")!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(null, new[] { "ButtonRateMe", "ButtonOtherApps", "ButtonContact" })]
+    [InlineData("contactMail", new[] { "ButtonRateMe", "ButtonOtherApps" })]
+    [InlineData("storeDetailsPrefix", new[] { "ButtonOtherApps", "ButtonContact" })]
+    [InlineData("developerPage", new[] { "ButtonRateMe", "ButtonContact" })]
+    public void A_way_out_whose_address_is_empty_is_not_shown_and_leaves_no_gap(string? empty, string[] shown)
+    {
+        using var assets = new AssetsWithSettings([.. AssetsWithSettings.Addresses.Select(a => a.Setting == empty ? (a.Setting, string.Empty) : a)]);
+        using var game = new GameHarness(assets: assets.Root).LoadGameScene();
+        game.Tap("SettingsButton");
+
+        foreach (var name in new[] { "ButtonRateMe", "ButtonOtherApps", "ButtonContact" })
+        {
+            Assert.Equal(shown.Contains(name), game.GameScene.Find(name)!.ActiveInHierarchy);
+        }
+
+        // The rows stack without the hidden one: the statistics button sits one row (125 units) below the last way out shown.
+        var statistics = Top(game, "StatisticsButton");
+        var lastShown = shown.Min(name => Top(game, name));
+        Assert.Equal(125f, lastShown - statistics, 0.01f);
+    }
+
+    [Fact]
+    public void A_fresh_game_shows_none_of_the_ways_out_and_the_card_closes_up_under_the_languages()
+    {
+        using var game = new GameHarness().LoadGameScene();
+        game.Tap("SettingsButton");
+
+        Assert.All(new[] { "ButtonRateMe", "ButtonOtherApps", "ButtonContact" }, name => Assert.False(game.GameScene.Find(name)!.ActiveInHierarchy, name));
+        Assert.Equal(200f, Top(game, "Languages") - Top(game, "StatisticsButton"), 0.01f);
+    }
+
+    [Theory]
+    [InlineData("ButtonRateMe", "The page could not be opened: https://tovrins.example/store/details?id=")]
+    [InlineData("ButtonOtherApps", "The page could not be opened: https://tovrins.example/developer")]
+    [InlineData("ButtonContact", "No mail program opened. Write to help@tovrins.example")]
+    public void An_address_the_system_cannot_open_is_told_in_the_notification_panel(string button, string told)
+    {
+        var opener = new RecordingOpener { Refuses = true };
+        using var assets = new AssetsWithSettings(AssetsWithSettings.Addresses);
+        using var game = new GameHarness(addressOpener: opener, assets: assets.Root).LoadGameScene();
+        game.Tap("SettingsButton");
+
+        game.Tap(button);
+        game.Host.Advance(1.0);
+
+        Assert.Single(opener.Opened);
+        Assert.StartsWith(told, game.GameScene.Find("NotificationText")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.True(game.GameScene.Find("NotificationCanvas")!.GetComponent<Canvas>()!.Enabled);
+        Assert.Contains(game.Log.Entries, e => e.Message.EndsWith("could not be opened", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_volume_sliders_show_their_percent_are_kept_and_set_the_sound_at_once()
+    {
+        using var data = new ScratchFolder();
+        using (var game = new GameHarness(dataFolder: data).LoadGameScene())
+        {
+            var audio = game.SceneLayer.Resolve<Tovrins.Engine.Audio.IAudioDevice>();
+            game.Tap("SettingsButton");
+            Assert.Equal("100%", TextOf(game, "Card", "MusicVolumeRow", "Value"));
+
+            // A click on the middle of the track sets the value there.
+            game.Tap(UserVolumeSlidersController.MusicSliderId);
+            var effects = game.GameScene.Find(UserVolumeSlidersController.EffectsSliderId)!.GetComponent<Corvane.Common.UI.Slider>()!;
+            effects.Value = 20f;
+            game.Host.RunFrames(1);
+
+            Assert.Equal("50%", TextOf(game, "Card", "MusicVolumeRow", "Value"));
+            Assert.Equal("20%", TextOf(game, "Card", "EffectsVolumeRow", "Value"));
+            Assert.Equal((0.5f, 0.2f), (audio.MusicVolume, audio.EffectsVolume));
+            game.Tap("ButtonDe");
+            Assert.Equal("50\u00a0%", TextOf(game, "Card", "MusicVolumeRow", "Value"));
+            Assert.Equal("Musik", TextOf(game, "Card", "MusicVolumeRow", "Label"));
+        }
+
+        using var again = new GameHarness(dataFolder: data).LoadGameScene();
+        var device = again.SceneLayer.Resolve<Tovrins.Engine.Audio.IAudioDevice>();
+        Assert.Equal((0.5f, 0.2f), (device.MusicVolume, device.EffectsVolume));
+        Assert.Equal(50f, again.GameScene.Find(UserVolumeSlidersController.MusicSliderId)!.GetComponent<Corvane.Common.UI.Slider>()!.Value);
+    }
+
+    /// <summary>The centre of a row of the settings card, in the card's units up from its top.</summary>
+    private static float Top(GameHarness game, string name) =>
+        ((RectTransform)game.GameScene.Find(name)!.Transform).AnchoredPosition.Y;
 
     private static string TextOf(GameHarness game, params string[] path) =>
         path.Aggregate(game.GameScene.Find("SettingsPanel")!, (node, name) => node.FindChild(name)!).GetComponent<Text>()!.Value;
@@ -199,10 +286,12 @@ public sealed class SettingsPanelTests : IDisposable
     {
         public List<string> Opened { get; } = [];
 
+        public bool Refuses { get; init; }
+
         public bool Open(string address)
         {
             Opened.Add(address);
-            return true;
+            return !Refuses;
         }
     }
 }

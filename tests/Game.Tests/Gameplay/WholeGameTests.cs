@@ -84,7 +84,7 @@ public sealed class WholeGameTests
         var config = Latest(app.Resolve<IInGameBonusCoinsConfigStream>());
         var statistics = app.Resolve<GameplayStatistics>();
         var user = game.LoggedUser();
-        var spots = game.EnvironmentLayer(0).Resolve<Collider[]>(TovrinsEnvironmentInstaller.CoinsBonusId);
+        var spots = game.EnvironmentLayer(0).Resolve<Collider[]>(BonusIds.CoinsBonusId);
         Assert.All(spots, spot => Assert.False(spot.GameObject.ActiveSelf));
 
         game.Host.Advance(config.timingInSeconds - 1);

@@ -9,9 +9,9 @@ namespace Game.Tests.Loading;
 public sealed class LoadingSceneTests
 {
     [Theory]
-    [InlineData(false, GDPR.Accepted, "Yes")]
-    [InlineData(true, GDPR.Declined, null)]
-    public void A_first_run_shows_the_consent_panel_after_the_intro_and_loads_the_game_once_it_is_confirmed(bool switchOff, int stored, string? reported)
+    [InlineData(true, GDPR.Accepted, "Yes")]
+    [InlineData(false, GDPR.Declined, null)]
+    public void A_first_run_shows_the_consent_panel_after_the_intro_and_loads_the_game_once_it_is_confirmed(bool switchOn, int stored, string? reported)
     {
         using var game = new GameHarness(firstRun: true);
         var loading = game.World.Scenes.ActiveScene!;
@@ -38,13 +38,16 @@ public sealed class LoadingSceneTests
         Assert.False(touchableTooEarly);
         Assert.False(intro.IsPlaying);
         Assert.True(panel.ActiveInHierarchy);
-        Assert.Equal(GDPR.Accepted, Prefs(game).GetIntValue(GDPR.GdprStateKey, 0));
+        var slider = loading.Find(LoadingSceneBuilder.ConsentToggleName)!.GetComponent<ImprovedToggle>()!._slider!;
+        Assert.Equal(slider.MinValue, slider.Value);
+        Assert.Equal(0, Prefs(game).GetIntValue(GDPR.GdprStateKey, 0));
 
-        // The panel waits for its answer: the game scene does not load meanwhile.
+        // The panel waits for its answer: the game scene does not load meanwhile, and nothing is stored.
         game.Host.RunFrames(120);
         Assert.Same(loading, game.World.Scenes.ActiveScene);
+        Assert.Equal(0, Prefs(game).GetIntValue(GDPR.GdprStateKey, 0));
 
-        if (switchOff)
+        if (switchOn)
         {
             game.Tap(LoadingSceneBuilder.ConsentToggleName);
         }
@@ -82,6 +85,26 @@ public sealed class LoadingSceneTests
         Assert.False(panelShown);
         Assert.True(loadingDuringIntro);
         Assert.Equal(GDPR.Accepted, Prefs(game).GetIntValue(GDPR.GdprStateKey, 0));
+    }
+
+    [Fact]
+    public void A_first_run_that_ends_on_the_consent_panel_records_nothing_and_the_next_start_asks_again()
+    {
+        using var data = new ScratchFolder();
+        using (var first = new GameHarness(firstRun: true, dataFolder: data))
+        {
+            var panel = first.World.Scenes.ActiveScene!.Find(LoadingSceneBuilder.ConsentPanelName)!;
+            first.Host.RunUntil(() => panel.ActiveSelf, maxFrames: 240, what: "consent panel shown");
+            first.Host.RunFrames(30);
+        }
+
+        var analytics = Path.Combine(data.Path, Corvane.Analytics.JsonLinesAnalyticsService.FileName);
+        Assert.False(File.Exists(analytics) && File.ReadAllText(analytics).Length > 0, "nothing is recorded before the player answers");
+
+        using var second = new GameHarness(firstRun: true, dataFolder: data);
+        var again = second.World.Scenes.ActiveScene!.Find(LoadingSceneBuilder.ConsentPanelName)!;
+        second.Host.RunUntil(() => again.ActiveSelf, maxFrames: 240, what: "consent panel shown again");
+        Assert.Equal(0, Prefs(second).GetIntValue(GDPR.GdprStateKey, 0));
     }
 
     private static PrefsStream Prefs(GameHarness game) => game.Game.ApplicationLayer.Resolve<PrefsStream>();

@@ -52,7 +52,7 @@ public sealed class ApplicationConfigTests
         { """{"remoteConfig": {"maxBytes": -1}}""", "remoteConfig.maxBytes is -1", c => c.remoteConfig.maxBytes, 512 * 1024 },
         { """{"defaultRemoteConfig": null}""", "defaultRemoteConfig is null", c => c.defaultRemoteConfig, ApplicationConfig.ShippedRemoteConfig },
         { """{"defaultRemoteConfig": "../../outside.json"}""", "defaultRemoteConfig is ../../outside.json", c => c.defaultRemoteConfig, ApplicationConfig.ShippedRemoteConfig },
-        { """{"storeDetailsPrefix": null}""", "storeDetailsPrefix is null", c => c.RatingUri.StartsWith("https://", StringComparison.Ordinal), true },
+        { """{"storeDetailsPrefix": null}""", "storeDetailsPrefix is null", c => c.RatingUri, string.Empty },
         { """{"targetFps": 100000}""", "targetFps is 100000", c => c.targetFps, 60 },
         { """{"startingCredits": -100}""", "startingCredits is -100", c => c.startingCredits, 0 },
     };

@@ -15,13 +15,13 @@ public sealed class CompositionTests
         for (var i = 0; i < GameSceneBuilder.EnvironmentCount; i++)
         {
             var layer = game.EnvironmentLayer(i);
-            Assert.Equal(i, layer.Resolve<int>(TovrinsEnvironmentInstaller.Id));
-            Assert.Same(game.GameScene.Find($"Environment{i}"), layer.Resolve<Tovrins.Engine.Scenes.GameObject>(TovrinsEnvironmentInstaller.Id));
+            Assert.Equal(i, layer.Resolve<int>(EnvironmentIds.Environment));
+            Assert.Same(game.GameScene.Find($"Environment{i}"), layer.Resolve<Tovrins.Engine.Scenes.GameObject>(EnvironmentIds.Environment));
             Assert.Same(shared, layer.Resolve<TrainProgressStream>());
             Assert.Same(game.SceneLayer.Resolve<SceneClickStream>(), layer.Resolve<SceneClickStream>());
         }
 
-        Assert.Null(game.SceneLayer.TryResolve<int?>(TovrinsEnvironmentInstaller.Id));
+        Assert.Null(game.SceneLayer.TryResolve<int?>(EnvironmentIds.Environment));
     }
 
     [Fact]
@@ -30,11 +30,11 @@ public sealed class CompositionTests
         using var game = new GameHarness().LoadGameScene();
         var layer = game.SceneLayer;
 
-        Assert.Equal("CreditsLabel", layer.Resolve<Text>(TovrinsFlowInstaller.CreditsLabelId).GameObject.Name);
-        Assert.Equal("LevelUpButton", layer.Resolve<Button>(TovrinsFlowInstaller.LevelUpButtonId).GameObject.Name);
-        Assert.Equal("TrainSpeedButton", layer.Resolve<FooterButtonBehaviour>(TovrinsFlowInstaller.TrainSpeedButtonId).GameObject.Name);
-        Assert.Equal("TicketRevenueButton", layer.Resolve<FooterButtonBehaviour>(TovrinsFlowInstaller.TicketRevenueButtonId).GameObject.Name);
-        Assert.Equal("TrainLengthButton", layer.Resolve<FooterButtonBehaviour>(TovrinsFlowInstaller.TrainLengthButtonId).GameObject.Name);
+        Assert.Equal("CreditsLabel", layer.Resolve<Text>(EnvironmentHudIds.CreditsLabelId).GameObject.Name);
+        Assert.Equal("LevelUpButton", layer.Resolve<Button>(LevelHudIds.LevelUpButtonId).GameObject.Name);
+        Assert.Equal("TrainSpeedButton", layer.Resolve<FooterButtonBehaviour>(LevelHudIds.TrainSpeedButtonId).GameObject.Name);
+        Assert.Equal("TicketRevenueButton", layer.Resolve<FooterButtonBehaviour>(LevelHudIds.TicketRevenueButtonId).GameObject.Name);
+        Assert.Equal("TrainLengthButton", layer.Resolve<FooterButtonBehaviour>(LevelHudIds.TrainLengthButtonId).GameObject.Name);
     }
 
     [Fact]

@@ -146,7 +146,7 @@ public sealed class BalanceCommandTests
         var withMark = Run("balance", "--hours", "0.5", "--config", marked);
 
         Assert.Equal(ExitCodes.Ok, withMark.Code);
-        Assert.Equal(Table(withoutMark.Output, plain), Table(withMark.Output, marked));
+        Assert.Equal(Table(withoutMark.Output), Table(withMark.Output));
     }
 
     [Theory]
@@ -163,9 +163,12 @@ public sealed class BalanceCommandTests
         Assert.Contains(expected, error, StringComparison.Ordinal);
     }
 
-    /// <summary>The printed table without its heading, which names the file and times the run.</summary>
-    private static string[] Table(string output, string file) =>
-        [.. output.Split('\n').Where(line => !line.Contains(file, StringComparison.Ordinal))];
+    /// <summary>
+    /// The printed report without its heading, which names the file and times the run: at the report's width a long
+    /// path wraps it, and where it breaks depends on how many digits the time has.
+    /// </summary>
+    private static string[] Table(string output) =>
+        [.. output.Split('\n').SkipWhile(line => !line.StartsWith("Breaks watched", StringComparison.Ordinal))];
 
     private static (int Code, string Output, string Error) Run(params string[] args)
     {

@@ -21,6 +21,9 @@ namespace Ads.House;
 /// </summary>
 public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialService, IAdBannerService, IAdUserConsentService, IAdAnalyticsSource, IInitializable, IDisposable
 {
+    /// <summary>The frame step that loads and plays the breaks.</summary>
+    public const string FrameStep = "HouseBreak";
+
     public const string Unit = "house";
     public const string Network = "house";
 
@@ -104,7 +107,7 @@ public sealed class HouseBreakPlayer : IAdRewardedService, IAdInterstitialServic
     public void Initialize()
     {
         _disposable.Add(_configs.Subscribe(config => _config = config));
-        _disposable.Add(_world.EveryFrame.Subscribe(_ => Advance(_world.Time.UnscaledDeltaTime)));
+        _disposable.Add(_world.EveryFrameIn(FrameStep).Subscribe(_ => Advance(_world.Time.UnscaledDeltaTime)));
         After(_config.loadLatencySeconds, () => InterstitialCached.OnNext(InterstitialInfo));
     }
 

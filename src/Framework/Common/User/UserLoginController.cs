@@ -12,8 +12,20 @@ public sealed class UserLoginController(IUserLogger userLogger, UserServices ser
 
     public void Initialize()
     {
-        var user = GetLocalUser() ?? new User(services);
+        var user = GetLocalUser() ?? NewUser();
         _userLogger.Log(user);
+    }
+
+    /// <summary>
+    /// A new player, on disk before the login is told: a game killed right after its first start must find the same
+    /// player (the same identifier) on the next start, not make another one. One small durable write, at the first
+    /// start only; when it fails (a full disk) it was logged, stays pending like any save, and the game plays on.
+    /// </summary>
+    private User NewUser()
+    {
+        var user = new User(services);
+        services.Storage.Flush();
+        return user;
     }
 
     /// <summary>The stored profile named by "GUID", or null when there is none or it cannot be read.</summary>

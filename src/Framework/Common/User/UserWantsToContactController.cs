@@ -9,7 +9,7 @@ namespace Corvane.Common.User;
 
 /// <summary>
 /// The contact button opens a mail to support with the player's id in its body. Clicks before the profile is
-/// logged open nothing.
+/// logged open nothing. Without a support address set, the button is hidden.
 /// </summary>
 public sealed class UserWantsToContactController : BaseController
 {
@@ -22,12 +22,14 @@ public sealed class UserWantsToContactController : BaseController
         ContactSettings settings,
         IUserLoggedStream userLoggedStream,
         IAddressOpener opener,
-        ILog log)
+        ILog log,
+        [InjectOptional] IAddressNotice? notice = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        LinkOpening.ShowOnlyWhenSet(button, settings.ContactMail);
         _stream = button?.OnClick
             .WithLatestFrom(userLoggedStream, (_, user) => "mailto:" + settings.ContactMail + "?body=user_id:" + user.Guid)
-            .Do(address => LinkOpening.Open(opener, log, address, settings.ContactMail, "support mail address"));
+            .Do(address => LinkOpening.Open(opener, log, notice, address, settings.ContactMail, "support mail address"));
     }
 
     public override void Initialize()

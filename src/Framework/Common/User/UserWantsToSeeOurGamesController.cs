@@ -7,7 +7,7 @@ using Tovrins.Engine.UI;
 
 namespace Corvane.Common.User;
 
-/// <summary>The other-games button opens the maker's developer page.</summary>
+/// <summary>The other-games button opens the maker's developer page; without one set, the button is hidden.</summary>
 public sealed class UserWantsToSeeOurGamesController : BaseController
 {
     public const string ButtonId = "ButtonOtherApps";
@@ -18,11 +18,13 @@ public sealed class UserWantsToSeeOurGamesController : BaseController
         [Id(ButtonId)][InjectOptional] Button? button,
         ContactSettings settings,
         IAddressOpener opener,
-        ILog log)
+        ILog log,
+        [InjectOptional] IAddressNotice? notice = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        LinkOpening.ShowOnlyWhenSet(button, settings.DeveloperPageUri);
         _stream = button?.OnClick
-            .Do(_ => LinkOpening.Open(opener, log, settings.DeveloperPageUri, settings.DeveloperPageUri, "developer page"));
+            .Do(_ => LinkOpening.Open(opener, log, notice, settings.DeveloperPageUri, settings.DeveloperPageUri, "developer page"));
     }
 
     public override void Initialize()

@@ -13,13 +13,16 @@ namespace Corvane.Common.User;
 /// </summary>
 public sealed class UserWantsToUseVibration : SimpleStream<HapticType>, IUserWantsToUseVibration, IDisposable
 {
+    /// <summary>The frame step that hands the frame's haptics to the device.</summary>
+    public const string FrameStep = "Vibration";
+
     private readonly Subject<HapticType> _subject = new();
 
     [Inject]
     public void Init(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Init(world.EveryFrame);
+        Init(world.EveryFrameIn(FrameStep));
     }
 
     /// <summary>Builds the merge on any once-per-frame tick.</summary>

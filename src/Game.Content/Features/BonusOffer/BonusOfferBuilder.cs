@@ -88,6 +88,7 @@ public static class BonusOfferBuilder
         // No press animation before the click counts: a video on screen makes no video ready, which ends the offer
         // and hides the button, and an animation on a hidden button would never finish and so never grant the bonus.
         var rewarded = button.GameObject.AddComponent(new RewardedBlockingButton { _source = source });
+        BreakMarkBuilder.Add(button.GameObject, new Vector2(1f, 1f), new Vector2(-24f, 10f));
         button.GameObject.SetActive(false);
         return (rewarded, fill);
     }

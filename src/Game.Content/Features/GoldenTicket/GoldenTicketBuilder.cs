@@ -54,6 +54,7 @@ public static class GoldenTicketBuilder
         HudLayout.Anchor(hint.GameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(-30f, 80f));
         band.AddComponent(new LocalizedText(localisation, hint, "game/goldenTicket/Text"));
         var rewarded = ticket.AddComponent(new RewardedButton { _source = Source });
+        BreakMarkBuilder.Add(ticket, new Vector2(1f, 1f), new Vector2(-60f, 0f));
         ticket.SetActive(false);
 
         var animator = band.AddComponent(new Animator());

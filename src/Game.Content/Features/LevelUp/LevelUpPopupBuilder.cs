@@ -8,7 +8,8 @@ using Tovrins.Engine.UI;
 
 /// <summary>
 /// The level-up popup over the HUD (title, reward, a collect button and a video button that collects three times),
-/// and its two follow-ups: the new-destination card with the world's picture and name, and the rating prompt.
+/// and its two follow-ups: the new-destination card with the world's picture and name, and the rating prompt with a
+/// button that opens the store page beside "Later" (both close the prompt).
 /// </summary>
 public static class LevelUpPopupBuilder
 {
@@ -20,6 +21,7 @@ public static class LevelUpPopupBuilder
     public const string NewEnvCloseButtonName = "NewEnvCloseButton";
     public const string RateMePopupName = "RateMePopup";
     public const string RateMeCloseButtonName = "RateMeCloseButton";
+    public const string RateMeRateButtonName = "RateMeRateButton";
     public const string VideoSource = "LevelUp";
     public const string PressClip = "LevelUpPress";
 
@@ -40,6 +42,7 @@ public static class LevelUpPopupBuilder
         HudLayout.Anchor(reward.GameObject, TopLeft, TopRight, Top, new Vector2(0f, -300f), new Vector2(-100f, 160f));
         var video = PopupCard.PressButton(card, VideoButtonName, "game/popup/common/CollectTriple", Palette.Gold, Palette.Night, 240f, PressClip, localisation);
         var videoButton = video.AddComponent(new RewardedBlockingButton { _source = VideoSource });
+        BreakMarkBuilder.Add(video, new Vector2(1f, 1f), new Vector2(-60f, 0f), scale: 1.3f);
         videoButton._preClickAnimation.Add(new AnimationData(video.GetComponent<LegacyAnimation>()!));
         var close = PopupCard.PressButton(card, CloseButtonName, "game/popup/common/Collect", Palette.ButtonGreen, Palette.ButtonText, 70f, PressClip, localisation);
         var closeButton = close.AddComponent<AnimationPreClickButton>();
@@ -61,8 +64,13 @@ public static class LevelUpPopupBuilder
         var (rateMe, rateMeCard) = PopupCard.Backdrop(popups, RateMePopupName, new Vector2(900f, 700f));
         PopupCard.Caption(rateMeCard, "Title", "game/popup/rateMe/Title", 72f, -60f, localisation);
         PopupCard.Caption(rateMeCard, "Text", "game/popup/rateMe/Text", 46f, -200f, localisation, height: 200f);
-        var rateMeClose = UiBuilder.Button(rateMeCard, RateMeCloseButtonName, string.Empty, Vector2.Zero, new Vector2(520f, 120f), Palette.Night, Palette.Cream, 56f, 60f);
-        HudLayout.Anchor(rateMeClose.GameObject, Bottom, Bottom, Bottom, new Vector2(0f, 50f), new Vector2(520f, 120f));
+        // Rating and putting it off side by side, the same size, so that neither is pressed on the player.
+        var buttonSize = new Vector2(370f, 120f);
+        var rateMeRate = UiBuilder.Button(rateMeCard, RateMeRateButtonName, string.Empty, Vector2.Zero, buttonSize, Palette.Gold, Palette.Night, 52f, 60f);
+        HudLayout.Anchor(rateMeRate.GameObject, Bottom, Bottom, Bottom, new Vector2(-200f, 50f), buttonSize);
+        PopupCard.Label(rateMeRate.GameObject, "game/popup/rateMe/Rate", localisation);
+        var rateMeClose = UiBuilder.Button(rateMeCard, RateMeCloseButtonName, string.Empty, Vector2.Zero, buttonSize, Palette.Night, Palette.Cream, 52f, 60f);
+        HudLayout.Anchor(rateMeClose.GameObject, Bottom, Bottom, Bottom, new Vector2(200f, 50f), buttonSize);
         PopupCard.Label(rateMeClose.GameObject, "game/popup/common/Later", localisation);
 
         popup.SetActive(false);
@@ -79,7 +87,8 @@ public static class LevelUpPopupBuilder
             _newEnvIcon = icon,
             _newEnvCloseButtons = [newEnvClose],
             _rateMePopup = rateMe,
-            _rateMeCloseButtons = [rateMeClose],
+            _rateMeRateButton = rateMeRate,
+            _rateMeCloseButtons = [rateMeRate, rateMeClose],
         };
     }
 }

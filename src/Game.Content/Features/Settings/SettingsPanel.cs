@@ -14,7 +14,9 @@ public sealed record SettingsPanel(
     Button GamesButton,
     Button ContactButton,
     Button StatisticsButton,
-    ImprovedToggle NotificationsToggle)
+    ImprovedToggle NotificationsToggle,
+    Slider MusicSlider,
+    Slider EffectsSlider)
 {
     /// <summary>The installer that publishes these widgets, with its fields set as an editor would.</summary>
     public SettingsInstaller CreateInstaller() => new()
@@ -34,5 +36,7 @@ public sealed record SettingsPanel(
         _gamesButton = GamesButton,
         _contactButton = ContactButton,
         _notificationsToggle = NotificationsToggle,
+        _musicSlider = MusicSlider,
+        _effectsSlider = EffectsSlider,
     };
 }

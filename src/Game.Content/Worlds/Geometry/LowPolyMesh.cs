@@ -120,11 +120,11 @@ public sealed partial class LowPolyMesh : IDisposable
     }
 
     /// <summary>The triangles as meshes of at most <see cref="Mesh.MaxVertices"/> vertices each.</summary>
-    /// <param name="viewpoint">
-    /// For geometry that is only ever seen from one fixed point: triangles facing away from it are left out, since
-    /// the renderer would cull them anyway after paying for their vertices.
+    /// <param name="viewpoints">
+    /// For geometry that is only ever seen from these points or from inside their hull: triangles facing away from
+    /// every one of them are left out, since the renderer would cull them anyway after paying for their vertices.
     /// </param>
-    public List<Mesh> ToMeshes(string name, int maxVertices = Mesh.MaxVertices, Vector3? viewpoint = null)
+    public List<Mesh> ToMeshes(string name, int maxVertices = Mesh.MaxVertices, IReadOnlyList<Vector3>? viewpoints = null)
     {
         // Scratch space comes from the shared pools and is sized for the worst case (every vertex kept), so that the
         // only arrays allocated are the meshes' own, at their exact sizes.
@@ -142,7 +142,7 @@ public sealed partial class LowPolyMesh : IDisposable
             var indexCount = 0;
             for (var t = 0; t < _indices.Count; t += 3)
             {
-                if (viewpoint is { } eye && FacesAway(t, eye))
+                if (viewpoints is { Count: > 0 } eyes && FacesAwayFromAll(t, eyes))
                 {
                     continue;
                 }
@@ -198,13 +198,22 @@ public sealed partial class LowPolyMesh : IDisposable
         _indices.Dispose();
     }
 
-    private bool FacesAway(int firstIndex, Vector3 eye)
+    /// <summary>A plane faces away from every point of a hull when it faces away from each corner.</summary>
+    private bool FacesAwayFromAll(int firstIndex, IReadOnlyList<Vector3> eyes)
     {
         var a = _vertices[_indices[firstIndex]];
         var b = _vertices[_indices[firstIndex + 1]];
         var c = _vertices[_indices[firstIndex + 2]];
         var normal = Vector3.Cross(b - a, c - a);
-        return Vector3.Dot(normal, eye - a) <= 0f;
+        for (var i = 0; i < eyes.Count; i++)
+        {
+            if (Vector3.Dot(normal, eyes[i] - a) > 0f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static Mesh Build(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int vertexCount, int[] indices, int indexCount)

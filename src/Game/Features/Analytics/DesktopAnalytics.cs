@@ -1,5 +1,6 @@
 using Corvane.Analytics;
 using Corvane.Common;
+using Tovrins.Engine.Logging;
 
 /// <summary>
 /// The desktop's analytics, attribution and crash reporter: the first two write JSON lines in the data folder, off
@@ -13,22 +14,23 @@ public sealed class DesktopAnalytics : IDisposable
     private readonly OtlpAnalyticsExport? _export;
 
     /// <param name="otlpEndpoint">The collector's address (http or https), or null for no export.</param>
-    public DesktopAnalytics(GameStartup startup, PrefsStream prefs, ICrashReporter crashReporter, string? otlpEndpoint = null)
+    public DesktopAnalytics(string dataFolder, ILog log, PrefsStream prefs, ICrashReporter crashReporter, string? otlpEndpoint = null)
     {
-        ArgumentNullException.ThrowIfNull(startup);
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(prefs);
         bool Consented() => prefs.GetIntValue(GDPR.GdprStateKey, 0) == GDPR.Accepted;
-        _analyticsFile = new JsonLinesFile(Path.Combine(startup.DataFolder, JsonLinesAnalyticsService.FileName), startup.Log);
-        _attributionFile = new JsonLinesFile(Path.Combine(startup.DataFolder, FileAttributionService.FileName), startup.Log);
+        _analyticsFile = new JsonLinesFile(Path.Combine(dataFolder, JsonLinesAnalyticsService.FileName), log);
+        _attributionFile = new JsonLinesFile(Path.Combine(dataFolder, FileAttributionService.FileName), log);
         IAnalyticsService file = new JsonLinesAnalyticsService(_analyticsFile, Consented, TimeProvider.System);
         if (OtlpAnalyticsExport.TryParseEndpoint(otlpEndpoint, out var endpoint))
         {
-            _export = new OtlpAnalyticsExport(endpoint!, Consented, startup.Log);
-            startup.Log.Info($"Analytics events are also exported to {endpoint}");
+            _export = new OtlpAnalyticsExport(endpoint!, Consented, log);
+            log.Info($"Analytics events are also exported to {endpoint}");
         }
         else if (!string.IsNullOrWhiteSpace(otlpEndpoint))
         {
-            startup.Log.Warning($"The analytics export address '{otlpEndpoint}' is not an http or https address; nothing is exported");
+            log.Warning($"The analytics export address '{otlpEndpoint}' is not an http or https address; nothing is exported");
         }
 
         Analytics = _export != null ? new AnalyticsFanOut(file, _export) : file;

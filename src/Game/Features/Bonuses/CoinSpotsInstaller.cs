@@ -15,7 +15,7 @@ public sealed class CoinSpotsInstaller : Component, IInstaller
     {
         if (_colliders.Length > 0)
         {
-            container.BindObject(_colliders).WithId(TovrinsEnvironmentInstaller.CoinsBonusId);
+            container.BindObject(_colliders).WithId(BonusIds.CoinsBonusId);
         }
     }
 }

@@ -7,7 +7,7 @@ public sealed class CoinsBonusActiveStream : ABonusActiveStream
 {
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.BonusCoins)][InjectOptional] RewardedBlockingButton? used,
+        [Id(BonusIds.BonusCoins)][InjectOptional] RewardedBlockingButton? used,
         IBonusConfigStream bonusConfigStream,
         IScheduler scheduler,
         GameplayStatistics statistics) =>

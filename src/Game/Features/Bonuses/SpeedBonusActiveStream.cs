@@ -7,7 +7,7 @@ public sealed class SpeedBonusActiveStream : ABonusActiveStream
 {
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.BonusSpeed)][InjectOptional] RewardedBlockingButton? used,
+        [Id(BonusIds.BonusSpeed)][InjectOptional] RewardedBlockingButton? used,
         IBonusConfigStream bonusConfigStream,
         IScheduler scheduler,
         GameplayStatistics statistics) =>

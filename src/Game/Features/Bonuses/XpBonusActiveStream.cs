@@ -7,7 +7,7 @@ public sealed class XpBonusActiveStream : ABonusActiveStream
 {
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.BonusXP)][InjectOptional] RewardedBlockingButton? used,
+        [Id(BonusIds.BonusXP)][InjectOptional] RewardedBlockingButton? used,
         IBonusConfigStream bonusConfigStream,
         IScheduler scheduler,
         GameplayStatistics statistics) =>

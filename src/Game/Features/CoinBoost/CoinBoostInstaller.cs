@@ -21,11 +21,11 @@ public sealed class CoinBoostInstaller : Component, IInstaller
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        container.BindObject(FeatureWidget.Required(_button, Feature, nameof(_button))).WithId(TovrinsFlowInstaller.BoostCoinsId);
-        container.BindObject(FeatureWidget.Required(_animator, Feature, nameof(_animator))).WithId(TovrinsFlowInstaller.BoostCoinsId);
-        container.BindObject(FeatureWidget.Required(_buttonText, Feature, nameof(_buttonText))).WithId(TovrinsFlowInstaller.BoostCoinsId);
-        container.BindObject(FeatureWidget.Required(_timeLeftPanel, Feature, nameof(_timeLeftPanel))).WithId(TovrinsFlowInstaller.BoostCoinsCurrentId);
-        container.BindObject(FeatureWidget.Required(_timeLeftText, Feature, nameof(_timeLeftText))).WithId(TovrinsFlowInstaller.BoostCoinsCurrentId);
+        container.BindObject(FeatureWidget.Required(_button, Feature, nameof(_button))).WithId(CoinBoostIds.BoostCoinsId);
+        container.BindObject(FeatureWidget.Required(_animator, Feature, nameof(_animator))).WithId(CoinBoostIds.BoostCoinsId);
+        container.BindObject(FeatureWidget.Required(_buttonText, Feature, nameof(_buttonText))).WithId(CoinBoostIds.BoostCoinsId);
+        container.BindObject(FeatureWidget.Required(_timeLeftPanel, Feature, nameof(_timeLeftPanel))).WithId(CoinBoostIds.BoostCoinsCurrentId);
+        container.BindObject(FeatureWidget.Required(_timeLeftText, Feature, nameof(_timeLeftText))).WithId(CoinBoostIds.BoostCoinsCurrentId);
         container.BindClassAndInterfaces<CoinBoostService>().Single().Eager();
     }
 }

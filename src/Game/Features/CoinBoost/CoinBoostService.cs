@@ -26,11 +26,11 @@ public sealed class CoinBoostService : BaseController
 
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.BoostCoinsId)] RewardedButton boostButton,
-        [Id(TovrinsFlowInstaller.BoostCoinsId)] Animator boostAnimator,
-        [Id(TovrinsFlowInstaller.BoostCoinsId)] Text boostText,
-        [Id(TovrinsFlowInstaller.BoostCoinsCurrentId)] GameObject timeLeftPanel,
-        [Id(TovrinsFlowInstaller.BoostCoinsCurrentId)] Text timeLeftText,
+        [Id(CoinBoostIds.BoostCoinsId)] RewardedButton boostButton,
+        [Id(CoinBoostIds.BoostCoinsId)] Animator boostAnimator,
+        [Id(CoinBoostIds.BoostCoinsId)] Text boostText,
+        [Id(CoinBoostIds.BoostCoinsCurrentId)] GameObject timeLeftPanel,
+        [Id(CoinBoostIds.BoostCoinsCurrentId)] Text timeLeftText,
         IUserLoggedStream userLoggedStream,
         IRewardedReadyStream rewardedReadyStream,
         ICoinsBoostConfigStream coinsBoostConfigStream,

@@ -16,13 +16,16 @@ using Tovrins.Engine.UI;
 /// </summary>
 public sealed class HotkeyController(
     World world,
-    GameStartup startup,
+    PlayerDataFolder dataFolder,
     SoundMute sound,
     UiScaleSetting uiScale,
     IInGameNotificationStream notifications,
     LocalisationManager localisation,
     ILog log) : BaseController
 {
+    /// <summary>The frame step that acts on the frame's key presses.</summary>
+    public const string FrameStep = "Hotkeys";
+
     public const string SoundOffTerm = "game/notification/SoundOff";
     public const string SoundOnTerm = "game/notification/SoundOn";
     public const string ScreenshotSavedTerm = "game/notification/ScreenshotSaved";
@@ -36,7 +39,7 @@ public sealed class HotkeyController(
     {
         sound.Apply();
         uiScale.Apply();
-        _disposable.Add(world.EveryFrame.Subscribe(_ => OnFrame()));
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ => OnFrame()));
     }
 
     private void OnFrame()
@@ -110,7 +113,7 @@ public sealed class HotkeyController(
 
     private void SaveScreenshot()
     {
-        var path = ScreenshotFile.NewPath(startup.DataFolder, DateTime.Now);
+        var path = ScreenshotFile.NewPath(dataFolder.Path, DateTime.Now);
         var name = Path.GetFileName(path);
         world.Window.SaveScreenshot(path, written =>
         {

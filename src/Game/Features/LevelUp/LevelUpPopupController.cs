@@ -15,7 +15,8 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// Offers a full level's reward from the level-up button: closing the popup takes it once, a watched video three
 /// times. The level is raised and paid at the pre-animation click; once the popup has gone, a destination this
-/// level made reachable is announced, or else the rating prompt follows at its configured level.
+/// level made reachable is announced, or else the rating prompt follows at its configured level. Without a store page
+/// in the settings there is nothing to rate, and the prompt is never shown.
 /// </summary>
 public sealed class LevelUpPopupController : BaseController
 {
@@ -28,7 +29,7 @@ public sealed class LevelUpPopupController : BaseController
 
     [Inject]
     public void Init(
-        [Id(TovrinsFlowInstaller.LevelUpButtonId)] Button levelUpButton,
+        [Id(LevelHudIds.LevelUpButtonId)] Button levelUpButton,
         [Id(LevelUpPopupInstaller.PopupId)] GameObject popup,
         [Id(LevelUpPopupInstaller.VideoButtonId)] RewardedBlockingButton videoButton,
         [Id(LevelUpPopupInstaller.CloseButtonId)] AnimationPreClickButton closeButton,
@@ -47,7 +48,8 @@ public sealed class LevelUpPopupController : BaseController
         IUserWantsToUseVibration vibration,
         IRateMeConfigStream rateMeConfigStream,
         [Id(DestinationPopupInstaller.Id)] int destinationCount,
-        [Id(DestinationPopupInstaller.Id)] Image[] destinationIcons)
+        [Id(DestinationPopupInstaller.Id)] Image[] destinationIcons,
+        ContactSettings contact)
     {
         ArgumentNullException.ThrowIfNull(levelUpButton);
         ArgumentNullException.ThrowIfNull(popup);
@@ -61,7 +63,9 @@ public sealed class LevelUpPopupController : BaseController
         ArgumentNullException.ThrowIfNull(levelService);
         ArgumentNullException.ThrowIfNull(vibration);
         ArgumentNullException.ThrowIfNull(destinationIcons);
+        ArgumentNullException.ThrowIfNull(contact);
         rateMePopup?.SetActive(false);
+        var rateMe = contact.CanRate ? rateMePopup : null;
         popup.SetActive(false);
 
         _levelUpStream = levelUpButton.OnClick
@@ -107,9 +111,9 @@ public sealed class LevelUpPopupController : BaseController
                     newEnvIcon.Texture = destinationIcons[index].Texture;
                     newEnvPopup.SetActive(true);
                 }
-                else if (rateMePopup != null && followUp == LevelUpFollowUp.RateMe)
+                else if (rateMe != null && followUp == LevelUpFollowUp.RateMe)
                 {
-                    rateMePopup.SetActive(true);
+                    rateMe.SetActive(true);
                 }
             })
             .Select(static _ => Unit.Default);

@@ -33,6 +33,9 @@ public sealed class LevelUpPopupInstaller : Component, IInstaller
     public GameObject? _rateMePopup;
     public Button[] _rateMeCloseButtons = [];
 
+    /// <summary>The prompt's button that opens the store page; the settings bind it with their own rating button.</summary>
+    public Button? _rateMeRateButton;
+
     public void InstallBindings(IBinder container)
     {
         ArgumentNullException.ThrowIfNull(container);

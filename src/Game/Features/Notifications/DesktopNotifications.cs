@@ -14,6 +14,9 @@ using Tovrins.Engine.Logging;
 /// </summary>
 public sealed class DesktopNotifications : IInitializable, IDisposable
 {
+    /// <summary>The frame step that checks the wall clock for the reminders and notices of the desktop.</summary>
+    public const string FrameStep = "DesktopNotifications";
+
     /// <summary>The title of every notification.</summary>
     public const string Title = "Tovrins";
 
@@ -37,7 +40,7 @@ public sealed class DesktopNotifications : IInitializable, IDisposable
         }
 
         Notifier = _bus ?? (IDesktopNotifier)inGame;
-        Plugin = new DesktopLocalNotifications(Notifier, PlayerAway.Since(world), WallClockTicks.Every(world, CheckInterval), world.WallClock, () => preference.Enabled, Title);
+        Plugin = new DesktopLocalNotifications(Notifier, PlayerAway.Since(world), WallClockTicks.Every(world, CheckInterval, FrameStep), world.WallClock, () => preference.Enabled, Title);
         _platform = new NotificationPlatform(Plugin, prefs, log);
     }
 

@@ -22,6 +22,9 @@ public sealed class ReadyNoticeController(
     LocalisationManager localisation,
     ApplicationConfig settings) : BaseController
 {
+    /// <summary>The frame step that looks for ready notices.</summary>
+    public const string FrameStep = "ReadyNotices";
+
     /// <summary>The key of the ready notice: each one replaces the previous one on the desktop.</summary>
     public const int NoticeKey = -1;
 
@@ -47,7 +50,7 @@ public sealed class ReadyNoticeController(
         _disposable.Add(userLogged.Subscribe(user => _user = user));
         _disposable.Add(inputs.Subscribe(latest => _inputs = latest));
         _disposable.Add(PlayerAway.Since(world).Subscribe(OnAway));
-        _disposable.Add(WallClockTicks.Every(world, DesktopNotifications.CheckInterval).Subscribe(_ => Check()));
+        _disposable.Add(WallClockTicks.Every(world, DesktopNotifications.CheckInterval, FrameStep).Subscribe(_ => Check()));
     }
 
     private void OnAway(DateTimeOffset? since)

@@ -11,6 +11,9 @@ using Tovrins.Engine;
 /// </summary>
 public sealed class BonusAvailableStream : RepeatableStream<BonusData>, IBonusAvailableStream
 {
+    /// <summary>The frame step that times the bonus offers.</summary>
+    public const string FrameStep = "BonusOffer";
+
     [Inject]
     public void Init(
         World world,
@@ -27,7 +30,7 @@ public sealed class BonusAvailableStream : RepeatableStream<BonusData>, IBonusAv
             .CombineLatest(coinsBonusActiveStream, speedBonusActiveStream, xpBonusActiveStream, static (coins, speed, xp) => coins || speed || xp)
             .DistinctUntilChanged();
         var inputs = rewardedReadyStream.CombineLatestToTuple(bonusConfigStream, anyActive);
-        SetObservable(world.EveryFrame
+        SetObservable(world.EveryFrameIn(FrameStep)
             .WithLatestFromSelectRight(inputs)
             .Scan(BonusOffer.Initial, (previous, latest) =>
             {

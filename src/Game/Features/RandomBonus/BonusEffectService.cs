@@ -14,11 +14,11 @@ public sealed class BonusEffectService : BaseController
 
     [Inject]
     public void Init(
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        [Id(EnvironmentIds.Environment)] int environmentId,
         IUserEnvironmentSelectedStream userEnvironmentSelectedStream,
-        [Id(TovrinsFlowInstaller.BonusSpeed)] ParticleSystem speedParticles,
-        [Id(TovrinsFlowInstaller.BonusCoins)] ParticleSystem coinsParticles,
-        [Id(TovrinsFlowInstaller.BonusXP)] ParticleSystem xpParticles,
+        [Id(BonusIds.BonusSpeed)] ParticleSystem speedParticles,
+        [Id(BonusIds.BonusCoins)] ParticleSystem coinsParticles,
+        [Id(BonusIds.BonusXP)] ParticleSystem xpParticles,
         CoinsBonusActiveStream coinsBonusActiveStream,
         SpeedBonusActiveStream speedBonusActiveStream,
         XpBonusActiveStream xpBonusActiveStream)

@@ -18,9 +18,9 @@ public sealed class BonusEffectsInstaller : Component, IInstaller
     {
         ArgumentNullException.ThrowIfNull(container);
 
-        container.BindObject(FeatureWidget.Required(_speed, Feature, nameof(_speed))).WithId(TovrinsFlowInstaller.BonusSpeed);
-        container.BindObject(FeatureWidget.Required(_coins, Feature, nameof(_coins))).WithId(TovrinsFlowInstaller.BonusCoins);
-        container.BindObject(FeatureWidget.Required(_xp, Feature, nameof(_xp))).WithId(TovrinsFlowInstaller.BonusXP);
+        container.BindObject(FeatureWidget.Required(_speed, Feature, nameof(_speed))).WithId(BonusIds.BonusSpeed);
+        container.BindObject(FeatureWidget.Required(_coins, Feature, nameof(_coins))).WithId(BonusIds.BonusCoins);
+        container.BindObject(FeatureWidget.Required(_xp, Feature, nameof(_xp))).WithId(BonusIds.BonusXP);
         container.BindClassAndInterfaces<BonusEffectService>().Single().Eager();
     }
 }

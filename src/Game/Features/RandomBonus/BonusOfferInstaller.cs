@@ -25,13 +25,13 @@ public sealed class BonusOfferInstaller : Component, IInstaller
         ArgumentNullException.ThrowIfNull(container);
         container.BindClassAndInterfaces<BonusAvailableStream>().Single().Eager();
 
-        container.BindObject(FeatureWidget.Required(_animator, Feature, nameof(_animator))).WithId(TovrinsFlowInstaller.Bonus);
-        container.BindObject(FeatureWidget.Required(_coinsButton, Feature, nameof(_coinsButton))).WithId(TovrinsFlowInstaller.BonusCoins);
-        container.BindObject(FeatureWidget.Required(_speedButton, Feature, nameof(_speedButton))).WithId(TovrinsFlowInstaller.BonusSpeed);
-        container.BindObject(FeatureWidget.Required(_xpButton, Feature, nameof(_xpButton))).WithId(TovrinsFlowInstaller.BonusXP);
-        container.BindObject(FeatureWidget.Required(_coinsFill, Feature, nameof(_coinsFill))).WithId(TovrinsFlowInstaller.BonusCoins);
-        container.BindObject(FeatureWidget.Required(_speedFill, Feature, nameof(_speedFill))).WithId(TovrinsFlowInstaller.BonusSpeed);
-        container.BindObject(FeatureWidget.Required(_xpFill, Feature, nameof(_xpFill))).WithId(TovrinsFlowInstaller.BonusXP);
+        container.BindObject(FeatureWidget.Required(_animator, Feature, nameof(_animator))).WithId(BonusIds.Bonus);
+        container.BindObject(FeatureWidget.Required(_coinsButton, Feature, nameof(_coinsButton))).WithId(BonusIds.BonusCoins);
+        container.BindObject(FeatureWidget.Required(_speedButton, Feature, nameof(_speedButton))).WithId(BonusIds.BonusSpeed);
+        container.BindObject(FeatureWidget.Required(_xpButton, Feature, nameof(_xpButton))).WithId(BonusIds.BonusXP);
+        container.BindObject(FeatureWidget.Required(_coinsFill, Feature, nameof(_coinsFill))).WithId(BonusIds.BonusCoins);
+        container.BindObject(FeatureWidget.Required(_speedFill, Feature, nameof(_speedFill))).WithId(BonusIds.BonusSpeed);
+        container.BindObject(FeatureWidget.Required(_xpFill, Feature, nameof(_xpFill))).WithId(BonusIds.BonusXP);
         container.BindClassAndInterfaces<BonusService>().Single().Eager();
     }
 }

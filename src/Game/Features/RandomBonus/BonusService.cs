@@ -20,10 +20,10 @@ public sealed class BonusService : BaseController
     [Inject]
     public void Init(
         IBonusAvailableStream bonusAvailableStream,
-        [Id(TovrinsFlowInstaller.Bonus)] Animator animator,
-        [Id(TovrinsFlowInstaller.BonusSpeed)] Image speedFill,
-        [Id(TovrinsFlowInstaller.BonusCoins)] Image coinsFill,
-        [Id(TovrinsFlowInstaller.BonusXP)] Image xpFill)
+        [Id(BonusIds.Bonus)] Animator animator,
+        [Id(BonusIds.BonusSpeed)] Image speedFill,
+        [Id(BonusIds.BonusCoins)] Image coinsFill,
+        [Id(BonusIds.BonusXP)] Image xpFill)
     {
         ArgumentNullException.ThrowIfNull(animator);
         ArgumentNullException.ThrowIfNull(speedFill);

@@ -7,7 +7,7 @@ using Tovrins.Engine.UI;
 /// <summary>
 /// Publishes the settings panel's widgets under the identifiers their controllers ask for: the panel and its two
 /// buttons for <see cref="SettingsController"/>, the language buttons and the vibration toggle for the preference
-/// controllers, the consent toggle for the advertising installer's consent controller, the notifications toggle, and the rate, other-games and contact buttons for the controllers that leave the game.
+/// controllers, the consent toggle for the advertising installer's consent controller, the notifications toggle, the music and effects sliders for their controller, and the rate, other-games and contact buttons for the controllers that leave the game.
 /// The fields are set by the scene builder, as an editor would set them.
 /// </summary>
 public sealed class SettingsInstaller : Component, IInstaller
@@ -27,6 +27,8 @@ public sealed class SettingsInstaller : Component, IInstaller
     public const string RatingButtonId = "ButtonRateMe";
     public const string GamesButtonId = "ButtonOtherApps";
     public const string ContactButtonId = "ButtonContact";
+    public const string MusicSliderId = UserVolumeSlidersController.MusicSliderId;
+    public const string EffectsSliderId = UserVolumeSlidersController.EffectsSliderId;
 
     public Button? _settingsButton;
     public GameObject? _popup;
@@ -41,8 +43,13 @@ public sealed class SettingsInstaller : Component, IInstaller
     public ImprovedToggle? _consentToggle;
     public ImprovedToggle? _notificationsToggle;
     public Button? _ratingButton;
+
+    /// <summary>The other buttons that open the store page (the rating prompt's), bound with the settings' one as one array.</summary>
+    public List<Button> _otherRatingButtons = [];
     public Button? _gamesButton;
     public Button? _contactButton;
+    public Slider? _musicSlider;
+    public Slider? _effectsSlider;
 
     public void InstallBindings(IBinder container)
     {
@@ -62,12 +69,18 @@ public sealed class SettingsInstaller : Component, IInstaller
         container.BindObject(Required(_consentToggle, nameof(_consentToggle))).WithId(ConsentToggleId);
         container.BindObject(Required(_notificationsToggle, nameof(_notificationsToggle))).WithId(NotificationsToggleId);
 
-        container.BindObject(Required(_ratingButton, nameof(_ratingButton))).WithId(RatingButtonId);
+        container.BindObject<Button[]>([Required(_ratingButton, nameof(_ratingButton)), .. _otherRatingButtons]).WithId(RatingButtonId);
         container.BindObject(Required(_gamesButton, nameof(_gamesButton))).WithId(GamesButtonId);
         container.BindObject(Required(_contactButton, nameof(_contactButton))).WithId(ContactButtonId);
 
+        container.BindObject(Required(_musicSlider, nameof(_musicSlider))).WithId(MusicSliderId);
+        container.BindObject(Required(_effectsSlider, nameof(_effectsSlider))).WithId(EffectsSliderId);
+        container.Bind<UserSoundVolumes>().Single();
+        container.BindClassAndInterfaces<UserVolumeSlidersController>().Single().Eager();
+
         // The share text's copy is told in the notification panel; no button of the panel shares.
         container.Bind<IShareNotice>().To<ShareCopiedNotice>().Single();
+        container.Bind<IAddressNotice>().To<AddressNotOpenedNotice>().Single();
 
         container.BindClassAndInterfaces<SettingsController>().Single().Eager();
     }

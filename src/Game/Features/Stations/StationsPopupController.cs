@@ -40,7 +40,7 @@ public sealed class StationsPopupController : BaseController
 
     [Inject]
     public void Init(
-        [Id(TovrinsEnvironmentInstaller.Id)] int environmentId,
+        [Id(EnvironmentIds.Environment)] int environmentId,
         [Id(StationsPopupInstaller.ButtonId)] Button button,
         [Id(StationsPopupInstaller.PopupId)] GameObject popup,
         [Id(StationsPopupInstaller.CloseButtonId)] AnimationPreClickButton closeButton,

@@ -25,6 +25,9 @@ public sealed class StatisticsViewController(
     World world,
     IViewChangedStream viewChanged) : BaseController
 {
+    /// <summary>The frame step that refreshes the statistics view while it is open.</summary>
+    public const string FrameStep = "StatisticsView";
+
     public const string PeakTerm = "game/popup/statistics/Peak";
     public const string DurationTerm = "game/popup/statistics/Duration";
 
@@ -42,7 +45,7 @@ public sealed class StatisticsViewController(
                 Refresh();
             }
         }));
-        _disposable.Add(world.EveryFrame.Subscribe(_ =>
+        _disposable.Add(world.EveryFrameIn(FrameStep).Subscribe(_ =>
         {
             if (_shown && statistics.Lifetime.History.CurrentMinute != _shownMinute)
             {

@@ -13,11 +13,13 @@ public sealed class WelcomeBackPopupInstaller : Component, IInstaller
     public const string RewardTextId = "WelcomeBackPopupRewardTextId";
     public const string VideoButtonId = "WelcomeBackPopupButtonId";
     public const string CloseButtonId = "WelcomeBackPopupCloseButtonId";
+    public const string DetailsTextId = "WelcomeBackPopupDetailsTextId";
 
     public GameObject? _popup;
     public Text? _rewardText;
     public RewardedBlockingButton? _videoButton;
     public AnimationPreClickButton? _closeButton;
+    public Text? _detailsText;
 
     public void InstallBindings(IBinder container)
     {
@@ -27,6 +29,7 @@ public sealed class WelcomeBackPopupInstaller : Component, IInstaller
         container.BindObject(FeatureWidget.Required(_rewardText, Feature, nameof(_rewardText))).WithId(RewardTextId);
         container.BindObject(FeatureWidget.Required(_videoButton, Feature, nameof(_videoButton))).WithId(VideoButtonId);
         container.BindObject(FeatureWidget.Required(_closeButton, Feature, nameof(_closeButton))).WithId(CloseButtonId);
+        container.BindObject(FeatureWidget.Required(_detailsText, Feature, nameof(_detailsText))).WithId(DetailsTextId);
         container.BindClassAndInterfaces<WelcomeBackService>().Single().Eager();
     }
 }

@@ -8,6 +8,7 @@ using Corvane.Common.Rx;
 using Corvane.Common.UI;
 using Corvane.Common.User;
 using Tovrins.Engine;
+using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
@@ -16,14 +17,16 @@ using Tovrins.Engine.UI;
 /// Pays the environment being played for the time the game was closed or in the background: once at start-up and
 /// on every return, the offline earnings are computed from the time since the profile was last saved (the moment the
 /// game stopped earning) and offered in the popup; closing it pays them once, a watched video three times. Every
-/// such moment also restarts the coin boost from the remainder stored in the profile.
+/// such moment also restarts the coin boost from the remainder stored in the profile. Beside the amount the popup
+/// tells what it is made of (<see cref="WelcomeBackFigures"/>): the time away, what the cap counted of it, the
+/// destination that earned and its share of income.
 /// </summary>
 /// <remarks>
 /// Earnings not yet paid add up: a return while the popup is still open adds the new absence to the amount shown,
 /// so that no stretch of time is lost and none is paid twice. The amount waits in the profile, stored by the same
 /// save that uses up the absence, so a crash with the popup open offers it again at the next start. Quitting with
 /// the popup open pays it once: the profile is stamped at the quit, so the next start would not count that absence
-/// again.
+/// again. The figures are kept in memory only: after a crash the popup tells those of the new absence.
 /// </remarks>
 public sealed partial class WelcomeBackService : BaseController
 {
@@ -32,6 +35,7 @@ public sealed partial class WelcomeBackService : BaseController
     private User? _latestUser;
     private Action? _payOnQuit;
     private World? _world;
+    private WelcomeBackFigures? _figures;
 
     [Inject]
     public void Init(
@@ -52,7 +56,9 @@ public sealed partial class WelcomeBackService : BaseController
         IUserWantsToUseVibration vibration,
         World world,
         GameplayStatistics statistics,
-        ILog log)
+        ILog log,
+        LocalisationManager localisation,
+        [Id(WelcomeBackPopupInstaller.DetailsTextId)][InjectOptional] Text? detailsText = null)
     {
         ArgumentNullException.ThrowIfNull(coinsBoostTimeLeftStream);
         ArgumentNullException.ThrowIfNull(popup);
@@ -81,9 +87,17 @@ public sealed partial class WelcomeBackService : BaseController
             {
                 // Stored at once with the save that uses up the absence: a crash with the popup open offers it again.
                 var away = latest.User.TimeSinceSaved;
-                latest.User.OfferOfflineGain(Gain(latest, log));
+                var gain = Gain(latest, log);
+                latest.User.OfferOfflineGain(gain);
+                if (gain > 0)
+                {
+                    var figures = WelcomeBackFigures.Of(away.TotalMinutes, latest.User.CurrentEnvironmentId, latest.Offline);
+                    _figures = _figures is { } earlier ? earlier.Add(figures) : figures;
+                }
+
                 if (latest.User.PendingOfflineGain > 0)
                 {
+                    ShowFigures(detailsText, localisation);
                     log.Info(string.Create(CultureInfo.InvariantCulture, $"The welcome back offers {latest.User.PendingOfflineGain} credits ({away.TotalMinutes:0.#} minutes away)"));
                     rewardText.Value = latest.User.PendingOfflineGain.Abbreviate();
                     popup.SetActive(true);
@@ -99,7 +113,8 @@ public sealed partial class WelcomeBackService : BaseController
                 videoButton.OnPreAnimationClickAsObservable().Select(static _ => WatchedBreak.Multiplier))
             .WithLatestFromToTuple(userLoggedStream)
             .Where(static payment => payment.Item2.PendingOfflineGain > 0)
-            .Select(payment => Pay(payment.Item2, payment.Item1, statistics, log, avoidSave: false));
+            .Select(payment => Pay(payment.Item2, payment.Item1, statistics, log, avoidSave: false))
+            .Do(_ => _figures = null);
         _gainStream = offers.Merge(payments);
 
         // Paid before the haptic, so that the credits arrive first; the popup goes once its button has played.
@@ -109,6 +124,7 @@ public sealed partial class WelcomeBackService : BaseController
 
         // The quit's own save writes it: stamped at the moment the world stopped, like every save on the way out.
         _disposable.Add(userLoggedStream.Subscribe(user => _latestUser = user));
+        _disposable.Add(localisation.LanguageChanged.Subscribe(_ => ShowFigures(detailsText, localisation)));
         _world = world;
         _payOnQuit = () =>
         {
@@ -120,6 +136,9 @@ public sealed partial class WelcomeBackService : BaseController
         };
         world.Quitting += _payOnQuit;
     }
+
+    /// <summary>What the amount on offer is made of, since it was last paid; none while nothing is on offer.</summary>
+    public WelcomeBackFigures? Figures => _figures;
 
     /// <summary>Credits waiting in the popup, not paid yet.</summary>
     public int PendingGain => _latestUser?.PendingOfflineGain ?? 0;
@@ -135,6 +154,14 @@ public sealed partial class WelcomeBackService : BaseController
         if (_world != null && _payOnQuit != null)
         {
             _world.Quitting -= _payOnQuit;
+        }
+    }
+
+    private void ShowFigures(Text? detailsText, LocalisationManager localisation)
+    {
+        if (detailsText != null)
+        {
+            detailsText.Value = _figures is { } figures ? figures.Describe(localisation) : string.Empty;
         }
     }
 

@@ -7,7 +7,7 @@ using Corvane.Common.User;
 public sealed class UserEnvironmentCreditsUpdatedStream : RepeatableStream<int>, IUserEnvironmentCreditsUpdatedStream
 {
     [Inject]
-    public void Init(IUserLoggedStream userLoggedStream, IObservable<CreditMovement> creditMovements, [Id(TovrinsEnvironmentInstaller.Id)] int environmentId) =>
+    public void Init(IUserLoggedStream userLoggedStream, IObservable<CreditMovement> creditMovements, [Id(EnvironmentIds.Environment)] int environmentId) =>
         SetObservable(userLoggedStream
             .Select(user => user.GetCredits(environmentId))
             .Merge(creditMovements

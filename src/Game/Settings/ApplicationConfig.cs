@@ -44,11 +44,11 @@ public sealed class ApplicationConfig : IVibrationDefaults
     /// <summary>Unsafe bands at the window's edges, "L,T,R,B" in pixels; none when empty. --safe-area takes precedence.</summary>
     public string? safeAreaInsets;
 
-    /// <summary>Store page prefix used by <see cref="RatingUri"/>.</summary>
-    public string storeDetailsPrefix = "https://tovrins.example/store/details?id=";
+    /// <summary>Store page prefix used by <see cref="RatingUri"/>; none when empty (no rating is offered).</summary>
+    public string storeDetailsPrefix = string.Empty;
 
-    /// <summary>The maker's developer page in the store, opened by the other-games button.</summary>
-    public string developerPage = "https://tovrins.example/store/developer?id=Tovrins";
+    /// <summary>The maker's developer page in the store, opened by the other-games button; none when empty (no button).</summary>
+    public string developerPage = string.Empty;
 
     /// <summary>An OTLP collector (http or https) the analytics events are also exported to; none when empty.</summary>
     public string? analyticsOtlpEndpoint;
@@ -75,15 +75,16 @@ public sealed class ApplicationConfig : IVibrationDefaults
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, TypeInfoResolver = RecordJson.Contracts };
 
-    /// <summary>The folder that holds the game's assets (fonts, configuration, settings).</summary>
-    private AssetRoot _assets = AssetLocator.NextToProgram;
+    /// <summary>The folder that holds the game's assets (fonts, configuration, settings); set by <see cref="Load(AssetRoot, ILog)"/>.</summary>
+    private AssetRoot? _assets;
 
     /// <summary>The assets folder the settings were read from.</summary>
-    internal AssetRoot Assets => _assets;
+    internal AssetRoot Assets => _assets ?? throw new InvalidOperationException("These settings were not loaded from an assets folder.");
 
     public string DefaultRemoteConfig => ReadAsset(defaultRemoteConfig);
 
-    public string RatingUri => storeDetailsPrefix + androidApplicationId;
+    /// <summary>The game's store page; empty while no store page prefix is set.</summary>
+    public string RatingUri => string.IsNullOrWhiteSpace(storeDetailsPrefix) ? string.Empty : storeDetailsPrefix + androidApplicationId;
 
     /// <summary>The desktop follows the Android defaults.</summary>
     public bool DefaultVibrationOn => defaultVibrationOnAndroid;
@@ -182,7 +183,7 @@ public sealed class ApplicationConfig : IVibrationDefaults
     /// </summary>
     private void CheckDefaultRemoteConfig()
     {
-        var path = _assets.TryResolve(defaultRemoteConfig, out var resolved) ? resolved : null;
+        var path = Assets.TryResolve(defaultRemoteConfig, out var resolved) ? resolved : null;
         string? problem;
         try
         {
@@ -212,6 +213,6 @@ public sealed class ApplicationConfig : IVibrationDefaults
             return string.Empty;
         }
 
-        return _assets.TryResolve(relativePath, out var path) && File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+        return Assets.TryResolve(relativePath, out var path) && File.Exists(path) ? File.ReadAllText(path) : string.Empty;
     }
 }

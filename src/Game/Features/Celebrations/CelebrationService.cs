@@ -23,9 +23,9 @@ public sealed class CelebrationService : BaseController
         IObservable<CreditMovement> creditMovements,
         IUserProgressStream userProgressStream,
         CelebrationOverlay overlay,
-        [Id(TovrinsFlowInstaller.TrainSpeedButtonId)] FooterButtonBehaviour trainSpeedButton,
-        [Id(TovrinsFlowInstaller.TicketRevenueButtonId)] FooterButtonBehaviour ticketRevenueButton,
-        [Id(TovrinsFlowInstaller.TrainLengthButtonId)] FooterButtonBehaviour trainLengthButton,
+        [Id(LevelHudIds.TrainSpeedButtonId)] FooterButtonBehaviour trainSpeedButton,
+        [Id(LevelHudIds.TicketRevenueButtonId)] FooterButtonBehaviour ticketRevenueButton,
+        [Id(LevelHudIds.TrainLengthButtonId)] FooterButtonBehaviour trainLengthButton,
         [Id(StationsPopupInstaller.ButtonId)][InjectOptional] Button? stationsButton)
     {
         ArgumentNullException.ThrowIfNull(overlay);
