@@ -69,7 +69,7 @@ public sealed class LoadingSceneBuilder(Layer applicationLayer, IAttributionServ
         var panel = UiBuilder.CreateElement(canvas, ConsentPanelName);
         ((RectTransform)panel.Transform).Stretch();
         UiBuilder.Panel(panel, "Backdrop", Palette.Night.WithAlpha(0.7f));
-        var card = PrivacyCard.Build(panel, 1320f, 150f, 600f, localisation);
+        var card = PrivacyCard.Build(panel, 1400f, 160f, 680f, localisation);
 
         var row = UiBuilder.CreateElement(card, "ConsentRow");
         Place(row, new Vector2(0f, -270f), new Vector2(780f, 130f));

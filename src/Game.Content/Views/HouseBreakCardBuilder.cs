@@ -59,6 +59,8 @@ public static class HouseBreakCardBuilder
         var card = UiBuilder.CreateElement(panel, "Card");
         HudLayout.Anchor(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1100f));
         card.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 56f });
+        // Taller than a landscape window's canvas: scaled down there so it stays whole.
+        card.AddComponent<FitInParent>();
         var title = UiBuilder.Text(card, "Title", string.Empty, 76f, Palette.Night);
         // Two lines of room, clear of the countdown in the corner: the longer titles wrap.
         HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(-320f, 190f));

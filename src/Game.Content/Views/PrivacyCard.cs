@@ -17,6 +17,8 @@ public static class PrivacyCard
         var card = UiBuilder.CreateElement(parent, "Card");
         HudLayout.Anchor(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, height));
         card.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 56f });
+        // Taller than a landscape window's canvas: scaled down there so it stays whole.
+        card.AddComponent<FitInParent>();
         var title = UiBuilder.Text(card, "Title", string.Empty, 84f, Palette.Night);
         HudLayout.Anchor(title.GameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(-100f, 120f));
         card.AddComponent(new LocalizedText(localisation, title, "game/popup/gdpr/Title"));

@@ -71,6 +71,31 @@ public sealed class TextFitWalkTests : IDisposable
         Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(40)));
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_first_start_s_consent_card_fits_in_every_language(int width, int height, int top, int bottom)
+    {
+        using var game = new GameHarness(firstRun: true, platform: services => services with { TextMeasurer = _measurer, TextLayout = new RaylibTextLayout(_fonts) });
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.World.Screen.SafeAreaInsets = new SafeAreaInsets(0, top, 0, bottom);
+        var panel = game.World.Scenes.ActiveScene!.Find(LoadingSceneBuilder.ConsentPanelName)!;
+        game.Host.RunUntil(() => panel.ActiveInHierarchy, maxFrames: 600, what: "consent card shown");
+        game.Host.Advance(0.8);
+        var localisation = game.Game.ApplicationLayer.Resolve<LocalisationManager>();
+        var problems = new List<string>();
+        foreach (var language in localisation.Catalog.Languages)
+        {
+            localisation.SetLanguage(language.Name);
+            game.Host.RunFrames(2);
+            Check(game, panel, $"consent card in {language.Name} at {width}×{height}", width == 1280 && height == 720, problems);
+        }
+
+        var card = ((RectTransform)panel.FindChild("Card")!.Transform).GetWindowRect();
+        Assert.True(card.X >= 0 && card.Y >= 0 && card.Max.X <= width && card.Max.Y <= height, $"the card {card} leaves the {width}×{height} window");
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(40)));
+    }
+
     [Fact]
     public void The_widest_balance_fits_its_label_in_every_language_and_window()
     {
