@@ -40,6 +40,11 @@ hostile_values=(
   'trainDriver {"clickAccelerationFactor": 1e30, "clickAccelerationDuration": 1}'
   'environmentConfig {"steps": 24, "factors": [1, 1, 1, 1, 1, 1, 1]}'
   'stationLevel {"minLevel": 1, "costs": "BIG", "effects": [1]}'
+  'tours {"pointsPerTour": -10, "bonusPerRootPoint": 5, "maximumBonus": 500, "shareBaseCost": 50000, "shareCostFactor": 1.2, "maximumShares": 30}'
+  'tours {"pointsPerTour": 10, "bonusPerRootPoint": 1e30, "maximumBonus": 500, "shareBaseCost": 50000, "shareCostFactor": 1.2, "maximumShares": 30}'
+  'tours {"pointsPerTour": 10, "bonusPerRootPoint": 5, "maximumBonus": 2147483647, "shareBaseCost": 50000, "shareCostFactor": 1.2, "maximumShares": 30}'
+  'tours {"pointsPerTour": 10, "bonusPerRootPoint": 5, "maximumBonus": 500, "shareBaseCost": 0, "shareCostFactor": 1.2, "maximumShares": 30}'
+  'tours {"pointsPerTour": 10, "bonusPerRootPoint": 5, "maximumBonus": 500, "shareBaseCost": 50000, "shareCostFactor": 3, "maximumShares": 40}'
 )
 for row in "${hostile_values[@]}"; do
   key="${row%% *}"
@@ -76,6 +81,12 @@ hostile_imports=(
   'p["milestones"] = dict(m, lastDayPlayed=now // (864 * 10**9) + 30)'
   'p["milestones"] = dict(m, tours=99)'
   'p["milestones"] = "all"'
+  'p["tourCount"] = -1'
+  'p["tourBonus"] = 29'
+  'p["tourCount"] = 1; p["tourShares"] = 31'
+  'p["tourCount"] = 4; p["tourBonus"] = 501'
+  'p["tourCount"] = 2; p["tourPoints"] = 81'
+  'p["tourPoints"] = 1e10'
 )
 # The lock file names whichever process last claimed the folder; the log says what was refused.
 digest() { find "$data" -type f ! -name '*.log*' ! -name tovrins.lock -print0 | sort -z | xargs -0 sha256sum | sha256sum; }

@@ -1,5 +1,6 @@
 using Tovrins.Balance;
 using Tovrins.CommandLine;
+using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Storage;
 using Tovrins.Hosting;
 
@@ -14,6 +15,8 @@ public static class App
     /// </param>
     public static int Run(string[] args, TextWriter output, TextWriter error, bool recordJitProfile = false)
     {
+        StartupTrace.Mark("main");
+
         // The one place the assets' folder is found; everything else is handed it.
         var assets = AssetLocator.NextToProgram;
 
@@ -22,6 +25,7 @@ public static class App
         var settingsCheck = GameRunner.CheckSettings(assets);
         TovrinsGame.WarmUp();
         var parsed = CommandLineParser.Parse(args, output, error);
+        StartupTrace.Mark("parsed");
         if (parsed.ExitCode is { } code)
         {
             return code;

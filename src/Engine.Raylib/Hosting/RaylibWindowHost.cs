@@ -57,9 +57,12 @@ public sealed class RaylibWindowHost : GameHost
         ArgumentNullException.ThrowIfNull(assets);
         _assets = assets;
         _options = options ?? new WindowOptions();
+        StartupTrace.Mark("host");
         _fonts = fonts ?? FontLibrary.Load(assets.Resolve(fontAsset));
+        StartupTrace.Mark("font loaded");
         _input = new CombinedInput(this);
         _audio = audio ?? RaylibAudioDevice.Open(world.Log, assets);
+        StartupTrace.Mark("audio open");
         _rendererCache = _options.RendererCachePath is { } cachePath ? new RendererCache(cachePath, world.Log) : null;
         _placementFile = _options.PlacementPath is { } placementPath ? new WindowPlacementFile(placementPath, world.Log) : null;
         _window = new RaylibWindow(world.Log, _options.BuiltInCaptureFolder);
@@ -90,7 +93,9 @@ public sealed class RaylibWindowHost : GameHost
         // The probe's connection stays open until raylib has its own: see DisplayConnection.
         using (var display = DisplayProbe.Connect(out var reason) ?? throw new InvalidOperationException($"Cannot open a window: {reason}."))
         {
+            StartupTrace.Mark("window opening");
             OpenWindow();
+            StartupTrace.Mark("window open");
         }
 
         try
@@ -98,7 +103,11 @@ public sealed class RaylibWindowHost : GameHost
             _renderer = new RaylibRenderer(_fonts, _assets, World.Log);
             World.Offscreen = _renderer;
             _fonts.CreateAtlases = true;
+            StartupTrace.Mark("renderer");
             RunBeforeFirstFrame();
+            StartupTrace.Mark("before first frame done");
+            // The loading screen comes first: a load already under way goes on from the second frame.
+            World.Scenes.HoldLoadingOneFrame = true;
             RunLoop(limits);
         }
         finally
@@ -130,6 +139,11 @@ public sealed class RaylibWindowHost : GameHost
             _window.ApplyFullscreen();
             UpdateScreen();
             StepFrame(deltaSeconds, _input);
+            if (firstFrame)
+            {
+                StartupTrace.Mark("first frame stepped");
+            }
+
             if (World.Input.WasPressed(Key.F12))
             {
                 _window.RemoveBuiltInCaptures();
@@ -142,6 +156,11 @@ public sealed class RaylibWindowHost : GameHost
             RL.BeginDrawing();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Render(World);
+            if (firstFrame)
+            {
+                StartupTrace.Mark("first frame rendered");
+            }
+
             Stats.RecordDrawCalls(renderer.LastFrameDraws.DrawCalls);
             if (Stats.RenderMs.Count >= RenderWarmUpFrames)
             {
@@ -164,6 +183,11 @@ public sealed class RaylibWindowHost : GameHost
             }
 
             RL.EndDrawing();
+            if (firstFrame)
+            {
+                StartupTrace.Mark("first frame presented");
+            }
+
             _window.ReportCaptures();
             Stats.RecordRender(Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds - captureMs);
             Stats.RecordPresent(World.Scenes.ActiveScene);

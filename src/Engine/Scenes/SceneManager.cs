@@ -31,6 +31,13 @@ public sealed class SceneManager
     /// </summary>
     public TimeSpan? LoadFrameBudget { get; set; }
 
+    /// <summary>
+    /// Set by a host whose next frame must be shown as soon as it can be (a window's first frame: the loading screen
+    /// the moment the window opens): that frame does no load work, and the load goes on from the frame after. The
+    /// frame clears it.
+    /// </summary>
+    public bool HoldLoadingOneFrame { get; set; }
+
     public event Action<Scene>? SceneUnloaded;
 
     public void Register(int buildIndex, ISceneBuilder builder) => _builders[buildIndex] = builder;
@@ -121,6 +128,12 @@ public sealed class SceneManager
 
     internal void StepLoading()
     {
+        if (HoldLoadingOneFrame)
+        {
+            HoldLoadingOneFrame = false;
+            return;
+        }
+
         if (_loading == null)
         {
             return;
@@ -128,12 +141,26 @@ public sealed class SceneManager
 
         LoadSteps++;
         var started = Stopwatch.GetTimestamp();
+        var steps = 0;
         while (_loading is { } operation && !StepOnce(operation))
         {
+            steps++;
             if (LoadFrameBudget is not { } budget || Stopwatch.GetElapsedTime(started) >= budget)
             {
+                TraceLoadFrame(started, steps);
                 return;
             }
+        }
+
+        TraceLoadFrame(started, steps + 1);
+    }
+
+    private void TraceLoadFrame(long started, int steps)
+    {
+        if (Hosting.StartupTrace.On)
+        {
+            var state = _loading == null ? "done" : _activation == null ? "building" : "waking";
+            Hosting.StartupTrace.Mark($"load frame {LoadSteps}: {steps} steps, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms, {state}");
         }
     }
 
@@ -179,5 +206,10 @@ public sealed class SceneManager
         UnloadActive();
         ActiveScene = operation.Scene;
         operation.Complete();
+        if (Hosting.StartupTrace.On)
+        {
+            var memory = GC.GetGCMemoryInfo();
+            Hosting.StartupTrace.Mark($"scene {operation.Scene.Name} awake; managed heap {GC.GetTotalMemory(false) >> 20} MiB, committed {memory.TotalCommittedBytes >> 20} MiB, fragmented {memory.FragmentedBytes >> 20} MiB");
+        }
     }
 }

@@ -42,6 +42,7 @@ public static class LandscapeLayout
         ("NewEnvPopup", "Card"),
         ("RateMePopup", "Card"),
         ("WelcomeBackPopup", "Card"),
+        (TourOfferBuilder.PanelName, "Card"),
     ];
 
     /// <summary>The controls round the world in a landscape window: the camera frames the world clear of them.</summary>
@@ -91,13 +92,17 @@ public static class LandscapeLayout
         }
     }
 
-    /// <summary>Level-up, buildings, coin boost and the bonus offer one under the other along the right edge.</summary>
+    /// <summary>
+    /// Level-up, buildings, coin boost (with the bonus offer beside it) and the tours chip one under the other along
+    /// the right edge.
+    /// </summary>
     private static void RightColumn(Scene scene)
     {
         Place(scene, "LevelUpButton", RectPlacement.At(TopRight, new Vector2(-Margin, -ColumnTop), new Vector2(560f, 116f)));
         Place(scene, "StationsButton", RectPlacement.At(TopRight, new Vector2(-Margin, -(ColumnTop + 136f)), new Vector2(232f, 116f)));
         var boost = CoinBoostWidgetsBuilder.Size;
         Place(scene, CoinBoostWidgetsBuilder.HolderName, RectPlacement.At(TopRight, new Vector2(-Margin, -(ColumnTop + 272f)), new Vector2(boost.X, boost.Y + 96f)));
+        Place(scene, TourOfferBuilder.ChipName, RectPlacement.At(TopRight, new Vector2(-Margin, -(ColumnTop + 272f + boost.Y + 96f + 20f)), new Vector2(232f, 116f)));
         Place(scene, BonusOfferBuilder.OfferName, RectPlacement.At(TopRight, new Vector2(-Margin - boost.X - 20f, -(ColumnTop + 272f)), BonusOfferBuilder.Size));
 
         // The running bonuses' chips where the offer stands (no offer comes while a bonus runs), the income beside the

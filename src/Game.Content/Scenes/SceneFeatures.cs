@@ -22,5 +22,6 @@ public static class SceneFeatures
         new StatisticsModule(),
         new MilestonesModule(),
         new BreakMarksModule(),
+        new ToursModule(),
     ];
 }

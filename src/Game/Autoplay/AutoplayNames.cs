@@ -22,6 +22,11 @@ public static class AutoplayNames
     public const string Stations = "StationsButton";
     public const string StationsClose = "StationsCloseButton";
 
+    public const string Tours = "TourButton";
+    public const string TourShare = "TourShareButton";
+    public const string TourStart = "TourStartButton";
+    public const string ToursClose = "TourCloseButton";
+
     /// <summary>The rewarded offers, taken in this order while a break is ready.</summary>
     public static readonly string[] Offers =
     [

@@ -83,6 +83,42 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
                 break;
             }
         }
+
+        PlayTours(buttons, user);
+    }
+
+    /// <summary>
+    /// Once the ladders are bought, the tour points the destination can afford, then the next tour as soon as it may
+    /// start; the tour card is closed again when nothing is left to do there.
+    /// </summary>
+    private void PlayTours(SceneButtons buttons, User user)
+    {
+        var share = buttons.IsEnabled(AutoplayNames.TourShare);
+        var start = buttons.IsEnabled(AutoplayNames.TourStart);
+        if (!share && !start)
+        {
+            if (buttons.IsShown(AutoplayNames.ToursClose))
+            {
+                buttons.Tap(AutoplayNames.ToursClose);
+            }
+
+            return;
+        }
+
+        if (!buttons.IsShown(AutoplayNames.TourShare))
+        {
+            buttons.Tap(AutoplayNames.Tours);
+        }
+
+        for (var bought = 0; bought < MaxPurchasesPerTurn && buttons.Tap(AutoplayNames.TourShare); bought++)
+        {
+            world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay bought tour point {user.TourShares} in destination {user.CurrentEnvironmentId} at {world.Time.UnscaledTime:0} s"));
+        }
+
+        if (buttons.Tap(AutoplayNames.TourStart))
+        {
+            world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay started tour {user.TourCount + 2} at {world.Time.UnscaledTime:0} s"));
+        }
     }
 
     /// <summary>

@@ -42,6 +42,9 @@ public sealed class BalanceEconomy
 
     public BonusConfig Bonus { get; init; }
 
+    /// <summary>The tours and the tour points credits buy.</summary>
+    public required TourConfig Tours { get; init; }
+
     public CoinsBoostConfig CoinsBoost { get; init; }
 
     /// <summary>The golden ticket's rhythm; none means no ticket crosses.</summary>
@@ -99,6 +102,7 @@ public sealed class BalanceEconomy
             Rewarded = Value<Ads.AdParametersConfig>(Ads.AdParametersConfigStream.Key).rewardedConfig,
             Bonus = Value<BonusConfig>(BonusConfigStream.Key),
             CoinsBoost = Value<CoinsBoostConfig>(CoinsBoostConfigStream.Key),
+            Tours = Record<TourConfig>(TourConfigStream.Key),
             GoldenTicket = Checked(config.GetValue<GoldenTicketConfig>(GoldenTicketConfigStream.Key), GoldenTicketConfigStream.Key, sink, source),
             UnknownEntries = unknown,
         };

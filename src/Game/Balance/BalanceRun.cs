@@ -33,6 +33,9 @@ public sealed class BalanceRun
     /// </summary>
     public double? LevelsEndedAt { get; set; }
 
+    /// <summary>The tours played, the first from the start; a greedy or active player starts each next one as soon as it may.</summary>
+    public List<BalanceTour> Tours { get; } = [];
+
     public int BreaksWatched { get; set; }
 
     public int BonusesTaken { get; set; }

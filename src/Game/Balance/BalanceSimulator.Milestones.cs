@@ -51,7 +51,7 @@ public sealed partial class BalanceSimulator
             _run.GoldenTicketsTaken,
             _run.BreaksWatched,
             (int)(_now / 86_400) + 1,
-            0);
+            Math.Max(_run.Tours.Count - 1, 0));
     }
 
     /// <summary>Notes a purchase of <paramref name="ladder"/> in the current turn, starting a new run when it differs.</summary>

@@ -35,12 +35,88 @@ public sealed partial class BalanceSimulator
 
         if (_kind != BalancePlayerKind.Idle)
         {
-            while (BuyCheapest())
+            while (BuyCheapest() || BuyTourShare())
             {
             }
 
             EndRun();
+            if (TourRules.CanStartTour(_progression, _lastUnlocked, _economy.Environments, _destinations.Length))
+            {
+                StartNextTour();
+            }
         }
+    }
+
+    /// <summary>A destination at the top of every ladder buys the next tour point when its balance allows.</summary>
+    private bool BuyTourShare()
+    {
+        var destination = _destinations[_current];
+        var tours = _economy.Tours;
+        if (!TourRules.CanBuyShare(tours, _tourShares) || !destination.IsComplete(_economy))
+        {
+            return false;
+        }
+
+        var price = TourRules.SharePrice(tours, _tourShares, destination.Id, _economy.Environments);
+        if (price > _run.LargestPrice.Value)
+        {
+            _run.LargestPrice = new BalancePeak(price, Say($"tour point {_tourShares + 1} in destination {destination.Id + 1}"), _now);
+        }
+
+        _tour.LargestPrice = Math.Max(_tour.LargestPrice, price);
+        if (price > destination.Credits)
+        {
+            return false;
+        }
+
+        destination.Credits -= price;
+        _tourShares++;
+        _tour.SharesBought++;
+        NoteProgress();
+        return true;
+    }
+
+    /// <summary>
+    /// The next tour, in the step the game takes: every destination back to its start, the levels and the
+    /// destinations reached with them; the tour points and the bonus grow.
+    /// </summary>
+    private void StartNextTour()
+    {
+        var tours = _economy.Tours;
+        _tourPoints = TourRules.NextPoints(tours, _tourPoints, _tourShares);
+        _tourShares = 0;
+        _tourBonus = TourRules.Bonus(tours, _tourPoints);
+        NoteProgress();
+        _tour.EndSeconds = _now;
+        _tour.Finished = true;
+        foreach (var destination in _destinations)
+        {
+            destination.Reset();
+            destination.TourBonus = _tourBonus;
+        }
+
+        (_progression, _points, _lastUnlocked, _current, _popup) = (0, 0, 0, 0, Popup.None);
+        BeginTour(_tour.Number + 1);
+        Reach(0);
+    }
+
+    private void BeginTour(int number)
+    {
+        _tour = new BalanceTour { Number = number, StartSeconds = _now, Bonus = _tourBonus };
+        _run.Tours.Add(_tour);
+        _lastProgressAt = _now;
+    }
+
+    /// <summary>A purchase, a level or a tour's start or end: the end of a stretch without progress.</summary>
+    private void NoteProgress()
+    {
+        var quiet = _now - _lastProgressAt;
+        if (quiet > _tour.LongestQuiet)
+        {
+            (_tour.LongestQuiet, _tour.LongestQuietEndedAt) = (quiet, _now);
+        }
+
+        _lastProgressAt = _now;
     }
 
     private void AnswerLevelUp()
@@ -130,13 +206,14 @@ public sealed partial class BalanceSimulator
         {
             // Every level of the last destination is claimed: the end of the content, not a fault of the numbers.
             _run.LevelsEndedAt ??= _now;
+            _tour.LevelsEndedAt ??= _now;
             return false;
         }
 
         int needed;
         try
         {
-            needed = _economy.LevelUp.ComputeWagonCount(_progression, _lastUnlocked, _economy.Environments);
+            needed = TourRules.WagonCount(_economy.LevelUp.ComputeWagonCount(_progression, _lastUnlocked, _economy.Environments), _tourBonus);
         }
         catch (OverflowException)
         {
@@ -155,7 +232,9 @@ public sealed partial class BalanceSimulator
         _points = 0;
         var paid = (long)reward * multiplier;
         Receive(_destinations[_current], paid, paid, Say($"the reward of level {_progression + 1}"));
-        _run.Levels.Add(new BalanceLevelReached(_progression + 1, _now, paid, multiplier));
+        _run.Levels.Add(new BalanceLevelReached(_progression + 1, _now, paid, multiplier, _tour.Number));
+        _tour.Levels++;
+        NoteProgress();
         var followUp = LevelUpRules.FollowUp(_progression, _lastUnlocked, environments, _destinations.Length, _economy.RateMe);
         _popup = followUp == LevelUpFollowUp.None ? Popup.None : Popup.FollowUp;
     }
@@ -169,7 +248,7 @@ public sealed partial class BalanceSimulator
         {
             destination.Reached = true;
             destination.Recompute(_economy);
-            _run.Destinations.Add(new BalanceDestinationReached(id, _now));
+            _run.Destinations.Add(new BalanceDestinationReached(id, _now, _tour.Number));
             if (destination.Revenue <= 0)
             {
                 Fail(BalanceProblemKind.Stall, Say($"a car pays nothing in destination {id + 1}: no price there can ever be paid"));
@@ -197,6 +276,8 @@ public sealed partial class BalanceSimulator
                 _run.LargestPrice = new BalancePeak(price, Say($"{ladder} level {level + 2} in destination {destination.Id + 1}"), _now);
             }
 
+            _tour.LargestPrice = Math.Max(_tour.LargestPrice, price);
+
             _prices.Add((ladder, price));
         }
 
@@ -219,6 +300,8 @@ public sealed partial class BalanceSimulator
         destination.Credits -= cost;
         destination.Raise(chosen, _economy);
         _run.Purchases.Add(new BalancePurchase(_now, destination.Id, chosen, destination.Level(chosen) + 1, cost));
+        _tour.Purchases++;
+        NoteProgress();
         return true;
     }
 }

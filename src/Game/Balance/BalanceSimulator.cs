@@ -42,6 +42,11 @@ public sealed partial class BalanceSimulator
     private Reward _pending;
     private Bonuses _pendingBonus;
     private double _nextCoin;
+    private int _tourPoints;
+    private int _tourShares;
+    private int _tourBonus;
+    private BalanceTour _tour = null!;
+    private double _lastProgressAt;
 
     // The peaks are named once, at the end: a balance grows nearly every second.
     private (long Value, int Destination, double Seconds) _largestBalance;
@@ -99,6 +104,7 @@ public sealed partial class BalanceSimulator
     {
         try
         {
+            BeginTour(1);
             Reach(0);
             Sample();
             var seconds = (long)Math.Ceiling(_run.Seconds);
@@ -135,6 +141,8 @@ public sealed partial class BalanceSimulator
         }
 
         _run.PlayedSeconds = _now;
+        _tour.EndSeconds = _now;
+        NoteProgress();
         if (_largestBalance.Value > 0)
         {
             _run.LargestBalance = new BalancePeak(_largestBalance.Value, Say($"destination {_largestBalance.Destination + 1}"), _largestBalance.Seconds);
@@ -266,6 +274,8 @@ public sealed partial class BalanceSimulator
         {
             _largestBalance = (destination.Credits, destination.Id, _now);
         }
+
+        _tour.LargestBalance = Math.Max(_tour.LargestBalance, destination.Credits);
     }
 
     private void Sample()
@@ -274,7 +284,7 @@ public sealed partial class BalanceSimulator
         {
             if (destination.Reached)
             {
-                _run.Samples.Add(new BalanceSample(_now, destination.Id, destination.Credits, _progression + 1));
+                _run.Samples.Add(new BalanceSample(_now, destination.Id, destination.Credits, _progression + 1, _tour.Number));
             }
         }
     }

@@ -26,22 +26,49 @@ internal sealed class SimulatedDestination(int id)
     /// <summary>Cars of the train: the locomotive and the first wagon, and one per train-length level.</summary>
     public int Cars => CarPayment.Cars(Level(BalanceLadder.Length));
 
+    /// <summary>The tour bonus in percent this destination's cars pay with.</summary>
+    public int TourBonus { get; set; }
+
     public void Raise(BalanceLadder ladder, BalanceEconomy economy)
     {
         _levels[(int)ladder]++;
         Recompute(economy);
     }
 
+    /// <summary>Back to a fresh destination, not reached yet: the start of a tour.</summary>
+    public void Reset()
+    {
+        Array.Clear(_levels);
+        Phase = StartPhase;
+        Credits = 0;
+        Reached = false;
+    }
+
+    /// <summary>Whether every ladder is at its top: only tour points are left to buy.</summary>
+    public bool IsComplete(BalanceEconomy economy)
+    {
+        foreach (var ladder in Enum.GetValues<BalanceLadder>())
+        {
+            if (Level(ladder) < BalanceLadderRules.Config(economy, ladder).MaximumLevel)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <exception cref="OverflowException">What a car pays is beyond the 32-bit range.</exception>
     public void Recompute(BalanceEconomy economy)
     {
-        Revenue = economy.Ticket.ComputeRevenue(
+        var revenue = economy.Ticket.ComputeRevenue(
             id,
             Level(BalanceLadder.Tickets),
             economy.Station.ComputeCurrentEffect(Level(BalanceLadder.Station)),
             economy.City.ComputeCurrentEffect(Level(BalanceLadder.City)),
             economy.Life.ComputeCurrentEffect(Level(BalanceLadder.Life)),
             economy.Environments);
+        Revenue = TourRules.Payment(revenue, TourBonus);
         LapsPerSecond = economy.Speed.ComputeLoopsPerSec(Level(BalanceLadder.Speed), economy.Work, Level(BalanceLadder.Work));
     }
 }

@@ -3,8 +3,8 @@ using Corvane.Common.Config;
 using Corvane.Common.User;
 
 /// <summary>
-/// What a profile of this game can hold: the content's environments, the ladders' maxima, the last level and the
-/// longest coin boost of a configuration.
+/// What a profile of this game can hold: the content's environments, the ladders' maxima, the last level, the
+/// longest coin boost and the tours' limits of a configuration.
 /// </summary>
 public static class EconomyProfileLimits
 {
@@ -17,6 +17,7 @@ public static class EconomyProfileLimits
         var root = document.RootElement;
         var environments = Ladder<EnvironmentConfig>(EnvironmentConfigStream.Key);
         var boost = Ladder<CoinsBoostConfig>(CoinsBoostConfigStream.Key);
+        var tours = Ladder<TourConfig>(TourConfigStream.Key);
         return new ProfileLimits(
             ContentLimits.Environments,
             Ladder<TicketConfig>(TicketConfigStream.Key).MaximumLevel,
@@ -31,6 +32,9 @@ public static class EconomyProfileLimits
             HighestLevel = (int)Math.Min(((long)ContentLimits.Environments * environments.steps) - 1, int.MaxValue),
             LevelsPerEnvironment = environments.steps,
             LongestBoostSeconds = boost.LongestBoostSeconds,
+            TourShares = tours.maximumShares,
+            TourBonus = tours.maximumBonus,
+            TourPointsPerTour = tours.pointsPerTour + tours.maximumShares,
         };
 
         T Ladder<T>(string key) =>

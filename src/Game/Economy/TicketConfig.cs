@@ -69,6 +69,33 @@ public sealed class TicketConfig : ATovrinConfig
             }
         }
 
+        // The snapshot's tours entry, which is checked against the default ticket ladder only, so each check ends.
+        var tours = records.Find<TourConfig>(TourConfigStream.Key);
+        return tours is null || tours.maximumBonus == 0 ? null : FindPaymentProblem(records, tours.maximumBonus);
+    }
+
+    /// <summary>
+    /// The best car's payment with a tour bonus of <paramref name="bonus"/> percent, the coin boost and the coins
+    /// bonus fits in every environment.
+    /// </summary>
+    public string? FindPaymentProblem(IConfigRecordSource records, int bonus)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        var environments = ConfigChecks.Environments(records);
+        var station = LargestEffect(records, StationLevelConfigStream.Key);
+        var city = LargestEffect(records, CityLevelConfigStream.Key);
+        var life = LargestEffect(records, LifeLevelConfigStream.Key);
+        for (var environmentId = 0; environmentId < ConfigChecks.EnvironmentsToCheck(environments); environmentId++)
+        {
+            var e = environmentId;
+            var what = ConfigChecks.Say($"a car's payment at the top ticket level in environment {e} with a tour bonus of {bonus} %, the coin boost and the coins bonus");
+            var problem = ConfigChecks.Fits(() => checked(TourConfig.ComputePayment(ComputeRevenue(e, maximumLevel, station, city, life, environments), bonus) * TourConfig.PaymentMultiplier), what);
+            if (problem != null)
+            {
+                return problem;
+            }
+        }
+
         return null;
     }
 

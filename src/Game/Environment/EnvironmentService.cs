@@ -148,7 +148,7 @@ public sealed class EnvironmentService : BaseController
         {
             try
             {
-                return ticket.ComputeRevenue(user, environmentId, station, city, life, environmentConfig);
+                return TourRules.Payment(ticket.ComputeRevenue(user, environmentId, station, city, life, environmentConfig), user.TourBonus);
             }
             catch (OverflowException)
             {

@@ -102,7 +102,7 @@ public sealed class LevelService : BaseController
     {
         try
         {
-            var count = levelUpConfig.ComputeWagonCount(user, environmentConfig);
+            var count = TourRules.WagonCount(levelUpConfig.ComputeWagonCount(user, environmentConfig), user.TourBonus);
             _arrivalsOverflow = false;
             return count;
         }

@@ -24,6 +24,7 @@ using Notifications;
 [JsonSerializable(typeof(TicketConfig))]
 [JsonSerializable(typeof(TrainDriverConfig))]
 [JsonSerializable(typeof(TrainLengthConfig))]
+[JsonSerializable(typeof(TourConfig))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
     // A module initialiser runs before any code of this assembly, so no record of it is read before its contracts

@@ -48,6 +48,15 @@ public sealed class ProfileReport : IReportContributor, IDisposable
         }
 
         report["milestones"] = milestones;
+
+        // The tour being played (from 1), its permanent bonus and the tour points kept and bought.
+        report["tours"] = new JsonObject
+        {
+            ["tour"] = data.tourCount + 1,
+            ["bonusPercent"] = data.tourBonus,
+            ["points"] = data.tourPoints,
+            ["pointsBought"] = data.tourShares,
+        };
         report["profile"] = new JsonObject
         {
             ["guid"] = data.guid,

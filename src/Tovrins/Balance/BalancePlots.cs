@@ -19,6 +19,46 @@ internal static class BalancePlots
         }
 
         yield return TimeBetweenLevels(run, Path.Combine(folder, "levels.png"));
+        if (run.Tours.Count > 1)
+        {
+            yield return TourLengths(run, Path.Combine(folder, "tours.png"));
+        }
+
+        foreach (var tour in run.Samples.GroupBy(s => s.Tour).OrderBy(g => g.Key))
+        {
+            yield return Tour(run, tour.Key, [.. tour], Path.Combine(folder, $"tour-{tour.Key}.png"));
+        }
+    }
+
+    /// <summary>One tour: every destination's balance against the hours since the tour began.</summary>
+    private static string Tour(BalanceRun run, int number, List<BalanceSample> samples, string path)
+    {
+        using var plot = new Plot();
+        var start = run.Tours.Find(t => t.Number == number)?.StartSeconds ?? 0;
+        foreach (var destination in samples.GroupBy(s => s.Destination).OrderBy(g => g.Key))
+        {
+            var line = plot.Add.Scatter(destination.Select(s => (s.Seconds - start) / 3600).ToArray(), destination.Select(s => (double)s.Credits).ToArray());
+            line.LegendText = $"destination {destination.Key + 1}";
+            line.MarkerSize = 0;
+        }
+
+        plot.Title($"Tour {number}: every destination's credits ({run.Player.ToString().ToLowerInvariant()} player)");
+        plot.XLabel("hours since the tour began");
+        plot.YLabel("credits");
+        plot.ShowLegend(Alignment.UpperLeft);
+        plot.SavePng(path, PlotWidth, PlotHeight);
+        return path;
+    }
+
+    private static string TourLengths(BalanceRun run, string path)
+    {
+        using var plot = new Plot();
+        plot.Add.Bars(run.Tours.Select(t => new Bar { Position = t.Number, Value = t.Length / 3600 }).ToList());
+        plot.Title($"Length of each tour ({run.Player.ToString().ToLowerInvariant()} player)");
+        plot.XLabel("tour");
+        plot.YLabel("hours to the last level");
+        plot.SavePng(path, PlotWidth, PlotHeight);
+        return path;
     }
 
     private static string Credits(BalanceRun run, int destination, List<BalanceSample> samples, string path)

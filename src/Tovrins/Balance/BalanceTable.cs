@@ -27,9 +27,10 @@ internal static class BalanceTable
         console.WriteLine(Say($"Bulk purchases: {run.BulkPurchases} Shift taps, each buying two levels or more of one ladder, every one the greedy pick"));
         console.Write(Income(run));
         console.Write(Peaks(run));
+        console.Write(Tours(run));
         if (run.LevelsEndedAt is { } ended)
         {
-            console.WriteLine(Say($"Every level is claimed at {Clock(ended)} (level {run.FinalLevel}, the last destination's last): from then on the player only buys."));
+            console.WriteLine(Say($"Every level of the first tour is claimed at {Clock(ended)} (the last destination's last): from then on the player may start the next tour."));
         }
 
         if (run.Problems.Count == 0)
@@ -47,9 +48,9 @@ internal static class BalanceTable
 
     private static Table Levels(BalanceRun run)
     {
-        var table = New("Levels", "level", "reached at", "after the previous", "paid");
+        var table = New("Levels of the first tour", "level", "reached at", "after the previous", "paid");
         var previous = 0.0;
-        foreach (var level in run.Levels)
+        foreach (var level in run.Levels.Where(l => l.Tour == 1))
         {
             var paid = level.Multiplier == 1 ? Number(level.Paid) : Say($"{Number(level.Paid)} (x{level.Multiplier}, watched)");
             table.AddRow(Number(level.Level), Clock(level.Seconds), Clock(level.Seconds - previous), paid);
@@ -61,8 +62,8 @@ internal static class BalanceTable
 
     private static Table Destinations(BalanceRun run)
     {
-        var table = New("Destinations", "destination", "reached at");
-        foreach (var destination in run.Destinations)
+        var table = New("Destinations of the first tour", "destination", "reached at");
+        foreach (var destination in run.Destinations.Where(d => d.Tour == 1))
         {
             table.AddRow(Number(destination.Destination + 1), Clock(destination.Seconds));
         }
@@ -123,6 +124,35 @@ internal static class BalanceTable
                 double.IsPositiveInfinity(peak.Margin) ? "-" : Say($"x{peak.Margin:0.##}"),
                 double.IsPositiveInfinity(peak.Margin) ? "-" : Say($"{Math.Log2(peak.Margin):0.#}"));
     }
+
+    /// <summary>
+    /// One row a tour: its bonus, start and length (to its last level), levels, purchases, tour points bought, the
+    /// longest stretch without a purchase or a level, and its largest balance and price with their margins to 2^31.
+    /// </summary>
+    private static Table Tours(BalanceRun run)
+    {
+        var table = New("Tours", "tour", "bonus", "started at", "length", "levels", "purchases", "points bought", "longest without progress", "largest balance", "largest price");
+        foreach (var tour in run.Tours)
+        {
+            var length = Clock(tour.Length) + (tour.LevelsEndedAt == null ? " (unfinished)" : string.Empty);
+            table.AddRow(
+                Number(tour.Number),
+                Say($"+{tour.Bonus} %"),
+                Clock(tour.StartSeconds),
+                length,
+                Number(tour.Levels),
+                Number(tour.Purchases),
+                Number(tour.SharesBought),
+                Say($"{Clock(tour.LongestQuiet)} (to {Clock(tour.LongestQuietEndedAt)})"),
+                WithMargin(tour.LargestBalance),
+                WithMargin(tour.LargestPrice));
+        }
+
+        return table;
+    }
+
+    private static string WithMargin(long value) =>
+        value <= 0 ? "0" : Say($"{Number(value)} (x{(double)int.MaxValue / value:0.#} to 2^31)");
 
     private static Table New(string title, params string[] columns)
     {

@@ -100,6 +100,7 @@ public static class GameRunner
 
     private static int RunGame(GameOptions options, AssetRoot assets, string dataDir, Log log, InputScript? script, TextWriter error, FileCrashReporter crashes, Task settingsCheck)
     {
+        StartupTrace.Mark("run game");
         var world = NewWorld(options, log);
         using var signals = new StopSignals(world.RequestQuit);
         using var host = NewHost(options, world, assets, dataDir);
@@ -167,7 +168,7 @@ public static class GameRunner
     {
         var settingsRefused = false;
         var content = new TovrinsSceneContent();
-        var starting = parallelStart ? Task.Run(() => TovrinsGame.Start(world, startup, content)) : null;
+        var starting = parallelStart ? Task.Run(() => StartTraced(world, startup, content)) : null;
         TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup, content);
         try
         {
@@ -309,6 +310,14 @@ public static class GameRunner
         {
             scratch.Delete(recursive: true);
         }
+    }
+
+    private static TovrinsGame StartTraced(World world, GameStartup startup, TovrinsSceneContent content)
+    {
+        StartupTrace.Mark("game start");
+        var game = TovrinsGame.Start(world, startup, content);
+        StartupTrace.Mark("game started");
+        return game;
     }
 
     /// <summary>Waits for the game started on a worker, rethrowing its own exception rather than a wrapper.</summary>

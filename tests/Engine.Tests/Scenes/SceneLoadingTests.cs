@@ -97,4 +97,40 @@ public sealed class SceneLoadingTests
         Assert.True(operation.IsDone);
         Assert.Equal("game", world.Scenes.ActiveScene!.Name);
     }
+    [Theory]
+    [InlineData(null)]
+    [InlineData(10.0)]
+    public void A_held_frame_does_no_load_work_and_the_load_goes_on_from_the_next_frame(double? budgetSeconds)
+    {
+        using var world = new World(NullLog.Instance);
+        var steps = 0;
+        world.Scenes.Register(0, new ActionSceneBuilder("game", Build));
+        world.Scenes.LoadFrameBudget = budgetSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : null;
+
+        IEnumerable<float> Build(Scene scene)
+        {
+            for (var i = 1; i <= 2; i++)
+            {
+                steps++;
+                yield return i / 2f;
+            }
+        }
+
+        var operation = world.Scenes.LoadSceneAsync(0);
+        world.Scenes.HoldLoadingOneFrame = true;
+        world.RunFrame(1.0 / 60.0, null);
+        Assert.Equal(0, steps);
+        Assert.False(world.Scenes.HoldLoadingOneFrame);
+
+        // The hold lasts one frame only: the load then moves as it would have.
+        world.RunFrame(1.0 / 60.0, null);
+        Assert.True(steps > 0);
+        for (var frame = 0; frame < 3 && !operation.IsDone; frame++)
+        {
+            world.RunFrame(1.0 / 60.0, null);
+        }
+
+        Assert.True(operation.IsDone);
+        Assert.Equal("game", world.Scenes.ActiveScene!.Name);
+    }
 }

@@ -16,7 +16,7 @@ internal sealed class SoakChild : IDisposable
     private readonly Channel<string> _lines = Channel.CreateUnbounded<string>();
     private readonly TaskCompletionSource _outputClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public SoakChild(string dataFolder, int coalesceMs)
+    public SoakChild(string dataFolder, int coalesceMs, bool tours = false)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -27,6 +27,10 @@ internal sealed class SoakChild : IDisposable
         start.ArgumentList.Add(ChildAssembly.Value);
         start.ArgumentList.Add(dataFolder);
         start.ArgumentList.Add(coalesceMs.ToString(CultureInfo.InvariantCulture));
+        if (tours)
+        {
+            start.ArgumentList.Add("tours");
+        }
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) =>
         {
@@ -63,6 +67,13 @@ internal sealed class SoakChild : IDisposable
         var parts = line.Split(' ');
         Assert.True(parts.Length == 3 && parts[0] == "loaded", $"unexpected first line '{line}'; errors: {string.Join('\n', Errors)}");
         return (parts[1], int.Parse(parts[2], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The next line the child writes, split at its blanks.</summary>
+    public async Task<string[]> ReadLineAsync()
+    {
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        return (await _lines.Reader.ReadAsync(timeout.Token)).Split(' ');
     }
 
     /// <summary>Waits for the child to end without logging in and returns what it wrote on stderr.</summary>

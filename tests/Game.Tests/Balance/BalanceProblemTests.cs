@@ -22,8 +22,8 @@ public sealed class BalanceProblemTests
 
     [Theory]
     // A car's revenue at the top of its ladders fits, four times it (coin boost and coins bonus) does not; the
-    // shortest train keeps a lap's revenue below that.
-    [InlineData(BalancePlayerKind.Greedy, """{ "trainLength": { "maximumLevel": 0, "baseLevelUpCost": 250, "levelUpCostFactor": 2.0 }, "ticket": { "maximumLevel": 40, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 20000, "levelUpRevenueFactor": 1.15 } }""", "doubled by the coin boost")]
+    // shortest train keeps a lap's revenue below that. No tour bonus, which the configuration check would blame.
+    [InlineData(BalancePlayerKind.Greedy, """{ "tours": { "pointsPerTour": 10, "bonusPerRootPoint": 5.0, "maximumBonus": 0, "shareBaseCost": 50000, "shareCostFactor": 1.2, "maximumShares": 30 }, "trainLength": { "maximumLevel": 0, "baseLevelUpCost": 250, "levelUpCostFactor": 2.0 }, "ticket": { "maximumLevel": 40, "baseLevelUpCost": 120, "levelUpCostFactor": 1.22, "baseRevenue": 20000, "levelUpRevenueFactor": 1.15 } }""", "doubled by the coin boost")]
     // A level reward fits, three times it for a watched break does not.
     [InlineData(BalancePlayerKind.Greedy, """{ "levelUp": { "baseRevenue": 300000, "baseLevelUpWagonCount": 18, "levelUpRevenueFactor": 1.35, "levelUpWagonCountFactor": 1.24 } }""", "paid three times")]
     // A player who never spends piles up a balance past the limit within the hour.
@@ -55,16 +55,26 @@ public sealed class BalanceProblemTests
     }
 
     [Fact]
-    public void The_end_of_the_levels_is_said_when_it_comes_and_is_no_stall()
+    public void The_end_of_the_levels_starts_the_next_tour_which_is_faster_and_plays_from_the_start()
     {
-        // One level per destination: six levels in all, claimed within minutes; the player goes on buying.
+        // One level per destination: six levels in all, claimed within minutes; then the next tour begins at once.
         var run = BalanceSimulator.Run(BalanceConfigurations.Read(Merge("""{ "environmentConfig": { "steps": 1, "factors": [1.0] } }""")), BalancePlayerKind.Greedy, hours: 2);
 
         Assert.Empty(run.Problems);
         Assert.Equal(2 * 3600, run.PlayedSeconds);
-        Assert.Equal(run.Levels[^1].Seconds, run.LevelsEndedAt!.Value, 0);
-        Assert.True(run.LevelsEndedAt < 3600, $"the six levels end at {run.LevelsEndedAt} s");
-        Assert.Contains(run.Purchases, p => p.Seconds > run.LevelsEndedAt);
+        var first = run.Tours[0];
+        Assert.Equal(run.Levels.Last(l => l.Tour == 1).Seconds, first.LevelsEndedAt!.Value, 0);
+        Assert.Equal(run.LevelsEndedAt, first.LevelsEndedAt);
+        Assert.True(first.Finished && first.LevelsEndedAt < 3600, $"the six levels end at {first.LevelsEndedAt} s");
+
+        // The second tour starts where the first ended, with a bonus, from the first destination and level.
+        var second = run.Tours[1];
+        Assert.Equal(first.EndSeconds, second.StartSeconds);
+        Assert.True(second.Bonus > 0, $"bonus {second.Bonus}");
+        Assert.Equal(0, run.Destinations.Single(d => d.Tour == 2 && d.Seconds == second.StartSeconds).Destination);
+        Assert.Equal(2, run.Levels.First(l => l.Tour == 2).Level);
+        Assert.All(run.Tours.Where(t => t.Finished).Skip(1), t => Assert.True(t.Length < first.Length, $"tour {t.Number} lasts {t.Length} s, the first {first.Length} s"));
+        Assert.All(run.Tours, t => Assert.Equal(t.Finished ? 6 - 1 : t.Levels, t.Levels));
     }
 
     [Theory]

@@ -5,7 +5,7 @@ using Corvane.Common.Config;
 
 namespace Game.Tests.Economy;
 
-/// <summary>The 17 configuration value streams, built as the application layer builds them.</summary>
+/// <summary>The 18 configuration value streams, built as the application layer builds them.</summary>
 internal static class AllValueStreams
 {
     public static IReadOnlyList<(string Key, Type Record, IObservable<object> Stream)> Create(IRemoteConfigStream snapshots, CompositeDisposable layer) =>
@@ -27,6 +27,7 @@ internal static class AllValueStreams
         Make(new LifeLevelConfigStream(layer), snapshots),
         Make(new CityLevelConfigStream(layer), snapshots),
         Make(new WorkLevelConfigStream(layer), snapshots),
+        Make(new TourConfigStream(layer), snapshots),
     ];
 
     private static (string, Type, IObservable<object>) Make<T>(RemoteConfigValueStream<T> stream, IRemoteConfigStream snapshots)

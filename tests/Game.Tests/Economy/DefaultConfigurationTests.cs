@@ -25,7 +25,7 @@ public sealed class DefaultConfigurationTests(ITestOutputHelper output)
 
         var streams = AllValueStreams.Create(snapshots, layer);
 
-        Assert.Equal(17, streams.Select(s => s.Key).Distinct().Count());
+        Assert.Equal(18, streams.Select(s => s.Key).Distinct().Count());
         foreach (var (key, record, stream) in streams)
         {
             Assert.True(root.TryGetProperty(key, out var entry), $"the default configuration has no entry '{key}'");

@@ -62,6 +62,14 @@ public sealed class HostileConfigurationTests
         { "environmentConfig", """{"factors": [1, 1, 1, 1, 1, 1, 1]}""" },
         { "stationLevel", """{"costs": [COSTS_100000]}""" },
         { "stationLevel", """{"effects": [1, 2, 3, 4, 5, 6, 7]}""" },
+        { "tours", """{"pointsPerTour": -10}""" },
+        { "tours", """{"bonusPerRootPoint": 1e30}""" },
+        { "tours", """{"bonusPerRootPoint": -5}""" },
+        { "tours", """{"maximumBonus": 2147483647}""" },
+        { "tours", """{"shareBaseCost": 0}""" },
+        { "tours", """{"shareCostFactor": 0.5}""" },
+        { "tours", """{"shareCostFactor": 3, "maximumShares": 40}""" },
+        { "tours", """{"maximumShares": 100000}""" },
     };
 
     [Theory]
@@ -117,5 +125,26 @@ public sealed class HostileConfigurationTests
         Assert.Equal(1.06f, together!.levelUpRevenueFactor);
         Assert.Contains(sink.Entries, e => e.Message.StartsWith("Cannot read config 'ticket'", StringComparison.Ordinal)
             && e.Exception!.Message.Contains("environment 3", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_ticket_ladder_is_checked_with_the_tour_bonus_of_the_same_snapshot()
+    {
+        var defaultText = EconomyRecords.DefaultText;
+        var service = new DefaultsOnlyService();
+        var sink = new MemoryLogSink();
+
+        // A rich ticket ladder pays inside 32 bits with the shipped largest bonus, and past them with one of 10000 %.
+        service.Fetched["ticket"] = """{"maximumLevel": 22, "baseLevelUpCost": 108, "levelUpCostFactor": 1.27, "baseRevenue": 2000000, "levelUpRevenueFactor": 1.06}""";
+        var alone = new RemoteConfig(defaultText, service, new Log(sink)).GetValue<TicketConfig>("ticket");
+        service.Fetched["tours"] = """{"pointsPerTour": 10, "bonusPerRootPoint": 5, "maximumBonus": 10000, "shareBaseCost": 50000, "shareCostFactor": 1.2, "maximumShares": 30}""";
+        var config = new RemoteConfig(defaultText, service, new Log(sink));
+        var together = config.GetValue<TicketConfig>("ticket");
+
+        Assert.Equal(2000000, alone!.baseRevenue);
+        Assert.Equal(10000, config.GetValue<TourConfig>("tours")!.maximumBonus);
+        Assert.Equal(36, together!.baseRevenue);
+        Assert.Contains(sink.Entries, e => e.Message.StartsWith("Cannot read config 'ticket'", StringComparison.Ordinal)
+            && e.Exception!.Message.Contains("tour bonus of 10000 %", StringComparison.Ordinal));
     }
 }

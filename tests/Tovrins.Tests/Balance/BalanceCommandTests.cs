@@ -24,17 +24,20 @@ public sealed class BalanceCommandTests
         var (code, output, error) = Run("balance", "--hours", "0.5", "--config", config, "--out", target);
 
         Assert.True(code == ExitCodes.Ok, error);
-        foreach (var heading in new[] { "Levels", "Destinations", "First purchase of each ladder", "Milestones reached", "Bulk purchases", "Credits per minute", "margin to the 32-bit limit" })
+        foreach (var heading in new[] { "Levels", "Destinations", "First purchase of each ladder", "Milestones reached", "Bulk purchases", "Credits per minute", "margin to the 32-bit limit", "Tours" })
         {
             Assert.Contains(heading, output, StringComparison.Ordinal);
         }
 
         var reached = File.ReadAllLines(Path.Combine(target, "curves.csv")).Skip(1).Select(line => line.Split(',')[1]).Distinct().ToList();
         Assert.Equal(
-            [.. reached.Select(d => $"credits-destination-{d}.png"), "curves.csv", "income.csv", "levels.csv", "levels.png", "milestones.csv", "purchases.csv"],
+            [.. reached.Select(d => $"credits-destination-{d}.png"), "curves.csv", "income.csv", "levels.csv", "levels.png", "milestones.csv", "purchases.csv", "tour-1.png", "tours.csv"],
             Directory.GetFiles(target).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var curves = File.ReadAllLines(Path.Combine(target, "curves.csv"));
-        Assert.Equal("seconds,destination,credits,level", curves[0]);
+        Assert.Equal("seconds,destination,credits,level,tour", curves[0]);
+        var tours = File.ReadAllLines(Path.Combine(target, "tours.csv"));
+        Assert.Equal("tour,bonusPercent,startSeconds,lengthSeconds,finished,levels,purchases,pointsBought,longestWithoutProgressSeconds,largestBalance,largestPrice", tours[0]);
+        Assert.StartsWith("1,0,0,1800,False,", tours[1], StringComparison.Ordinal);
         // One sample a minute from the start to the thirtieth minute, in the first destination at least.
         var first = curves.Skip(1).Select(line => line.Split(',')).Where(fields => fields[1] == "1").ToList();
         Assert.Equal(Enumerable.Range(0, 31).Select(minute => (minute * 60).ToString(System.Globalization.CultureInfo.InvariantCulture)), first.Select(fields => fields[0]));
@@ -44,7 +47,7 @@ public sealed class BalanceCommandTests
         var purchases = File.ReadAllLines(Path.Combine(target, "purchases.csv"));
         Assert.Equal("seconds,destination,ladder,level,price", purchases[0]);
         Assert.True(purchases.Length > 10, "half an hour of greedy play buys more than this");
-        foreach (var plot in new[] { "credits-destination-1.png", "levels.png" })
+        foreach (var plot in new[] { "credits-destination-1.png", "levels.png", "tour-1.png" })
         {
             var bytes = File.ReadAllBytes(Path.Combine(target, plot));
             Assert.True(bytes.Length > 10_000 && bytes.AsSpan(0, 8).SequenceEqual(PngSignature), $"{plot} is not a drawn PNG");

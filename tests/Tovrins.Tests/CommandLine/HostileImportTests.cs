@@ -52,6 +52,14 @@ public sealed class HostileImportTests : IDisposable
         ["a time an hour ahead"] = (() => Profile(p => p["time"] = DateTime.UtcNow.AddHours(1).Ticks), "time is in the future"),
         ["a latest time an hour ahead"] = (() => Profile(p => p["latestTime"] = DateTime.UtcNow.AddHours(1).Ticks), "latestTime is in the future"),
         ["a negative pending welcome back"] = (() => Profile(p => p["offlineGainPending"] = -1), "offlineGainPending is -1"),
+        ["a negative tour count"] = (() => Profile(p => p["tourCount"] = -1), "tourCount is -1"),
+        ["a tour count as text"] = (() => Profile(p => p["tourCount"] = "2"), "tourCount should be a number, not a text"),
+        ["tour points past 32 bits"] = (() => Profile(p => p["tourPoints"] = 1e10), "tourPoints is not a whole number in the 32-bit range"),
+        ["a bonus in the first tour"] = (() => Profile(p => p["tourBonus"] = 29), "tourBonus is more than 0 in the first tour"),
+        ["points kept in the first tour"] = (() => Profile(p => p["tourPoints"] = 10), "tourPoints is more than 0 in the first tour"),
+        ["more points bought than a tour can buy"] = (() => Profile(p => (p["tourCount"], p["tourShares"]) = (1, 31)), "tourShares is 31, past the tour points a tour can buy (30)"),
+        ["a bonus past the largest"] = (() => Profile(p => (p["tourCount"], p["tourBonus"]) = (4, 501)), "tourBonus is 501, past the largest tour bonus (500)"),
+        ["more points than the tours could bring"] = (() => Profile(p => (p["tourCount"], p["tourPoints"]) = (2, 81)), "tourPoints is 81, past what 2 finished tours can bring (80)"),
     };
 
     public static TheoryData<string> HostileFiles() => [.. Hostile.Keys];
@@ -74,6 +82,7 @@ public sealed class HostileImportTests : IDisposable
         Profile(p => p["time"] = DateTime.UtcNow.AddMinutes(3).Ticks),
         Profile(p => (p["latestTime"], p["offlineGainPending"]) = (DateTime.UtcNow.Ticks, 5000)),
         Profile(p => (p["environmentsData"], p["lastEnvironmentUnlocked"], p["currentLevel"]) = (Environments(1), 0, 0)),
+        Profile(p => (p["tourCount"], p["tourPoints"], p["tourShares"], p["tourBonus"]) = (2, 80, 30, 500)),
     ];
 
     /// <summary>The most the content holds, a clock a few minutes ahead, a new player's single destination: imported.</summary>

@@ -30,6 +30,10 @@ internal static class ProfileJsonValidator
         ["latestTime"] = JsonValueKind.Number,
         ["offlineGainPending"] = JsonValueKind.Number,
         ["milestones"] = JsonValueKind.Object,
+        ["tourCount"] = JsonValueKind.Number,
+        ["tourPoints"] = JsonValueKind.Number,
+        ["tourShares"] = JsonValueKind.Number,
+        ["tourBonus"] = JsonValueKind.Number,
     };
 
     private static readonly Dictionary<string, JsonValueKind> MilestoneFields = new(StringComparer.Ordinal)
@@ -43,7 +47,10 @@ internal static class ProfileJsonValidator
     };
 
     /// <summary>Fields newer builds keep: a profile exported before them has none of them and still imports.</summary>
-    private static readonly string[] OptionalFields = ["latestTime", "offlineGainPending", "milestones"];
+    private static readonly string[] OptionalFields = ["latestTime", "offlineGainPending", "tourCount", "tourPoints", "tourShares", "tourBonus", "milestones"];
+
+    private static readonly string[] CountFields =
+        ["currentLevel", "currentWagonCount", "lastEnvironmentUnlocked", "offlineGainPending", "tourCount", "tourPoints", "tourShares", "tourBonus"];
 
     /// <summary>The profile, or null with <paramref name="problem"/> saying what is wrong.</summary>
     public static UserData? Validate(string json, out string problem) => Validate(json, null, DateTimeOffset.MaxValue, out problem);
@@ -151,7 +158,7 @@ internal static class ProfileJsonValidator
             return $"boostTimeLeft is {boost.ToString(CultureInfo.InvariantCulture)} s, past the longest coin boost ({limits.LongestBoostSeconds.ToString(CultureInfo.InvariantCulture)} s)";
         }
 
-        foreach (var name in new[] { "currentLevel", "currentWagonCount", "lastEnvironmentUnlocked", "offlineGainPending" })
+        foreach (var name in CountFields)
         {
             problem ??= root.TryGetProperty(name, out var count) ? CheckCount(count, name) : null;
         }
@@ -160,6 +167,8 @@ internal static class ProfileJsonValidator
         {
             problem = CheckMilestones(milestones, limits, now);
         }
+
+        problem ??= CheckTours(root, limits);
 
         var environments = root.GetProperty("environmentsData");
         if (problem is null && limits is not null)
@@ -235,6 +244,37 @@ internal static class ProfileJsonValidator
     }
 
     /// <summary>
+    /// The tour fields as this game writes them: no bonus or kept points before the first tour is finished, no more
+    /// points than the finished tours could have brought, and shares and a bonus within the configuration's limits.
+    /// </summary>
+    private static string? CheckTours(JsonElement root, ProfileLimits? limits)
+    {
+        int Value(string name) => root.TryGetProperty(name, out var value) ? value.GetInt32() : 0;
+        var (tours, points, shares, bonus) = (Value("tourCount"), Value("tourPoints"), Value("tourShares"), Value("tourBonus"));
+        if (tours == 0 && (points > 0 || bonus > 0))
+        {
+            return $"{(points > 0 ? "tourPoints" : "tourBonus")} is more than 0 in the first tour, which has not been finished yet";
+        }
+
+        if (limits is null)
+        {
+            return null;
+        }
+
+        var mostPoints = (long)tours * limits.TourPointsPerTour;
+        return AtMost("tourShares", shares, limits.TourShares, "the tour points a tour can buy")
+            ?? AtMost("tourBonus", bonus, limits.TourBonus, "the largest tour bonus")
+            ?? (points > mostPoints
+                ? $"tourPoints is {points.ToString(CultureInfo.InvariantCulture)}, past what {tours.ToString(CultureInfo.InvariantCulture)} finished tours can bring ({mostPoints.ToString(CultureInfo.InvariantCulture)})"
+                : null);
+    }
+
+    private static string? AtMost(string name, int value, int highest, string what) =>
+        value > highest
+            ? $"{name} is {value.ToString(CultureInfo.InvariantCulture)}, past {what} ({highest.ToString(CultureInfo.InvariantCulture)})"
+            : null;
+
+    /// <summary>
     /// Every environment the profile has reached has its entry (a profile without them would lose that progress),
     /// and none past the content's.
     /// </summary>
@@ -255,10 +295,7 @@ internal static class ProfileJsonValidator
             .Select(f => CheckAtMost(environment.GetProperty(f), $"{path}.{f}", limits.LevelOf(f), "the ladder's maximum"))
             .FirstOrDefault(p => p is not null);
 
-    private static string? CheckAtMost(JsonElement value, string name, int highest, string what) =>
-        value.GetInt32() > highest
-            ? $"{name} is {value.GetInt32().ToString(CultureInfo.InvariantCulture)}, past {what} ({highest.ToString(CultureInfo.InvariantCulture)})"
-            : null;
+    private static string? CheckAtMost(JsonElement value, string name, int highest, string what) => AtMost(name, value.GetInt32(), highest, what);
 
     /// <summary>Letters and digits in parts joined by '-' or '_', as short as real codes are; empty for none chosen.</summary>
     private static bool IsLanguageCode(string text) =>

@@ -26,6 +26,15 @@ public sealed record ProfileLimits(
     /// <summary>The identifiers of the game's milestones; null accepts any name.</summary>
     public IReadOnlySet<string>? Milestones { get; init; }
 
+    /// <summary>The most tour points one tour may buy with credits.</summary>
+    public int TourShares { get; init; } = int.MaxValue;
+
+    /// <summary>The largest tour bonus in percent.</summary>
+    public int TourBonus { get; init; } = int.MaxValue;
+
+    /// <summary>The most tour points one finished tour may add: its own and every one it could buy.</summary>
+    public int TourPointsPerTour { get; init; } = int.MaxValue;
+
     /// <summary>The environment reached at experience level <paramref name="level"/> (from 0).</summary>
     public int EnvironmentReachedAt(int level) => (int)Math.Min((level + 1L) / LevelsPerEnvironment, Environments - 1);
 

@@ -37,6 +37,18 @@ public sealed partial class UserData
     /// <summary>Milestones reached and the counts they follow; null in a profile stored before them.</summary>
     public MilestonesData? milestones;
 
+    /// <summary>Tours started after the first: 0 in the first tour and in a profile stored before tours.</summary>
+    public int tourCount;
+
+    /// <summary>Tour points kept from the finished tours; the permanent bonus grows with them.</summary>
+    public int tourPoints;
+
+    /// <summary>Tour points bought in this tour with credits; they join <see cref="tourPoints"/> when the next tour starts.</summary>
+    public int tourShares;
+
+    /// <summary>The permanent tour bonus in percent: every car pays and counts this much more. 0 in the first tour.</summary>
+    public int tourBonus;
+
     /// <summary>
     /// Fills a new profile: a new identifier, written at once under <see cref="GuidPrefsKey"/> in
     /// <paramref name="protectedPrefs"/>, the given language and one empty environment.
@@ -72,6 +84,10 @@ public sealed partial class UserData
         currentWagonCount = NotNegative(currentWagonCount, nameof(currentWagonCount), mended);
         lastEnvironmentUnlocked = NotNegative(lastEnvironmentUnlocked, nameof(lastEnvironmentUnlocked), mended);
         offlineGainPending = NotNegative(offlineGainPending, nameof(offlineGainPending), mended);
+        tourCount = NotNegative(tourCount, nameof(tourCount), mended);
+        tourPoints = NotNegative(tourPoints, nameof(tourPoints), mended);
+        tourShares = NotNegative(tourShares, nameof(tourShares), mended);
+        tourBonus = NotNegative(tourBonus, nameof(tourBonus), mended);
         if (!float.IsFinite(boostTimeLeft) || boostTimeLeft < 0)
         {
             mended.Add($"{nameof(boostTimeLeft)} {boostTimeLeft.ToString(System.Globalization.CultureInfo.InvariantCulture)}");

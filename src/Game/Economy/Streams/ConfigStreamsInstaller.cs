@@ -28,5 +28,6 @@ public sealed class ConfigStreamsInstaller : IInstaller
         container.Bind<IEnvironmentConfigStream>().To<EnvironmentConfigStream>().Single().Eager();
         container.Bind<IRateMeConfigStream>().To<RateMeConfigStream>().Single().Eager();
         container.Bind<IInGameBonusCoinsConfigStream>().To<InGameBonusCoinsConfigStream>().Single().Eager();
+        container.Bind<ITourConfigStream>().To<TourConfigStream>().Single().Eager();
     }
 }

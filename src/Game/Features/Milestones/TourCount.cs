@@ -1,13 +1,11 @@
 using Corvane.Common.User;
 
-/// <summary>
-/// The tours the player has finished, as the tour milestones read it. Until the profile keeps tours there are none.
-/// </summary>
+/// <summary>The tours the player has finished, as the tour milestones read it: every tour started after the first.</summary>
 public static class TourCount
 {
     public static int Of(User user)
     {
         ArgumentNullException.ThrowIfNull(user);
-        return 0;
+        return user.TourCount;
     }
 }

@@ -38,7 +38,7 @@ public sealed record ReadyInputs(
         int needed;
         try
         {
-            needed = LevelUp.ComputeWagonCount(user, Environments);
+            needed = TourRules.WagonCount(LevelUp.ComputeWagonCount(user, Environments), user.TourBonus);
         }
         catch (OverflowException)
         {

@@ -19,7 +19,7 @@ public sealed partial class WelcomeBackService
         ArgumentNullException.ThrowIfNull(speedConfig);
         ArgumentNullException.ThrowIfNull(ticketConfig);
         var loops = speedConfig.ComputeLoopsPerSec(user.GetSpeedLevel(envId), workLevelConfig, user.GetWorkLevel(envId));
-        var carRevenue = ticketConfig.ComputeRevenue(user, envId, stationLevelConfig, cityLevelConfig, lifeLevelConfig, environmentConfig);
+        var carRevenue = TourRules.Payment(ticketConfig.ComputeRevenue(user, envId, stationLevelConfig, cityLevelConfig, lifeLevelConfig, environmentConfig), user.TourBonus);
         return OfflineEarnings.PerSecond(loops, carRevenue, CarPayment.Cars(user.GetTrainLevel(envId)));
     }
 

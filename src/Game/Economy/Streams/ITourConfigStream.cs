@@ -1,0 +1,1 @@
+public interface ITourConfigStream : IObservable<TourConfig>;
