@@ -74,6 +74,13 @@ hostile_imports=(
   'p["latestTime"] = now + 3600 * 10**7'
   'p["offlineGainPending"] = -1'
   'p["environmentsData"][0]["credits"] = -1103716223'
+  'p["milestones"] = dict(m, reached=["first-purchase", "every-milestone"])'
+  'p["milestones"] = dict(m, reached=["level-5", "level-5"])'
+  'p["milestones"] = dict(m, breaksWatched=-3)'
+  'p["milestones"] = dict(m, purchases=2**31)'
+  'p["milestones"] = dict(m, lastDayPlayed=now // (864 * 10**9) + 30)'
+  'p["milestones"] = dict(m, tours=99)'
+  'p["milestones"] = "all"'
   'p["tourCount"] = -1'
   'p["tourBonus"] = 29'
   'p["tourCount"] = 1; p["tourShares"] = 31'
@@ -88,6 +95,7 @@ for edit in "${hostile_imports[@]}"; do
 import json, sys, time
 p = json.load(open(sys.argv[1]))
 now = int(time.time() * 10**7) + 621355968000000000
+m = {"reached": [], "purchases": 0, "goldenTickets": 0, "breaksWatched": 0, "daysPlayed": 1, "lastDayPlayed": now // (864 * 10**9)}
 exec(sys.argv[3])
 json.dump(p, open(sys.argv[2], "w"))
 EOF

@@ -27,6 +27,7 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.S, Key.S),
         (KeyboardKey.D, Key.D),
         (KeyboardKey.T, Key.T),
+        (KeyboardKey.L, Key.L),
         (KeyboardKey.M, Key.M),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
@@ -120,6 +121,7 @@ public sealed class RaylibInputSource : IInputSource
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         var ctrl = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
         var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        frame.ShiftHeld |= shift;
         for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
         {
             back |= code == (int)KeyboardKey.Escape;

@@ -22,6 +22,9 @@ public sealed class InputFrame
     /// <summary>Keys pressed this frame (other than the back key), in the order they were pressed.</summary>
     public IReadOnlyList<KeyPress> KeysPressed => _keys;
 
+    /// <summary>A Shift key is held down this frame (a tap or key press with it buys in bulk).</summary>
+    public bool ShiftHeld { get; set; }
+
     /// <summary>Game controller buttons pressed this frame (B included: it is also reported as the back key).</summary>
     public IReadOnlyList<PadButton> PadPressed => _pad;
 
@@ -96,6 +99,7 @@ public sealed class InputFrame
         _pad.Clear();
         PointerMoved = false;
         BackPressed = false;
+        ShiftHeld = false;
         FocusChanged = null;
         BackgroundChanged = null;
     }

@@ -10,6 +10,7 @@ public enum Key
     S,
     D,
     T,
+    L,
     M,
     Enter,
     F11,

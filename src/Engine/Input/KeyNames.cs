@@ -19,6 +19,7 @@ public static class KeyNames
         ("s", Key.S),
         ("d", Key.D),
         ("t", Key.T),
+        ("l", Key.L),
         ("m", Key.M),
         ("enter", Key.Enter),
         ("f11", Key.F11),

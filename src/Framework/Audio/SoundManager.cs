@@ -68,8 +68,10 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
+        // A scene loaded in place of another wakes before the old one is unloaded: its manager takes over from the
+        // old scene's, which is on its way out. Two managers in one scene are a mistake.
         var slot = Slot.Current;
-        if (slot.Instance == null || slot.Instance.GameObject.IsDestroyed)
+        if (slot.Instance == null || slot.Instance.GameObject.IsDestroyed || slot.Instance.GameObject.Scene != GameObject.Scene)
         {
             slot.Instance = this;
             return;

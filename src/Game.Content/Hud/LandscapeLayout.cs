@@ -141,7 +141,8 @@ public static class LandscapeLayout
             }
 
             var placement = RectPlacement.Of(rect);
-            var action = Array.IndexOf(actions, child.Name);
+            // The milestones button shares the statistics button's row, each half of it.
+            var action = Array.IndexOf(actions, child.Name == SettingsPanelBuilder.MilestonesButtonName ? SettingsPanelBuilder.StatisticsButtonName : child.Name);
             if (child == keys)
             {
                 placement = placement with { AnchorMin = right, AnchorMax = right, Position = new Vector2(0f, -ColumnTop) };
@@ -149,7 +150,7 @@ public static class LandscapeLayout
             else if (action >= 0)
             {
                 var y = ColumnTop + keysHeight + 40f + (ActionStep * action) + (placement.SizeDelta.Y / 2f);
-                placement = placement with { AnchorMin = right, AnchorMax = right, Position = new Vector2(0f, -y) };
+                placement = placement with { AnchorMin = right, AnchorMax = right, Position = new Vector2(placement.Position.X, -y) };
             }
             else
             {

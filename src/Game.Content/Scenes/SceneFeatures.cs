@@ -20,6 +20,7 @@ public static class SceneFeatures
         new WelcomeBackModule(),
         new CelebrationsModule(),
         new StatisticsModule(),
+        new MilestonesModule(),
         new BreakMarksModule(),
         new ToursModule(),
     ];

@@ -10,7 +10,8 @@ using Tovrins.Engine.Scenes;
 /// the consent card, deals with the popup on screen (watching its video when a break is ready), claims a full
 /// level, travels to the newest destination it may enter, takes every rewarded offer while a break is ready, and
 /// otherwise buys the cheapest affordable upgrade of the current destination until none is affordable. Each step
-/// that acts ends the second's turn, except buying.
+/// that acts ends the second's turn, except buying. When the cheapest purchase would be the same ladder for every
+/// level the balance pays of it, it buys them with one Shift tap: the same levels at the same prices, one tap.
 /// </summary>
 public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
 {
@@ -30,6 +31,9 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
     private double? _welcomeBackSince;
     private int _progression = -1;
     private double _nextTurn;
+
+    /// <summary>Shift taps that bought more than one level.</summary>
+    public int BulkPurchases { get; private set; }
 
     public void Poll(InputFrame frame)
     {
@@ -74,7 +78,7 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
 
         for (var bought = 0; bought < MaxPurchasesPerTurn && Cheapest(economy, user, environments) is { } index; bought++)
         {
-            if (!Buy(buttons, user, index))
+            if (!Buy(buttons, user, index, BulkIsGreedy(economy, user, environments, index)))
             {
                 break;
             }
@@ -214,10 +218,16 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
     }
 
     /// <summary>The index in <see cref="Upgrade.All"/> of the cheapest affordable upgrade (ties: the earlier one), or null.</summary>
-    private static int? Cheapest(LatestEconomy economy, User user, EnvironmentConfig environments)
+    private static int? Cheapest(LatestEconomy economy, User user, EnvironmentConfig environments) =>
+        Cheapest(economy, user, environments, user.GetCredits(user.CurrentEnvironmentId), -1, 0);
+
+    /// <summary>
+    /// The cheapest affordable upgrade with <paramref name="credits"/> and the ladder <paramref name="raised"/> taken
+    /// <paramref name="levelsAbove"/> levels above its level (as if bought already).
+    /// </summary>
+    private static int? Cheapest(LatestEconomy economy, User user, EnvironmentConfig environments, long credits, int raised, int levelsAbove)
     {
         var environment = user.CurrentEnvironmentId;
-        var credits = user.GetCredits(environment);
         int? best = null;
         var bestCost = long.MaxValue;
         for (var i = 0; i < Upgrade.All.Length; i++)
@@ -228,7 +238,7 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
             }
 
             var upgrade = Upgrade.All[i];
-            var level = upgrade.Level(user, environment);
+            var level = upgrade.Level(user, environment) + (i == raised ? levelsAbove : 0);
             if (!LadderRules.CanRise(ladder, level, environment, user.Progression, environments))
             {
                 continue;
@@ -253,8 +263,36 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
         return best;
     }
 
+    /// <summary>
+    /// Whether a Shift tap on the ladder buys exactly what one tap after another would: two levels or more, each the
+    /// cheapest purchase at its turn, and the balance paying no level of it beyond them.
+    /// </summary>
+    private static bool BulkIsGreedy(LatestEconomy economy, User user, EnvironmentConfig environments, int index)
+    {
+        var environment = user.CurrentEnvironmentId;
+        var ladder = economy.Ladder(index)!;
+        var plan = BulkPurchase.Plan(ladder, Upgrade.All[index].Level(user, environment), environment, environments, user.GetCredits(environment));
+        if (plan.Count < 2)
+        {
+            return false;
+        }
+
+        long credits = user.GetCredits(environment);
+        for (var k = 0; k < plan.Count; k++)
+        {
+            if (Cheapest(economy, user, environments, credits, index, k) != index)
+            {
+                return false;
+            }
+
+            credits -= ladder.ComputeCost(Upgrade.All[index].Level(user, environment) + k, environment, environments);
+        }
+
+        return true;
+    }
+
     /// <summary>Taps the upgrade's button (opening the stations popup first for a building); true when its level rose.</summary>
-    private bool Buy(SceneButtons buttons, User user, int index)
+    private bool Buy(SceneButtons buttons, User user, int index, bool bulk)
     {
         var upgrade = Upgrade.All[index];
         var environment = user.CurrentEnvironmentId;
@@ -264,13 +302,33 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
             buttons.Tap(AutoplayNames.Stations);
         }
 
-        buttons.Tap(upgrade.ButtonName);
+        // The tap is made with Shift held, as a player's would be: the level stream reads it from the frame.
+        var shift = world.Input.ShiftHeld;
+        world.Input.ShiftHeld = bulk;
+        try
+        {
+            buttons.Tap(upgrade.ButtonName);
+        }
+        finally
+        {
+            world.Input.ShiftHeld = shift;
+        }
+
         var after = upgrade.Level(user, environment);
         if (after > before)
         {
             if (upgrade.InStationsPopup)
             {
-                world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay bought {upgrade.Name} level {after} in destination {environment} at {world.Time.UnscaledTime:0} s"));
+                // A bulk tap names every level it bought, as single taps would have.
+                for (var level = before + 1; level <= after; level++)
+                {
+                    world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay bought {upgrade.Name} level {level} in destination {environment} at {world.Time.UnscaledTime:0} s"));
+                }
+            }
+
+            if (after - before > 1)
+            {
+                BulkPurchases++;
             }
 
             return true;

@@ -15,6 +15,12 @@ public sealed class BalanceRun
 
     public List<BalancePurchase> Purchases { get; } = [];
 
+    /// <summary>Milestones reached, in order.</summary>
+    public List<BalanceMilestoneReached> Milestones { get; } = [];
+
+    /// <summary>Runs of one ladder bought with one Shift tap (two levels or more, each the greedy pick).</summary>
+    public int BulkPurchases { get; set; }
+
     /// <summary>One sample per reached destination every minute.</summary>
     public List<BalanceSample> Samples { get; } = [];
 

@@ -39,6 +39,7 @@ public sealed partial class BalanceSimulator
             {
             }
 
+            EndRun();
             if (TourRules.CanStartTour(_progression, _lastUnlocked, _economy.Environments, _destinations.Length))
             {
                 StartNextTour();
@@ -295,6 +296,7 @@ public sealed partial class BalanceSimulator
         }
 
         var (chosen, cost) = _prices[best];
+        NoteRun(chosen, BalanceLadderRules.Config(_economy, chosen), destination);
         destination.Credits -= cost;
         destination.Raise(chosen, _economy);
         _run.Purchases.Add(new BalancePurchase(_now, destination.Id, chosen, destination.Level(chosen) + 1, cost));

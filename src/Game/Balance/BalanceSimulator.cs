@@ -131,6 +131,8 @@ public sealed partial class BalanceSimulator
                 {
                     Evaluate();
                 }
+
+                CheckMilestones();
             }
         }
         catch (OverflowException e)

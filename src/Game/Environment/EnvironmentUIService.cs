@@ -29,11 +29,13 @@ public sealed class EnvironmentUIService : BaseController
         [Id(LevelHudIds.TrainLengthButtonId)] FooterButtonBehaviour trainLengthButton,
         [Id(LevelHudIds.TrainSpeedButtonId)] FooterButtonBehaviour trainSpeedButton,
         [Id(LevelHudIds.TicketRevenueButtonId)] FooterButtonBehaviour ticketRevenueButton,
-        [Id(EnvironmentHudIds.CreditsLabelId)] Text creditsLabel)
+        [Id(EnvironmentHudIds.CreditsLabelId)] Text creditsLabel,
+        [InjectOptional] BulkPurchaseKey? bulkKey)
     {
         ArgumentNullException.ThrowIfNull(creditsLabel);
         var credits = userEnvironmentCreditsUpdatedStream;
         var selected = userEnvironmentSelectedStream;
+        var bulk = bulkKey?.HeldChanges ?? Observable.Return(false);
 
         var label = credits
             .CombineLatestToTuple(selected)
@@ -52,25 +54,39 @@ public sealed class EnvironmentUIService : BaseController
 
         IObservable<Unit> Row(IObservable<int> level, IObservable<ITovrinConfig> config, FooterButtonBehaviour button) =>
             level
-                .CombineLatestToTuple(environmentConfigStream, credits, config, selected)
+                .CombineLatestToTuple(environmentConfigStream, credits, config, selected, bulk)
                 .Where(inputs => inputs.Item5 == environmentId)
                 .Do(inputs =>
                 {
-                    var (currentLevel, environmentConfig, environmentCredits, levelConfig, _) = inputs;
-                    UpdateLevelButton(currentLevel, environmentCredits, environmentId, levelConfig, environmentConfig, button);
+                    var (currentLevel, environmentConfig, environmentCredits, levelConfig, _, bulkHeld) = inputs;
+                    UpdateLevelButton(currentLevel, environmentCredits, environmentId, levelConfig, environmentConfig, button, bulkHeld);
                 })
                 .Select(static _ => Unit.Default);
     }
 
     public override void Initialize() => _disposable.Add(_stream.Subscribe());
 
+    /// <summary>
+    /// Sets a footer button from the ladder's level and the balance. While Shift is held it says how many levels a
+    /// tap buys and shows what they cost together (the next level's price when the balance pays none).
+    /// </summary>
     private static void UpdateLevelButton(
-        int level, int credits, int envId, ITovrinConfig config, EnvironmentConfig environmentConfig, FooterButtonBehaviour button)
+        int level, int credits, int envId, ITovrinConfig config, EnvironmentConfig environmentConfig, FooterButtonBehaviour button, bool bulkHeld)
     {
         button.SetLevel(level);
         if (level >= config.MaximumLevel)
         {
+            button.SetBulkCount(null);
             button.SetState(FooterButtonBehaviour.State.Maxed);
+            return;
+        }
+
+        var bulk = bulkHeld ? BulkPurchase.Plan(config, level, envId, environmentConfig, credits) : default;
+        button.SetBulkCount(bulkHeld ? bulk.Count : null);
+        if (bulk.Count > 0)
+        {
+            button.SetPrice((int)bulk.Total);
+            button.SetState(FooterButtonBehaviour.State.Enabled);
             return;
         }
 

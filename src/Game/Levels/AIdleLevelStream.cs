@@ -9,7 +9,9 @@ using Tovrins.Engine.Logging;
 /// <summary>
 /// The current level of one upgrade ladder in one environment. Taps on the ladder's button buy the next level with
 /// the environment's credits, but only while that environment is the one being played; the stream gives the level
-/// once all its inputs exist and again after every successful purchase.
+/// once all its inputs exist and again after every successful purchase. A tap with the bulk key held
+/// (<see cref="BulkPurchaseKey"/>) buys as many levels in a row as the balance pays, each at its own price and with
+/// its own credit movement, saved once.
 /// </summary>
 public abstract class AIdleLevelStream : RepeatableStream<int>
 {
@@ -17,6 +19,7 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
 
     private ILog _log = NullLog.Instance;
     private GameplayStatistics? _statistics;
+    private BulkPurchaseKey? _bulkKey;
 
     /// <summary>Whether a level of this ladder is a building (counted in the run's statistics).</summary>
     protected virtual bool IsBuilding => false;
@@ -30,6 +33,9 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
 
     [Inject]
     public void InjectLog(ILog log) => _log = log;
+
+    [Inject]
+    public void InjectBulkKey([InjectOptional] BulkPurchaseKey? bulkKey) => _bulkKey = bulkKey;
 
     protected void Init(
         IObservable<Unit> buttonClicked,
@@ -57,7 +63,14 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
             .Do(tap =>
             {
                 var (user, config, environmentConfig) = tap;
-                Buy(user, config, environmentConfig);
+                if (_bulkKey?.Held == true)
+                {
+                    BuyInBulk(user, config, environmentConfig);
+                }
+                else
+                {
+                    Buy(user, config, environmentConfig);
+                }
             })
             .Select(tap =>
             {
@@ -77,12 +90,33 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
             .Merge(reports)
             .DistinctUntilChanged());
 
-        void Buy(User user, ITovrinConfig config, EnvironmentConfig environmentConfig)
+        // Every level the balance pays, one after another as single taps would buy them, in one save of the profile.
+        void BuyInBulk(User user, ITovrinConfig config, EnvironmentConfig environmentConfig)
+        {
+            var plan = BulkPurchase.Plan(config, levelGetter(user, environmentId), environmentId, environmentConfig, user.GetCredits(environmentId));
+            if (plan.Count == 0)
+            {
+                Buy(user, config, environmentConfig);
+                return;
+            }
+
+            var bought = 0;
+            user.SaveOnce(() =>
+            {
+                while (bought < plan.Count && Buy(user, config, environmentConfig))
+                {
+                    bought++;
+                }
+            });
+            _log.Info($"Bought {bought} levels of {name} at once in environment {environmentId}, up to level {levelGetter(user, environmentId) + 1}");
+        }
+
+        bool Buy(User user, ITovrinConfig config, EnvironmentConfig environmentConfig)
         {
             var level = levelGetter(user, environmentId);
             if (level >= config.MaximumLevel)
             {
-                return;
+                return false;
             }
 
             int cost;
@@ -94,15 +128,16 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
             {
                 // A price the configuration cannot express is no price: the tap buys nothing.
                 _log.Warning($"The price of {name} level {level + 1} in environment {environmentId} is outside the 32-bit range; nothing was bought");
-                return;
+                return false;
             }
 
             if (!user.UseCredits(environmentId, cost, name, reason))
             {
-                return;
+                return false;
             }
 
             level++;
+            user.CountPurchases(1);
             levelSetter(user, environmentId, level);
             if (IsBuilding)
             {
@@ -114,6 +149,8 @@ public abstract class AIdleLevelStream : RepeatableStream<int>
                 (_userWantsToUseVibration ?? throw new InvalidOperationException(
                     $"{GetType().Name} was not given its {nameof(UserWantsToUseVibration)}.")).Use(hapticType);
             }
+
+            return true;
         }
     }
 }

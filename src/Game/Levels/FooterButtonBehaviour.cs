@@ -11,6 +11,10 @@ public sealed class FooterButtonBehaviour : Component
 {
     public const string LevelParameter = "LEVEL";
 
+    /// <summary>While Shift is held the next-level line says how many levels a tap would buy.</summary>
+    public const string BulkTerm = "game/footer/Bulk";
+    public const string CountParameter = "COUNT";
+
     public Button? _button;
     public LabelParameters? _levelLocalizationParams;
     public Image? _enabledImage;
@@ -26,6 +30,7 @@ public sealed class FooterButtonBehaviour : Component
     private int _shownLevel = -1;
     private int? _shownPrice;
     private NextLevelGain? _shownGain;
+    private int? _shownBulk;
 
     public enum State
     {
@@ -80,16 +85,49 @@ public sealed class FooterButtonBehaviour : Component
         }
 
         _shownGain = gain;
+        if (_shownBulk == null)
+        {
+            ShowGain(gain);
+        }
+    }
+
+    /// <summary>
+    /// With a count, the next-level line says how many levels a bulk tap buys now; without one (Shift let go, or the
+    /// ladder at its top) it says again what the next level gives.
+    /// </summary>
+    public void SetBulkCount(int? count)
+    {
+        if (_nextLevelText == null || count == _shownBulk)
+        {
+            return;
+        }
+
+        _shownBulk = count;
+        if (count is { } levels)
+        {
+            _nextLevelParams?.SetParameterValue(CountParameter, levels, "N0", refresh: false);
+            _nextLevelText.Term = BulkTerm;
+            _nextLevelText.Enabled = true;
+        }
+        else if (_shownGain is { } gain)
+        {
+            ShowGain(gain);
+        }
+    }
+
+    private void ShowGain(NextLevelGain gain)
+    {
+        var text = _nextLevelText!;
         if (gain.Term.Length == 0)
         {
-            _nextLevelText.Enabled = false;
-            _nextLevelText.Target.Value = string.Empty;
+            text.Enabled = false;
+            text.Target.Value = string.Empty;
             return;
         }
 
         _nextLevelParams?.SetParameterValue(NextLevelGain.ValueParameter, gain.Value, "0.#", refresh: false);
-        _nextLevelText.Term = gain.Term;
-        _nextLevelText.Enabled = true;
+        text.Term = gain.Term;
+        text.Enabled = true;
     }
 
     public void SetState(State state)

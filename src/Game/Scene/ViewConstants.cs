@@ -4,4 +4,5 @@ public enum ViewConstants
     Game = 0,
     GDPR = 1,
     Statistics = 2,
+    Milestones = 3,
 }

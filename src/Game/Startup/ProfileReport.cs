@@ -41,6 +41,13 @@ public sealed class ProfileReport : IReportContributor, IDisposable
         report["level"] = data.currentLevel;
         report["experience"] = data.currentWagonCount;
         report["destinationsReached"] = data.lastEnvironmentUnlocked + 1;
+        var milestones = new JsonArray();
+        foreach (var id in user.MilestonesReached)
+        {
+            milestones.Add((JsonNode?)JsonValue.Create(id));
+        }
+
+        report["milestones"] = milestones;
 
         // The tour being played (from 1), its permanent bonus and the tour points kept and bought.
         report["tours"] = new JsonObject

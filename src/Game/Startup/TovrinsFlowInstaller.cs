@@ -40,6 +40,7 @@ public sealed class TovrinsFlowInstaller : Component, IInstaller
     {
         container.Bind<TrainProgressStream>().Single().Eager();
         container.Bind<SceneClickStream>().Single().Eager();
+        container.Bind<BulkPurchaseKey>().Single();
         container.Bind<CoinsBoostTimeLeftStream>().Single().Eager();
         container.Bind<IUserEnvironmentSelectedStream>().To<UserEnvironmentSelectedStream>().Single().Eager();
         container.BindClassAndInterfaces<CoinsBonusActiveStream>().Single().Eager();

@@ -34,6 +34,11 @@ internal static class BalanceCsv
             "income.csv",
             ["hour", "credits"],
             run.EarnedByHour.Select((earned, hour) => Row(hour + 1, earned)));
+        yield return WriteFile(
+            folder,
+            "milestones.csv",
+            ["seconds", "milestone", "kind", "target"],
+            run.Milestones.Select(m => Row(m.Seconds, m.Milestone.Id, m.Milestone.Kind, m.Milestone.Target)));
     }
 
     private static string[] Row(params object[] values) =>

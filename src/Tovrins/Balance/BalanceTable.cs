@@ -23,6 +23,8 @@ internal static class BalanceTable
         console.Write(Levels(run));
         console.Write(Destinations(run));
         console.Write(FirstPurchases(run));
+        console.Write(Milestones(run));
+        console.WriteLine(Say($"Bulk purchases: {run.BulkPurchases} Shift taps, each buying two levels or more of one ladder, every one the greedy pick"));
         console.Write(Income(run));
         console.Write(Peaks(run));
         console.Write(Tours(run));
@@ -76,6 +78,17 @@ internal static class BalanceTable
         foreach (var ladder in Enum.GetValues<BalanceLadder>())
         {
             table.AddRow([ladder.ToString(), .. reached.Select(d => run.FirstPurchase(ladder, d) is { } at ? Clock(at) : "-")]);
+        }
+
+        return table;
+    }
+
+    private static Table Milestones(BalanceRun run)
+    {
+        var table = New(Say($"Milestones reached: {run.Milestones.Count} of {MilestoneCatalog.All.Count}"), "milestone", "reached at");
+        foreach (var reached in run.Milestones)
+        {
+            table.AddRow(reached.Milestone.Id, Clock(reached.Seconds));
         }
 
         return table;

@@ -19,7 +19,7 @@ public static class ProfileCommandRunner
             // A refused file is refused before the data folder is opened: not even the command's log is written.
             try
             {
-                limits = EconomyProfileLimits.FromConfiguration(ApplicationConfig.Load(assets).DefaultRemoteConfig);
+                limits = EconomyProfileLimits.FromConfiguration(ApplicationConfig.Load(assets).DefaultRemoteConfig) with { Milestones = MilestoneCatalog.Ids };
             }
             catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
             {

@@ -52,6 +52,8 @@ public sealed class TourRunTests : IDisposable
         var log = File.ReadAllText(Path.Combine(data, "tovrins.log"));
         Assert.Contains("Autoplay bought tour point 5 in destination 5", log, StringComparison.Ordinal);
         Assert.Contains("Autoplay started tour 3", log, StringComparison.Ordinal);
+        // The reloaded scene's sound manager takes over from the finished tour's, and nothing of that scene outlives it.
+        Assert.DoesNotContain(Audio.SoundManager.MultipleManagersError, log, StringComparison.Ordinal);
         var after = Export(data);
         var bought = CountOf(log, "Autoplay bought tour point ");
         var points = 33 + 10 + 4 + bought;

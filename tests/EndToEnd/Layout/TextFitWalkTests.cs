@@ -153,6 +153,7 @@ public sealed class TextFitWalkTests : IDisposable
         ("welcome back", game => Show(game, "WelcomeBackPopup"), Hide),
         ("settings", game => Show(game, "SettingsPanel"), Hide),
         ("statistics", ShowStatistics, static (game, _) => GoTo(game, ViewConstants.Game)),
+        ("milestones", ShowMilestones, static (game, _) => GoTo(game, ViewConstants.Game)),
         ("privacy", ShowPrivacy, static (game, _) => GoTo(game, ViewConstants.Game)),
         ("house break", ShowHouseBreak, HideHouseBreak),
         ("notification", ShowNotification, static (game, _) => game.Host.Advance(5.5)),
@@ -181,6 +182,12 @@ public sealed class TextFitWalkTests : IDisposable
     {
         GoTo(game, ViewConstants.Statistics);
         return game.GameScene.Find("StatisticsView")!;
+    }
+
+    private static GameObject ShowMilestones(GameHarness game)
+    {
+        GoTo(game, ViewConstants.Milestones);
+        return game.GameScene.Find("MilestonesView")!;
     }
 
     private static GameObject ShowPrivacy(GameHarness game)

@@ -9,6 +9,9 @@ internal sealed class FailingPreferenceStore : IPreferenceStore
 
     public bool Fail { get; set; }
 
+    /// <summary>Saves asked for, failed ones included.</summary>
+    public int Saves { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     public void SetInt(string key, int value) => _values[key] = value;
@@ -31,6 +34,7 @@ internal sealed class FailingPreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        Saves++;
         if (Fail)
         {
             throw new IOException("No space left on device");

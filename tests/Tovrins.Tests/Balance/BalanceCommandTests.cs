@@ -24,14 +24,14 @@ public sealed class BalanceCommandTests
         var (code, output, error) = Run("balance", "--hours", "0.5", "--config", config, "--out", target);
 
         Assert.True(code == ExitCodes.Ok, error);
-        foreach (var heading in new[] { "Levels", "Destinations", "First purchase of each ladder", "Credits per minute", "margin to the 32-bit limit", "Tours" })
+        foreach (var heading in new[] { "Levels", "Destinations", "First purchase of each ladder", "Milestones reached", "Bulk purchases", "Credits per minute", "margin to the 32-bit limit", "Tours" })
         {
             Assert.Contains(heading, output, StringComparison.Ordinal);
         }
 
         var reached = File.ReadAllLines(Path.Combine(target, "curves.csv")).Skip(1).Select(line => line.Split(',')[1]).Distinct().ToList();
         Assert.Equal(
-            [.. reached.Select(d => $"credits-destination-{d}.png"), "curves.csv", "income.csv", "levels.csv", "levels.png", "purchases.csv", "tour-1.png", "tours.csv"],
+            [.. reached.Select(d => $"credits-destination-{d}.png"), "curves.csv", "income.csv", "levels.csv", "levels.png", "milestones.csv", "purchases.csv", "tour-1.png", "tours.csv"],
             Directory.GetFiles(target).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var curves = File.ReadAllLines(Path.Combine(target, "curves.csv"));
         Assert.Equal("seconds,destination,credits,level,tour", curves[0]);
@@ -41,6 +41,9 @@ public sealed class BalanceCommandTests
         // One sample a minute from the start to the thirtieth minute, in the first destination at least.
         var first = curves.Skip(1).Select(line => line.Split(',')).Where(fields => fields[1] == "1").ToList();
         Assert.Equal(Enumerable.Range(0, 31).Select(minute => (minute * 60).ToString(System.Globalization.CultureInfo.InvariantCulture)), first.Select(fields => fields[0]));
+        var milestones = File.ReadAllLines(Path.Combine(target, "milestones.csv"));
+        Assert.Equal("seconds,milestone,kind,target", milestones[0]);
+        Assert.Contains(milestones, static line => line.Contains(",first-purchase,Purchases,1", StringComparison.Ordinal));
         var purchases = File.ReadAllLines(Path.Combine(target, "purchases.csv"));
         Assert.Equal("seconds,destination,ladder,level,price", purchases[0]);
         Assert.True(purchases.Length > 10, "half an hour of greedy play buys more than this");

@@ -103,7 +103,7 @@ public sealed class InputScript
 
         if (parts.Length < 2)
         {
-            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, tap-screen X Y, key KEY, pad BUTTON, rewarded SOURCE, away SECONDS or wait NAME)");
+            throw new ScriptException(file, line, "an action is missing after the time (tap NAME, shift-tap NAME, tap-screen X Y, key KEY, shift down|up, pad BUTTON, rewarded SOURCE, away SECONDS or wait NAME)");
         }
 
         switch (parts[1])
@@ -114,6 +114,14 @@ public sealed class InputScript
                 return new ScriptAction(time, ScriptActionKind.Tap, name, Vector2.Zero, line);
             case "tap":
                 throw new ScriptException(file, line, "tap needs the name of a UI element or scene object");
+            case "shift-tap" when parts.Length >= 3:
+                return new ScriptAction(time, ScriptActionKind.Tap, AfterWords(text, 2), Vector2.Zero, line) { Shift = true };
+            case "shift-tap":
+                throw new ScriptException(file, line, "shift-tap needs the name of a UI element or scene object");
+            case "shift" when parts.Length == 3 && parts[2] is "down" or "up":
+                return new ScriptAction(time, ScriptActionKind.ShiftHold, null, Vector2.Zero, line) { Shift = parts[2] == "down" };
+            case "shift":
+                throw new ScriptException(file, line, "shift needs down or up: hold the Shift key from then on, or let it go");
             case "wait" when parts.Length >= 3:
                 return new ScriptAction(time, ScriptActionKind.Wait, AfterWords(text, 2), Vector2.Zero, line);
             case "wait":
@@ -130,7 +138,7 @@ public sealed class InputScript
             case "key" when parts.Length == 3 && KeyNames.TryParse(parts[2], out var press):
                 return new ScriptAction(time, ScriptActionKind.Key, null, Vector2.Zero, line) { Key = press };
             case "key":
-                throw new ScriptException(file, line, $"key needs one key name: escape, {string.Join(", ", KeyNames.All)} (each may start with alt+)");
+                throw new ScriptException(file, line, $"key needs one key name: escape, {string.Join(", ", KeyNames.All)} (each may start with alt+, ctrl+ or shift+)");
             case "pad" when parts.Length == 3 && Enum.TryParse<PadButton>(parts[2], ignoreCase: true, out var button)
                 && Enum.IsDefined(button) && !char.IsDigit(parts[2][0]):
                 return new ScriptAction(time, ScriptActionKind.Pad, null, Vector2.Zero, line) { Pad = button };
@@ -147,7 +155,7 @@ public sealed class InputScript
             case "away":
                 throw new ScriptException(file, line, "away needs one number: the seconds away (above 0, at most ten years)");
             default:
-                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, tap-screen, key, pad, rewarded, away or wait)");
+                throw new ScriptException(file, line, $"unknown action '{parts[1]}' (use tap, shift-tap, tap-screen, key, shift, pad, rewarded, away or wait)");
         }
     }
 }

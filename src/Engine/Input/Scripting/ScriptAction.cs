@@ -11,6 +11,9 @@ public sealed record ScriptAction(double Time, ScriptActionKind Kind, string? Na
     /// <summary>The key a <see cref="ScriptActionKind.Key"/> action presses.</summary>
     public KeyPress Key { get; init; }
 
+    /// <summary>A tap made with Shift held (a bulk purchase), or for <see cref="ScriptActionKind.ShiftHold"/> whether Shift goes down.</summary>
+    public bool Shift { get; init; }
+
     /// <summary>The controller button a <see cref="ScriptActionKind.Pad"/> action presses.</summary>
     public PadButton Pad { get; init; }
 }

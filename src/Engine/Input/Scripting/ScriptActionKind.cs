@@ -20,6 +20,9 @@ public enum ScriptActionKind
     /// <summary>Ask for a rewarded break under a source tag, as a rewarded button of the game does.</summary>
     Rewarded,
 
+    /// <summary>Hold the Shift key down from this moment on, or let it go.</summary>
+    ShiftHold,
+
     /// <summary>Go to the background for some seconds of wall-clock time, skipped at once, and come back.</summary>
     Away,
 

@@ -16,6 +16,8 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
     private int _next;
     private Vector2? _releaseAt;
     private ScriptAction? _returnFrom;
+    private bool _shiftHeld;
+    private bool _shiftForTap;
     private double _held;
 
     /// <summary>Where rewarded requests go: the game's own rewarded flow; without it they are skipped with a warning.</summary>
@@ -28,6 +30,9 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
 
     public void Poll(InputFrame frame)
     {
+        ArgumentNullException.ThrowIfNull(frame);
+        frame.ShiftHeld |= _shiftHeld || _shiftForTap;
+
         // The frame after going away: the time away is skipped on the wall clock and the game comes back.
         if (_returnFrom is { } away)
         {
@@ -43,6 +48,7 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
             frame.PointerHeld = false;
             frame.AddPointerEvent(new PointerEvent(PointerEventKind.Up, release));
             _releaseAt = null;
+            _shiftForTap = false;
             return;
         }
 
@@ -91,9 +97,17 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
             return;
         }
 
+        if (action.Kind == ScriptActionKind.ShiftHold)
+        {
+            _shiftHeld = action.Shift;
+            frame.ShiftHeld = _shiftHeld;
+            return;
+        }
+
         if (action.Kind == ScriptActionKind.Key)
         {
             frame.AddKeyPress(action.Key);
+            frame.ShiftHeld |= action.Key.Shift;
             return;
         }
 
@@ -124,6 +138,9 @@ public sealed class ScriptedInput(InputScript script, World world) : IInputSourc
             return;
         }
 
+        // A shift-tap holds Shift from its press to its release, as a player's hand would.
+        _shiftForTap = action.Shift;
+        frame.ShiftHeld |= action.Shift;
         frame.PointerPosition = press;
         frame.PointerHeld = true;
         frame.AddPointerEvent(new PointerEvent(PointerEventKind.Down, press));

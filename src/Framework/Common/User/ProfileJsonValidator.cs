@@ -29,14 +29,25 @@ internal static class ProfileJsonValidator
         ["lastEnvironmentUnlocked"] = JsonValueKind.Number,
         ["latestTime"] = JsonValueKind.Number,
         ["offlineGainPending"] = JsonValueKind.Number,
+        ["milestones"] = JsonValueKind.Object,
         ["tourCount"] = JsonValueKind.Number,
         ["tourPoints"] = JsonValueKind.Number,
         ["tourShares"] = JsonValueKind.Number,
         ["tourBonus"] = JsonValueKind.Number,
     };
 
+    private static readonly Dictionary<string, JsonValueKind> MilestoneFields = new(StringComparer.Ordinal)
+    {
+        ["reached"] = JsonValueKind.Array,
+        ["purchases"] = JsonValueKind.Number,
+        ["goldenTickets"] = JsonValueKind.Number,
+        ["breaksWatched"] = JsonValueKind.Number,
+        ["daysPlayed"] = JsonValueKind.Number,
+        ["lastDayPlayed"] = JsonValueKind.Number,
+    };
+
     /// <summary>Fields newer builds keep: a profile exported before them has none of them and still imports.</summary>
-    private static readonly string[] OptionalFields = ["latestTime", "offlineGainPending", "tourCount", "tourPoints", "tourShares", "tourBonus"];
+    private static readonly string[] OptionalFields = ["latestTime", "offlineGainPending", "tourCount", "tourPoints", "tourShares", "tourBonus", "milestones"];
 
     private static readonly string[] CountFields =
         ["currentLevel", "currentWagonCount", "lastEnvironmentUnlocked", "offlineGainPending", "tourCount", "tourPoints", "tourShares", "tourBonus"];
@@ -152,6 +163,11 @@ internal static class ProfileJsonValidator
             problem ??= root.TryGetProperty(name, out var count) ? CheckCount(count, name) : null;
         }
 
+        if (problem is null && root.TryGetProperty("milestones", out var milestones) && milestones.ValueKind == JsonValueKind.Object)
+        {
+            problem = CheckMilestones(milestones, limits, now);
+        }
+
         problem ??= CheckTours(root, limits);
 
         var environments = root.GetProperty("environmentsData");
@@ -180,6 +196,51 @@ internal static class ProfileJsonValidator
         }
 
         return problem;
+    }
+
+    /// <summary>
+    /// The milestones: whole counts of 0 or more, a last day of play that has come, and reached milestones named once
+    /// each, every one a milestone the game has.
+    /// </summary>
+    private static string? CheckMilestones(JsonElement milestones, ProfileLimits? limits, DateTimeOffset now)
+    {
+        var problem = CheckFields(milestones, "milestones.", MilestoneFields.Keys, name => MilestoneFields[name])
+            ?? MilestoneFields.Keys.Where(f => f != "reached").Select(f => CheckCount(milestones.GetProperty(f), $"milestones.{f}")).FirstOrDefault(p => p is not null);
+        if (problem is not null)
+        {
+            return problem;
+        }
+
+        var today = now < DateTimeOffset.MaxValue - ProfileLimits.ClockTolerance ? (now + ProfileLimits.ClockTolerance).UtcDateTime.Date.Ticks / TimeSpan.TicksPerDay + 1 : int.MaxValue;
+        if (milestones.GetProperty("lastDayPlayed").GetInt32() > today)
+        {
+            return "milestones.lastDayPlayed is in the future: no day after today has been played";
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var index = 0;
+        foreach (var id in milestones.GetProperty("reached").EnumerateArray())
+        {
+            var path = $"milestones.reached[{index.ToString(CultureInfo.InvariantCulture)}]";
+            if (id.ValueKind != JsonValueKind.String || id.GetString() is not { Length: > 0 } name)
+            {
+                return $"{path} should be the name of a milestone";
+            }
+
+            if (!seen.Add(name))
+            {
+                return $"{path} names the milestone '{name}' a second time";
+            }
+
+            if (limits?.Milestones is { } known && !known.Contains(name))
+            {
+                return $"{path} names '{name}', which is not a milestone of this game";
+            }
+
+            index++;
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -259,6 +320,13 @@ internal static class ProfileJsonValidator
 
             var kind = kindOf(property.Name);
             var actual = property.Value.ValueKind;
+
+            // A field newer builds keep is written as null while it holds nothing yet.
+            if (actual == JsonValueKind.Null && kind == JsonValueKind.Object && optional?.Contains(property.Name) == true)
+            {
+                continue;
+            }
+
             var fits = kind == JsonValueKind.True ? actual is JsonValueKind.True or JsonValueKind.False : actual == kind;
             if (!fits)
             {

@@ -23,6 +23,9 @@ public sealed record ProfileLimits(
     /// <summary>The longest coin boost the configuration can give, in seconds.</summary>
     public float LongestBoostSeconds { get; init; } = float.MaxValue;
 
+    /// <summary>The identifiers of the game's milestones; null accepts any name.</summary>
+    public IReadOnlySet<string>? Milestones { get; init; }
+
     /// <summary>The most tour points one tour may buy with credits.</summary>
     public int TourShares { get; init; } = int.MaxValue;
 

@@ -17,6 +17,10 @@ public sealed partial class User
     private long _stampedAt;
     private long _latestTime;
 
+    // While a batch is open (see SaveOnce) the saves it asks for are held back and made once when it closes.
+    private int _batchDepth;
+    private bool _batchSaveWanted;
+
     /// <summary>Creates, stores and saves a new profile.</summary>
     public User(UserServices services)
     {
@@ -113,7 +117,43 @@ public sealed partial class User
     /// </summary>
     public void SaveStoppedAt(DateTimeOffset moment) => SaveData(moment);
 
-    private bool SaveData(DateTimeOffset? moment = null) => SaveStamped((moment ?? _services.Clock.GetUtcNow()).UtcTicks);
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one change of the profile: every operation inside does what it does alone
+    /// (each credit movement is published as it happens), but the profile is saved once, at the end. Returns whether
+    /// that save succeeded; a failed one keeps the changes in memory for the next save, as any failed save does.
+    /// </summary>
+    public bool SaveOnce(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        _batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            _batchDepth--;
+        }
+
+        if (_batchDepth > 0 || !_batchSaveWanted)
+        {
+            return true;
+        }
+
+        _batchSaveWanted = false;
+        return SaveData();
+    }
+
+    private bool SaveData(DateTimeOffset? moment = null)
+    {
+        if (_batchDepth > 0 && moment == null)
+        {
+            _batchSaveWanted = true;
+            return true;
+        }
+
+        return SaveStamped((moment ?? _services.Clock.GetUtcNow()).UtcTicks);
+    }
 
     private bool SaveStamped(long ticks)
     {

@@ -34,6 +34,9 @@ public sealed partial class UserData
     /// <summary>Offline earnings offered and not paid yet: stored with the save that used up the absence.</summary>
     public int offlineGainPending;
 
+    /// <summary>Milestones reached and the counts they follow; null in a profile stored before them.</summary>
+    public MilestonesData? milestones;
+
     /// <summary>Tours started after the first: 0 in the first tour and in a profile stored before tours.</summary>
     public int tourCount;
 
@@ -89,6 +92,15 @@ public sealed partial class UserData
         {
             mended.Add($"{nameof(boostTimeLeft)} {boostTimeLeft.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
             boostTimeLeft = 0;
+        }
+
+        if (milestones is { } m)
+        {
+            m.purchases = NotNegative(m.purchases, "milestones.purchases", mended);
+            m.goldenTickets = NotNegative(m.goldenTickets, "milestones.goldenTickets", mended);
+            m.breaksWatched = NotNegative(m.breaksWatched, "milestones.breaksWatched", mended);
+            m.daysPlayed = NotNegative(m.daysPlayed, "milestones.daysPlayed", mended);
+            m.lastDayPlayed = NotNegative(m.lastDayPlayed, "milestones.lastDayPlayed", mended);
         }
 
         for (var i = 0; environmentsData != null && i < environmentsData.Count; i++)

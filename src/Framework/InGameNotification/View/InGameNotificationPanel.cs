@@ -11,7 +11,7 @@ namespace InGameNotification.View;
 /// mark, stays, slides back up and reports itself free. Hidden, its root hangs above the top edge (vertical pivot 0)
 /// and its canvas is off.
 /// </summary>
-public sealed class InGameNotificationPanel : IInitializable
+public sealed class InGameNotificationPanel : IInitializable, IDisposable
 {
     public const float SlideInAt = 0.5f;
     public const float SlideOutAt = 3.5f;
@@ -28,6 +28,7 @@ public sealed class InGameNotificationPanel : IInitializable
     private readonly TweenManager _tweens;
     private readonly Action _hide;
     private LayoutElement? _pictoLayout;
+    private Tween? _showing;
 
     public InGameNotificationPanel(
         Canvas canvas,
@@ -86,11 +87,19 @@ public sealed class InGameNotificationPanel : IInitializable
 
         _canvas.Enabled = true;
         _showingStream.Showing(true);
-        _tweens.Sequence()
+        _showing?.Kill();
+        _showing = _tweens.Sequence()
             .Insert(SlideInAt, Tweens.PivotY(_rooTransform, 1f, SlideSeconds))
             .Insert(SlideOutAt, Tweens.PivotY(_rooTransform, 0f, SlideSeconds))
             .InsertCallback(FreeAt, _hide)
             .SetAutoKill(true);
+    }
+
+    /// <summary>A notice still on screen when its scene ends (a new tour reloads the scene) ends with it.</summary>
+    public void Dispose()
+    {
+        _showing?.Kill();
+        _showing = null;
     }
 
     private void Hide()

@@ -16,7 +16,7 @@ public static class GoldenTicketBuilder
 {
     public const string TicketName = "GoldenTicket";
     public const string ButtonName = "GoldenTicketButton";
-    public const string Source = "GoldenTicket";
+    public const string Source = GoldenTicketInstaller.Source;
     public const string Available = "Available";
     public const string On = "On";
     public const string Taken = "Taken";

@@ -14,6 +14,7 @@ public sealed record SettingsPanel(
     Button GamesButton,
     Button ContactButton,
     Button StatisticsButton,
+    Button MilestonesButton,
     ImprovedToggle NotificationsToggle,
     Slider MusicSlider,
     Slider EffectsSlider)

@@ -12,7 +12,7 @@ using Tovrins.Engine.UI;
 /// The settings panel over the HUD: a dimmed backdrop that takes every tap meant for the game behind it, and a card
 /// with the title, the vibration, consent and notifications switches, the UI scale, the music and effects volumes, the six language
 /// buttons (each named in its own language), the rate, other-games and contact buttons (each shown only while its
-/// address is set), the button that opens the statistics view, the keyboard shortcuts and a close button. The rows
+/// address is set), the buttons that open the statistics and the milestones views (side by side), the keyboard shortcuts and a close button. The rows
 /// stack from the card's top and the card fits what is shown; it pops in when opened. The button that opens it sits
 /// at the top bar's right end.
 /// Every object a player taps carries the name a script uses.
@@ -23,6 +23,7 @@ public static class SettingsPanelBuilder
     public const string OpenButtonName = "SettingsButton";
     public const string CloseButtonName = "SettingsCloseButton";
     public const string StatisticsButtonName = "StatisticsButton";
+    public const string MilestonesButtonName = "MilestonesButton";
     public const string PressClip = "SettingsClosePress";
     public const string EntranceClip = "SettingsEntrance";
     public const string ConsentToggleName = SettingsInstaller.ConsentToggleId;
@@ -95,6 +96,11 @@ public static class SettingsPanelBuilder
         var games = Action(card, SettingsInstaller.GamesButtonId, "game/popup/settings/OtherGames", Palette.Night, Palette.Cream, localisation);
         var contactButton = Action(card, SettingsInstaller.ContactButtonId, "game/popup/settings/Contact", Palette.Night, Palette.Cream, localisation);
         var statistics = Action(card, StatisticsButtonName, "game/popup/settings/Statistics", Palette.Sky, Palette.Night, localisation);
+        var milestones = Action(card, MilestonesButtonName, "game/popup/settings/Milestones", Palette.Gold, Palette.Night, localisation);
+        var statisticsRect = (RectTransform)statistics.GameObject.Transform;
+        var milestonesRect = (RectTransform)milestones.GameObject.Transform;
+        statisticsRect.SizeDelta = milestonesRect.SizeDelta = new Vector2(354f, statisticsRect.SizeDelta.Y);
+        statisticsRect.AnchoredPosition = new Vector2(-182f, 0f);
         var ways = new[] { (rate, contact.CanRate), (games, !string.IsNullOrWhiteSpace(contact.DeveloperPageUri)), (contactButton, !string.IsNullOrWhiteSpace(contact.ContactMail)) };
         foreach (var (button, shown) in ways)
         {
@@ -118,9 +124,12 @@ public static class SettingsPanelBuilder
         column.Add(close.GameObject, 160f);
         column.Stack();
 
+        // The milestones button shares the statistics button's row, its right half.
+        milestonesRect.AnchoredPosition = new Vector2(182f, statisticsRect.AnchoredPosition.Y);
+
         panel.AddComponent(new LegacyAnimation { Clip = Entrance() });
         panel.SetActive(false);
-        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contactButton, statistics, notifications, music, effects);
+        return new SettingsPanel(panel, open, closeButton, languages, toggle, consent, rate, games, contactButton, statistics, milestones, notifications, music, effects);
     }
 
     /// <summary>The UI scale: its name, a smaller and a larger button around the size in percent.</summary>

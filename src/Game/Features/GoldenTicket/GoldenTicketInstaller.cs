@@ -14,6 +14,9 @@ public sealed class GoldenTicketInstaller : Component, IInstaller
 
     public const string GoldenTicket = "GoldenTicket";
 
+    /// <summary>The source tag of the ticket's rewarded break.</summary>
+    public const string Source = "GoldenTicket";
+
     public Animator? _animator;
     public RewardedButton? _button;
     public ParticleSystem? _coins;

@@ -10,6 +10,9 @@ public enum HotkeyAction
     /// <summary>Opens the statistics view from the game view, as the settings' Statistics button does.</summary>
     ShowStatistics,
 
+    /// <summary>Opens the milestones view from the game view, as the settings' Milestones button does.</summary>
+    ShowMilestones,
+
     /// <summary>The back key: handled by the views themselves, listed here for the help screen.</summary>
     Back,
 

@@ -74,7 +74,10 @@ public sealed class HotkeyController(
                 world.Events.Tap(new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f));
                 break;
             case HotkeyAction.ShowStatistics:
-                ShowStatistics();
+                ShowView(ViewConstants.Statistics);
+                break;
+            case HotkeyAction.ShowMilestones:
+                ShowView(ViewConstants.Milestones);
                 break;
             case HotkeyAction.ToggleFullscreen:
                 world.Window.ToggleFullscreen();
@@ -130,14 +133,14 @@ public sealed class HotkeyController(
         });
     }
 
-    /// <summary>Switches to the statistics view when the game view is the one shown (not over another view).</summary>
-    private void ShowStatistics()
+    /// <summary>Switches to <paramref name="view"/> when the game view is the one shown (not over another view).</summary>
+    private void ShowView(ViewConstants view)
     {
         if (world.Scenes.ActiveScene?.FindComponents<ViewManager>(includeInactive: true) is [var manager, ..]
             && manager._currentView == (int)ViewConstants.Game
-            && manager.GetView((int)ViewConstants.Statistics) != null)
+            && manager.GetView((int)view) != null)
         {
-            manager.AskShowView(ViewConstants.Statistics, ViewManager.Action.Click);
+            manager.AskShowView(view, ViewManager.Action.Click);
         }
     }
 

@@ -18,6 +18,7 @@ public static class HotkeyMap
         Tap(Key.D, "D", "DestinationsButton", "game/hotkeys/Destinations"),
         // The statistics button sits in the settings card; the key opens the view from the game itself.
         new([new KeyPress(Key.T)], ["T"], HotkeyAction.ShowStatistics, null, "game/hotkeys/Statistics"),
+        new([new KeyPress(Key.L)], ["L"], HotkeyAction.ShowMilestones, null, "game/hotkeys/Milestones"),
 
         // The back key reaches the views through the world's back-key stream; it is here to be listed.
         new([], ["Esc"], HotkeyAction.Back, null, "game/hotkeys/Back"),
@@ -32,9 +33,13 @@ public static class HotkeyMap
 
     /// <summary>
     /// The binding a key press triggers, or null. Alt only matters where a binding asks for it: Alt+1 still buys,
-    /// Enter alone does nothing.
+    /// Enter alone does nothing. Shift matters where a binding asks for it; otherwise a key with Shift finds the binding
+    /// without it (Shift held with a buy key makes the purchase a bulk one).
     /// </summary>
-    public static HotkeyBinding? Find(KeyPress press)
+    public static HotkeyBinding? Find(KeyPress press) =>
+        FindExact(press) ?? (press.Shift ? FindExact(press with { Shift = false }) : null);
+
+    private static HotkeyBinding? FindExact(KeyPress press)
     {
         HotkeyBinding? withoutAlt = null;
         foreach (var binding in Bindings)

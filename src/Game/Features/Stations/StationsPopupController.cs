@@ -23,6 +23,9 @@ public sealed class StationsPopupController : BaseController
     public const string LifeEffectTerm = "game/popup/stations/subtitle3/value";
     public const string CityEffectTerm = "game/popup/stations/subtitle4/value";
 
+    /// <summary>A row's cost while Shift is held: {0} levels for {1} credits.</summary>
+    public const string BulkCostTerm = "game/popup/stations/Bulk";
+
     /// <summary>Vertical place of the first row in the panel, and the step down to each following row.</summary>
     public const float FirstRowY = -282.5f;
     public const float RowStep = 245f;
@@ -92,7 +95,8 @@ public sealed class StationsPopupController : BaseController
         [Id(DestinationPopupInstaller.CostId)][InjectOptional] Text[]? destinationValues,
         [Id(DestinationPopupInstaller.CurrentId)][InjectOptional] Image[]? destinationCurrents,
         [Id(DestinationPopupInstaller.CompleteId)][InjectOptional] Image[]? destinationCompletes,
-        [Id(DestinationPopupInstaller.Id)][InjectOptional] GameObject[]? destinationNewTags)
+        [Id(DestinationPopupInstaller.Id)][InjectOptional] GameObject[]? destinationNewTags,
+        [InjectOptional] BulkPurchaseKey? bulkKey)
     {
         ArgumentNullException.ThrowIfNull(button);
         ArgumentNullException.ThrowIfNull(popup);
@@ -177,7 +181,11 @@ public sealed class StationsPopupController : BaseController
         IObservable<int> CreateStream(Row row, IObservable<int> levelStream, IObservable<EnvironmentLevelConfig> configStream)
         {
             var latest = userLoggedStream.CombineLatestToTuple(configStream, environmentConfigStream);
+
+            // Holding Shift turns the row's cost into that of every level a tap would buy now, and back.
+            var bulkChanges = bulkKey?.HeldChanges.Skip(1) ?? Observable.Never<bool>();
             return latest.Select(static inputs => (inputs, pressed: false))
+                .Merge(bulkChanges.WithLatestFromSelectRight(latest).Select(static inputs => (inputs, pressed: false)))
                 .Merge(creditsStream.WithLatestFromSelectRight(latest).Select(static inputs => (inputs, pressed: false)))
                 .Merge(levelStream.WithLatestFromSelectRight(latest).Select(static inputs => (inputs, pressed: true)))
 
@@ -186,7 +194,7 @@ public sealed class StationsPopupController : BaseController
                 .Select(state =>
                 {
                     var ((user, config, environmentConfig), pressed) = state;
-                    row.Show(user, env, config, environmentConfig, pressed, localisation);
+                    row.Show(user, env, config, environmentConfig, pressed, bulkKey?.Held == true, localisation);
                     return row.Level(user, env);
                 });
         }
@@ -286,7 +294,7 @@ public sealed class StationsPopupController : BaseController
 
         public int Level(User user, int environmentId) => levelGetter(user, environmentId);
 
-        public void Show(User user, int environmentId, EnvironmentLevelConfig config, EnvironmentConfig environmentConfig, bool pressed, LocalisationManager localisation)
+        public void Show(User user, int environmentId, EnvironmentLevelConfig config, EnvironmentConfig environmentConfig, bool pressed, bool bulkHeld, LocalisationManager localisation)
         {
             var animator = widgets.Animator;
             if (pressed)
@@ -318,7 +326,10 @@ public sealed class StationsPopupController : BaseController
             else
             {
                 _shownLockLevel = -1;
-                costText.Value = priced ? NumberAbbreviationExtension.Abbreviate(cost, costText.Value) : "-";
+                var bulk = bulkHeld && level < max ? BulkPurchase.Plan(config, level, environmentId, environmentConfig, credits) : default;
+                costText.Value = bulk.Count > 0
+                    ? localisation.GetTerm(BulkCostTerm, bulk.Count, NumberAbbreviationExtension.Abbreviate((int)bulk.Total))
+                    : priced ? NumberAbbreviationExtension.Abbreviate(cost, costText.Value) : "-";
             }
 
             if (level != _shownEffectLevel || !ReferenceEquals(config, _shownEffectConfig))

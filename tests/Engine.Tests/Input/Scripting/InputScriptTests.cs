@@ -74,6 +74,40 @@ public sealed class InputScriptTests
     }
 
     [Theory]
+    [InlineData("shift+1", Key.Digit1, false)]
+    [InlineData("Shift+3", Key.Digit3, false)]
+    [InlineData("shift+alt+2", Key.Digit2, true)]
+    public void A_key_with_shift_presses_it_with_shift_held(string name, Key key, bool alt)
+    {
+        var action = Assert.Single(InputScript.Parse([$"2 key {name}"]).Actions);
+
+        Assert.Equal(new KeyPress(key, alt, Shift: true), action.Key);
+        Assert.Equal(name.ToLowerInvariant(), KeyNames.Name(action.Key));
+    }
+
+    [Fact]
+    public void A_shift_tap_is_a_tap_with_shift_and_shift_down_and_up_hold_and_let_go()
+    {
+        var actions = InputScript.Parse(["1 shift-tap Station Button", "2 shift down", "3 shift up"]).Actions;
+
+        Assert.Equal((ScriptActionKind.Tap, "Station Button", true), (actions[0].Kind, actions[0].Name, actions[0].Shift));
+        Assert.Equal((ScriptActionKind.ShiftHold, true), (actions[1].Kind, actions[1].Shift));
+        Assert.Equal((ScriptActionKind.ShiftHold, false), (actions[2].Kind, actions[2].Shift));
+    }
+
+    [Theory]
+    [InlineData("1 shift-tap", "shift-tap needs the name")]
+    [InlineData("1 shift", "shift needs down or up")]
+    [InlineData("1 shift sideways", "shift needs down or up")]
+    [InlineData("1 key shift+", "key needs one key name")]
+    public void A_malformed_shift_line_is_refused(string line, string reason)
+    {
+        var error = Assert.Throws<ScriptException>(() => InputScript.Parse([line]));
+
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("tab", "tab", Key.Tab, false, false)]
     [InlineData("shift+tab", "shift+tab", Key.Tab, false, true)]
     [InlineData("ctrl+=", "ctrl+=", Key.Equal, true, false)]
