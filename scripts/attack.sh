@@ -40,6 +40,9 @@ echo "== hostile files"
 
 echo "== three played hours: the log and the advertising analytics"
 played="$work/played"
+# The autoplayer declines the consent card as it comes in; the player of these hours allows recording first.
+printf '0 wait LoadingConsentToggle\n0.5 tap LoadingConsentToggle\n0.8 tap LoadingConsentAccept\n' >"$work/allow.txt"
+"${game[@]}" --headless --seconds 3 --script "$work/allow.txt" --data-dir "$played" >/dev/null 2>&1
 "${game[@]}" --headless --autoplay greedy --seconds 10800 --data-dir "$played" >/dev/null 2>"$work/played-err.txt" \
   || { echo "FAIL: the played hours ended with $?"; tail -5 "$work/played-err.txt"; failed=1; }
 locks=$(cat "$played"/tovrins.log* | grep -c 'SetRaycastEnabled' || true)
