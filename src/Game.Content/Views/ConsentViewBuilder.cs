@@ -33,15 +33,7 @@ public static class ConsentViewBuilder
         var entrance = panel.AddComponent(new LegacyAnimation { Clip = Entrance(), PlayAutomatically = false });
         panel.SetActive(false);
 
-        var behaviour = canvas.GameObject.AddComponent(new ViewBehaviour
-        {
-            viewManager = manager,
-            _capture = GameViews.CaptureImage(canvas.GameObject),
-            _colorTo = Color.White.WithAlpha(0f),
-            _duration = GameViews.CrossFadeSeconds,
-            _filterUncaptured = true,
-            _raycasters = [canvas],
-        });
+        var behaviour = GameViews.CrossFade(canvas.GameObject, manager, canvas.GameObject, canvas);
         canvas.GameObject.AddComponent(new ViewInstaller { _viewManager = manager, _backButtons = [back] });
         canvas.GameObject.AddComponent<Corvane.Common.Composition.GameObjectContext>();
         return new ConsentView(canvas, camera, behaviour, panel, entrance);

@@ -2,8 +2,10 @@ using System.Numerics;
 using Ads;
 using Ads.House;
 using Corvane.Common;
+using Corvane.Common.UI;
 using Corvane.ViewManager;
 using Popups;
+using Tovrins.Engine.Animation;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
@@ -27,15 +29,7 @@ public static class GameViews
 
         hud.Canvas.Camera = worldCamera;
         var gameRoot = scene.CreateRoot("GameView");
-        var game = gameRoot.AddComponent(new ViewBehaviour
-        {
-            viewManager = manager,
-            _capture = CaptureImage(hud.Canvas.GameObject),
-            _colorTo = Color.White.WithAlpha(0f),
-            _duration = CrossFadeSeconds,
-            _filterUncaptured = true,
-            _raycasters = [hud.Canvas, sceneClicks],
-        });
+        var game = CrossFade(gameRoot, manager, hud.Canvas.GameObject, hud.Canvas, sceneClicks);
         gameRoot.AddComponent(new ViewInstaller { _viewManager = manager, _androidBackMakeBack = false });
         gameRoot.AddComponent<Corvane.Common.Composition.GameObjectContext>();
 
@@ -54,6 +48,43 @@ public static class GameViews
         contextObject.AddComponent(new AdsInstaller { plugin = new HouseBreakInstaller(HouseBreakCardBuilder.Build(scene, localisation)), consentToggle = true });
         contextObject.AddComponent(new InterstitialCooldownInstaller { _buttons = [hud.LevelUpButton] });
         return manager;
+    }
+
+    /// <summary>The behaviour of a view that cross-fades in from the view left behind, taking taps through its raycasters.</summary>
+    internal static ViewBehaviour CrossFade(GameObject holder, ViewManager manager, GameObject canvas, params Component[] raycasters) =>
+        holder.AddComponent(new ViewBehaviour
+        {
+            viewManager = manager,
+            _capture = CaptureImage(canvas),
+            _colorTo = Color.White.WithAlpha(0f),
+            _duration = CrossFadeSeconds,
+            _filterUncaptured = true,
+            _raycasters = [.. raycasters],
+        });
+
+    /// <summary>
+    /// A view of its own with its camera, entered by <paramref name="openButton"/> and left by
+    /// <paramref name="closeButton"/> (or the back key), registered with the view manager.
+    /// </summary>
+    internal static ViewBehaviour AddView(ViewManager manager, Canvas canvas, Camera camera, Component openButton, Component closeButton)
+    {
+        var behaviour = CrossFade(canvas.GameObject, manager, canvas.GameObject, canvas);
+        canvas.GameObject.AddComponent(new ViewInstaller { _viewManager = manager, _viewAccessButtons = [openButton], _backButtons = [closeButton] });
+        canvas.GameObject.AddComponent<Corvane.Common.Composition.GameObjectContext>();
+        manager._views.Add(new View { canvas = canvas, camera = camera, behaviour = behaviour });
+        return behaviour;
+    }
+
+    /// <summary>The green close button at a card's foot, which dips when pressed before it closes.</summary>
+    internal static AnimationPreClickButton CloseButton(GameObject card, string name, string pressClip, LocalisationManager localisation)
+    {
+        var close = UiBuilder.Button(card, name, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
+        HudLayout.Anchor(close.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(560f, 140f));
+        close.GameObject.AddComponent(new LocalizedText(localisation, close.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/common/Close"));
+        var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = ButtonPressClip.Create(pressClip, length: 0.16f, depth: 0.92f), PlayAutomatically = false });
+        var button = close.GameObject.AddComponent(new AnimationPreClickButton());
+        button._preClickAnimation.Add(new AnimationData(press, pressClip));
+        return button;
     }
 
     /// <summary>A full-window image over a view's canvas that shows the capture it fades from; never captured itself.</summary>

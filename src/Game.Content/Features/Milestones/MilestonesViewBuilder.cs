@@ -1,8 +1,5 @@
 using System.Numerics;
-using Corvane.Common;
-using Corvane.Common.UI;
 using Corvane.ViewManager;
-using Tovrins.Engine.Animation;
 using Tovrins.Engine.Localisation;
 using Tovrins.Engine.Physics;
 using Tovrins.Engine.Rendering;
@@ -78,26 +75,10 @@ public static class MilestonesViewBuilder
             rows.Add(new MilestoneRowWidgets(face, name, progress));
         }
 
-        var close = UiBuilder.Button(card, CloseButtonName, string.Empty, Vector2.Zero, Vector2.Zero, Palette.ButtonGreen, Palette.ButtonText, 60f, 70f);
-        HudLayout.Anchor(close.GameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(560f, 140f));
-        close.GameObject.AddComponent(new LocalizedText(localisation, close.GameObject.FindChild("Label")!.GetComponent<Text>()!, "game/popup/common/Close"));
-        var press = close.GameObject.AddComponent(new LegacyAnimation { Clip = ButtonPressClip.Create(PressClip, length: 0.16f, depth: 0.92f), PlayAutomatically = false });
-        var closeButton = close.GameObject.AddComponent(new AnimationPreClickButton());
-        closeButton._preClickAnimation.Add(new AnimationData(press, PressClip));
+        var closeButton = GameViews.CloseButton(card, CloseButtonName, PressClip, localisation);
 
         content.SetActive(false);
-        var behaviour = canvas.GameObject.AddComponent(new ViewBehaviour
-        {
-            viewManager = manager,
-            _capture = GameViews.CaptureImage(canvas.GameObject),
-            _colorTo = Color.White.WithAlpha(0f),
-            _duration = GameViews.CrossFadeSeconds,
-            _filterUncaptured = true,
-            _raycasters = [canvas],
-        });
-        canvas.GameObject.AddComponent(new ViewInstaller { _viewManager = manager, _viewAccessButtons = [openButton], _backButtons = [closeButton] });
-        canvas.GameObject.AddComponent<Corvane.Common.Composition.GameObjectContext>();
-        manager._views.Add(new View { canvas = canvas, camera = camera, behaviour = behaviour });
+        var behaviour = GameViews.AddView(manager, canvas, camera, openButton, closeButton);
         return new MilestonesView(content, summary, rows);
     }
 
