@@ -5,10 +5,14 @@ using Testing;
 
 namespace EndToEnd.Window;
 
-/// <summary>The real keyboard and mouse on the game's window, driven with xdotool as a player's would be.</summary>
+/// <summary>
+/// The real keyboard and mouse on the game's window, driven with xdotool as a player's would be, on a display of the
+/// test's own so that no other test's window takes the keys.
+/// </summary>
 public sealed class WindowKeyboardTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-e2e", Guid.NewGuid().ToString("N"));
+    private readonly PrivateDisplay _display = PrivateDisplay.Start();
 
     public WindowKeyboardTests()
     {
@@ -20,7 +24,11 @@ public sealed class WindowKeyboardTests : IDisposable
 
     private string StartFolder => Path.Combine(_folder, "start");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
@@ -28,6 +36,7 @@ public sealed class WindowKeyboardTests : IDisposable
     {
         var report = Path.Combine(_folder, "report.json");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = StartFolder };
+        _display.Use(start);
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "tovrins.dll"), "--data-dir", DataFolder, "--report", report })
         {
             start.ArgumentList.Add(arg);
@@ -38,12 +47,11 @@ public sealed class WindowKeyboardTests : IDisposable
         _ = game.StandardOutput.ReadToEndAsync();
         try
         {
-            var window = XWindowSearch.FindWindow(game.Id);
+            var window = XWindowSearch.FindWindow(game.Id, _display);
             var id = window.ToString(CultureInfo.InvariantCulture);
 
-            // The keys go to the focused window, as a keyboard's do. The game scene may take long to load on a busy
-            // machine, and a full test run opens other games' windows, which take the focus as they open: focus and
-            // press F12 again until the picture is there.
+            // The keys go to the focused window, as a keyboard's do, and the game scene may take long to load on a
+            // busy machine: focus and press F12 again until the picture is there.
             var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(3);
             while (Pictures().Length == 0 && DateTime.UtcNow < deadline)
             {
@@ -70,7 +78,7 @@ public sealed class WindowKeyboardTests : IDisposable
 
             XDoTool("mouseup", "1");
             Thread.Sleep(500);
-            WindowManagerClose.Send(window);
+            WindowManagerClose.Send(window, _display.Name);
             Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop within a minute of the close");
         }
         finally
@@ -100,9 +108,10 @@ public sealed class WindowKeyboardTests : IDisposable
 
     private string[] Pictures() => Directory.GetFiles(DataFolder, "tovrins-*.png");
 
-    private static void XDoTool(params string[] args)
+    private void XDoTool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        _display.Use(start);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

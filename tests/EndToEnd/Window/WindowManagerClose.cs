@@ -20,9 +20,10 @@ internal static partial class WindowManagerClose
     private const int FormatOffset = 48;
     private const int DataOffset = 56;
 
-    public static void Send(ulong window)
+    /// <summary>Sends the close to <paramref name="window"/> on the display named (DISPLAY's when null).</summary>
+    public static void Send(ulong window, string? displayName = null)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = XOpenDisplay(displayName);
         if (display == IntPtr.Zero)
         {
             throw new InvalidOperationException("Cannot open the X display.");
@@ -57,8 +58,8 @@ internal static partial class WindowManagerClose
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial ulong XInternAtom(IntPtr display, string name, int onlyIfExists);

@@ -9,15 +9,16 @@ internal static class XWindowSearch
     /// <summary>
     /// The game's window, once it is mapped (creation may be slow on a loaded machine). A search can end without an
     /// answer while the window is still being made (xdotool then exits with nothing printed), so it is asked again
-    /// until the deadline.
+    /// until the deadline. On <paramref name="display"/> when given, else on DISPLAY's.
     /// </summary>
-    public static ulong FindWindow(int pid)
+    public static ulong FindWindow(int pid, PrivateDisplay? display = null)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
         var lastError = string.Empty;
         while (DateTime.UtcNow < deadline)
         {
             var search = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            display?.Use(search);
             foreach (var arg in new[] { "search", "--sync", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture) })
             {
                 search.ArgumentList.Add(arg);
