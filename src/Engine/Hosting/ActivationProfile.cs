@@ -26,8 +26,8 @@ public static class ActivationProfile
     /// <summary>Starts measuring one piece of work; dispose the result when it ends. Nothing is measured while off.</summary>
     public static Measurement Measure(string kind, Type type) => On ? Open(kind, type.Name) : default;
 
-    /// <summary>As <see cref="Measure(string, Type)"/>, for work named otherwise; <paramref name="name"/> is asked for only while on.</summary>
-    public static Measurement Measure(string kind, Func<string> name) => On ? Open(kind, name()) : default;
+    /// <summary>As <see cref="Measure(string, Type)"/>, for work named otherwise (build a costly name only while <see cref="On"/>).</summary>
+    public static Measurement Measure(string kind, string name) => On ? Open(kind, name) : default;
 
     /// <summary>Writes the heaviest entries measured since the last report under <paramref name="title"/>, then clears them.</summary>
     public static void Report(string title, int lines = 40)

@@ -25,7 +25,7 @@ public sealed class SceneLoadOperation
     /// <returns>True when the build has finished.</returns>
     internal bool Step()
     {
-        using var measured = Hosting.ActivationProfile.Measure("build", () => $"{Scene.Name} step {_stepCount}");
+        using var measured = Hosting.ActivationProfile.On ? Hosting.ActivationProfile.Measure("build", $"{Scene.Name} step {_stepCount}") : default;
         _stepCount++;
         if (_steps.MoveNext())
         {

@@ -31,7 +31,7 @@ public sealed partial class Layer : IResolver, IDisposable
         Name = name;
         _parent = parent;
         _trace = parent?._trace ?? new ResolutionTrace();
-        using var measured = ActivationProfile.Measure("layer", () => name);
+        using var measured = ActivationProfile.Measure("layer", name);
         var binder = new Binder();
         foreach (var installer in installers)
         {
