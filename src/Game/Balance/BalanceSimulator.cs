@@ -31,6 +31,7 @@ public sealed partial class BalanceSimulator
     private readonly SimulatedCoinBoost _boost;
     private readonly SimulatedGoldenTicket _ticket;
     private readonly int _ticketReward;
+    private readonly long[] _payable;
 
     private double _now;
     private int _progression;
@@ -65,7 +66,8 @@ public sealed partial class BalanceSimulator
         // The ticket's reward is the one the game computes when the player logs in: that of the level before the first.
         _ticketReward = economy.LevelUp.ComputeRevenue(GoldenTicketRhythm.RewardLevel(0), 0, 0, economy.Environments);
         _destinations = [.. Enumerable.Range(0, economy.DestinationCount).Select(id => new SimulatedDestination(id))];
-        _run = new BalanceRun { Player = kind, Seconds = seconds };
+        _payable = new long[_destinations.Length];
+        _run = new BalanceRun { Player = kind, Seconds = seconds, Seed = seed };
         _nextCoin = economy.Coins.timingInSeconds;
     }
 

@@ -31,12 +31,13 @@ public sealed class TourRulesTests
         Assert.Equal(count, TourRules.WagonCount(needed, bonus));
 
     [Theory]
-    // 5 % per square root of the points kept: a tour of 10 points, then with points bought, up to the cap.
+    // 4.5 % per square root of the points kept: a tour of 10 points, then with points bought, up to the cap.
     [InlineData(0, 0)]
-    [InlineData(10, 16)]
-    [InlineData(33, 29)]
-    [InlineData(48, 35)]
-    [InlineData(1000, 158)]
+    [InlineData(10, 14)]
+    [InlineData(33, 26)]
+    [InlineData(40, 28)]
+    [InlineData(48, 31)]
+    [InlineData(1000, 142)]
     [InlineData(int.MaxValue, 500)]
     public void The_bonus_grows_with_the_square_root_of_the_points_and_stops_at_the_cap(int points, int bonus) =>
         Assert.Equal(bonus, TourRules.Bonus(Tours, points));
