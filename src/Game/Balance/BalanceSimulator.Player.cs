@@ -112,7 +112,7 @@ public sealed partial class BalanceSimulator
         var tours = _economy.Tours;
         _tourPoints = TourRules.NextPoints(tours, _tourPoints, _tourShares);
         _tourShares = 0;
-        _tourBonus = TourRules.Bonus(tours, _tourPoints);
+        _tourBonus = TourRules.NextBonus(tours, _tourPoints, _tourBonus);
         NoteProgress();
         _tour.EndSeconds = _now;
         _tour.Finished = true;

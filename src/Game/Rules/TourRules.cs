@@ -36,6 +36,16 @@ public static class TourRules
         return (int)Math.Clamp(bonus, 0, config.maximumBonus);
     }
 
+    /// <summary>
+    /// The bonus the next tour starts with: that of its points, and never less than the <paramref name="bonus"/> the
+    /// player has (a permanent bonus does not fall when the configuration grows it more slowly), within the cap.
+    /// </summary>
+    public static int NextBonus(TourConfig config, int points, int bonus)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return Math.Clamp(Math.Max(bonus, Bonus(config, points)), 0, config.maximumBonus);
+    }
+
     /// <inheritdoc cref="TourConfig.ComputePayment"/>
     public static int Payment(int revenue, int bonus) => TourConfig.ComputePayment(revenue, bonus);
 

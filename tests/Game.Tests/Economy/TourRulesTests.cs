@@ -42,6 +42,16 @@ public sealed class TourRulesTests
     public void The_bonus_grows_with_the_square_root_of_the_points_and_stops_at_the_cap(int points, int bonus) =>
         Assert.Equal(bonus, TourRules.Bonus(Tours, points));
 
+    [Theory]
+    // The points' bonus, unless the player's is larger (a profile of a configuration that grew it faster); never past the cap.
+    [InlineData(40, 0, 28)]
+    [InlineData(250, 79, 79)]
+    [InlineData(300, 70, 78)]
+    [InlineData(1000, 142, 142)]
+    [InlineData(int.MaxValue, 800, 500)]
+    public void The_next_tour_s_bonus_never_falls_below_the_player_s_and_stays_within_the_cap(int points, int bonus, int next) =>
+        Assert.Equal(next, TourRules.NextBonus(Tours, points, bonus));
+
     [Fact]
     public void The_next_tour_keeps_the_points_adds_its_own_and_those_bought_and_never_wraps()
     {
