@@ -27,6 +27,16 @@ internal sealed class InjectionPlan
     // The initialisers each class declares itself, found once per class: most classes of a scene share their bases.
     private static readonly ConcurrentDictionary<Type, InjectMethod[]> Declared = new();
 
+    // Assemblies this one is built on cannot see the attribute (that would make a reference cycle), so no class of
+    // theirs declares an initialiser: the engine's components, most of a scene's, need no look at their methods.
+    private static readonly HashSet<Assembly> BelowTheAttribute =
+    [
+        typeof(object).Assembly,
+        typeof(Tovrins.Engine.Scenes.Component).Assembly,
+        typeof(Autofac.ContainerBuilder).Assembly,
+        typeof(System.Reactive.Unit).Assembly,
+    ];
+
     private readonly Lazy<Construction> _construction;
 
     private InjectionPlan(Type type)
@@ -63,7 +73,7 @@ internal sealed class InjectionPlan
     private static List<InjectMethod> FindInjectMethods(Type type)
     {
         var chain = new List<Type>();
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        for (var t = type; t != null && !BelowTheAttribute.Contains(t.Assembly); t = t.BaseType)
         {
             chain.Add(t);
         }
