@@ -81,7 +81,8 @@ public sealed class BalanceAgreementTests
         using var data = new ScratchFolder();
         using (var before = new GameHarness(dataFolder: data).LoadGameScene())
         {
-            Finish(before.LoggedUser(), finished, economy);
+            Assert.True(before.LoggedUser().TourCount == 0, "a new profile plays the first tour");
+            FinishedTourProfile.Apply(before.LoggedUser(), finished.Credits, economy);
         }
 
         using var game = new GameHarness(dataFolder: data, random: new BonusKindDraws(Seed)).LoadGameScene();
@@ -181,29 +182,6 @@ public sealed class BalanceAgreementTests
 
         game.Host.ExtraInput = null;
         return levelTimes;
-    }
-
-    /// <summary>Puts the profile at the end of the tour <paramref name="finished"/> describes, as the simulator starts from it.</summary>
-    private static void Finish(User user, BalanceFinishedTour finished, BalanceEconomy economy)
-    {
-        Assert.True(finished is { TourCount: 0, TourPoints: 0, TourShares: 0 }, "the fixture plays the end of the first tour");
-        for (var destination = 0; destination < economy.DestinationCount; destination++)
-        {
-            user.SetSpeedLevel(destination, economy.Speed.MaximumLevel);
-            user.SetTicketLevel(destination, economy.Ticket.MaximumLevel);
-            user.SetTrainLevel(destination, economy.TrainLength.MaximumLevel);
-            user.SetWorkLevel(destination, economy.Work.MaximumLevel);
-            user.SetStationLevel(destination, economy.Station.MaximumLevel);
-            user.SetLifeLevel(destination, economy.Life.MaximumLevel);
-            user.SetCityLevel(destination, economy.City.MaximumLevel);
-            user.CreditRewardReceived(destination, checked((int)finished.Credits[destination]), avoidSave: false);
-            user.CurrentEnvironmentId = destination;
-        }
-
-        for (var level = BalanceFinishedTour.Progression(economy.Environments, economy.DestinationCount); user.Progression < level;)
-        {
-            user.IncrementLevel();
-        }
     }
 
     private static int Level(User user, BalanceLadder ladder, int destination) => ladder switch
