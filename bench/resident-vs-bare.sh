@@ -28,8 +28,8 @@ xvfb-run -a -s "-screen 0 1280x1440x24" bash -c '
   rss() { awk "/VmRSS/ { print \$2 / 1024 }" /proc/$1/status; }
   eval "$game --frames 90 --data-dir $w/data" >/dev/null 2>&1
   for i in $(seq '"$runs"'); do
-    eval "$bare hold $((at + 2))" >/dev/null 2>&1 & p=$!; sleep "$at"; rss $p >>"$w/bare.txt"; wait $p
-    eval "$game --seconds $((at + 2)) --report $w/r$i.json --data-dir $w/data" >/dev/null 2>&1 & p=$!
+    (eval "exec $bare hold $((at + 2))") >/dev/null 2>&1 & p=$!; sleep "$at"; rss $p >>"$w/bare.txt"; wait $p
+    (eval "exec $game --seconds $((at + 2)) --report $w/r$i.json --data-dir $w/data") >/dev/null 2>&1 & p=$!
     sleep "$at"; rss $p >>"$w/game.txt"; [ -n "$smaps" ] && cp /proc/$p/smaps "$smaps/smaps.$i"; wait $p
   done'
 python3 - "$work" <<'PY'
