@@ -184,6 +184,9 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         RL.DrawTexturePro(outline.Texture, source, target, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>Makes the outline atlas of a radius ahead of its first use (see <see cref="DrawGlyphOutline"/>).</summary>
+    internal void PrepareOutline(int radius) => Outline(Math.Clamp(radius, 1, MaxOutlineRadius));
+
     /// <summary>
     /// The atlas of glyphs grown by a radius: laid out with room for the growth, then each texel takes the strongest
     /// coverage within the radius (a disc, with a soft last pixel so the ring's edge stays smooth).
