@@ -48,6 +48,7 @@ public sealed class RaylibWindowHost : GameHost
     private readonly AssetRoot _assets;
     private readonly RendererCache? _rendererCache;
     private readonly WindowPlacementFile? _placementFile;
+    private readonly WindowPlacement? _remembered;
     private readonly RaylibWindow _window;
     private bool? _multisampling;
     private RendererFingerprint? _rememberedRenderer;
@@ -76,6 +77,15 @@ public sealed class RaylibWindowHost : GameHost
         StartupTrace.Mark("audio open");
         _rendererCache = _options.RendererCachePath is { } cachePath ? new RendererCache(cachePath, world.Log) : null;
         _placementFile = _options.PlacementPath is { } placementPath ? new WindowPlacementFile(placementPath, world.Log) : null;
+        _remembered = _placementFile?.Read();
+        if (_options.Size == null && _remembered is { Fullscreen: false, Area: var area })
+        {
+            // The window most likely opens where it was left: the scene put together while it opens is laid out,
+            // and its faces rasterised, for that size rather than for a default the window is then resized from.
+            World.Screen.Width = area.Width;
+            World.Screen.Height = area.Height;
+        }
+
         _window = new RaylibWindow(world.Log, _options.BuiltInCaptureFolder);
         world.Scenes.LoadFrameBudget = LoadFrameBudget;
         TextMeasurer = new RaylibTextMeasurer(_fonts);
@@ -97,6 +107,26 @@ public sealed class RaylibWindowHost : GameHost
 
     /// <summary>Whether the window was opened with multisampling.</summary>
     public bool Antialiased { get; private set; }
+
+    /// <summary>
+    /// Rasterises, ahead of the first frame, the glyph atlas pictures of the faces the active scene's texts are drawn
+    /// with. Meant for a worker while the window opens (the scene is not touched elsewhere then): the first frame
+    /// then only uploads them instead of making them on the window's thread.
+    /// </summary>
+    public void PrepareFirstFrame()
+    {
+        var texts = new List<UI.Text>();
+        SceneComponents.Collect(World.Scenes.ActiveScene, texts);
+        var layout = new RaylibTextLayout(_fonts);
+        var block = new UI.RichText.TextBlockLayout();
+        foreach (var text in texts)
+        {
+            if (text.Content.DisplayText.Length > 0 && layout.Layout(text.Content.DisplayText, text.GetLayoutRequest(), block))
+            {
+                layout.Face?.PrepareAtlasImage();
+            }
+        }
+    }
 
     public override void Run(RunLimits limits)
     {
@@ -275,7 +305,7 @@ public sealed class RaylibWindowHost : GameHost
         Antialiased = GlInfo.Samples() is > 1;
         RememberRenderer();
 
-        var placement = WindowPlacementRule.Choose(_placementFile?.Read(), _options.Size, Monitors(), RL.GetCurrentMonitor(), _options.MonitorHeightFraction);
+        var placement = WindowPlacementRule.Choose(_remembered, _options.Size, Monitors(), RL.GetCurrentMonitor(), _options.MonitorHeightFraction);
         var (width, height) = (placement.Area.Width, placement.Area.Height);
         RL.SetWindowSize(width, height);
         RL.SetWindowPosition(placement.Area.X, placement.Area.Y);

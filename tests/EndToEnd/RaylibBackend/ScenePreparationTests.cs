@@ -83,6 +83,54 @@ public sealed class ScenePreparationTests
         Assert.DoesNotContain(logs.Entries, e => e.Level >= LogLevel.Warning);
     }
 
+    [Trait(Lane.Name, Lane.Slow)]
+    [WindowFact]
+    public void The_first_frames_glyphs_are_made_off_the_window_thread_at_the_remembered_size_and_drawn_from()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tovrins-raylib-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var placementPath = Path.Combine(folder, "window.txt");
+            File.WriteAllText(placementPath, new WindowPlacement(new ScreenArea(40, 30, 500, 800), Fullscreen: false).Format());
+            var world = new World(new Log(new MemoryLogSink()));
+            Text? title = null;
+            world.Scenes.Register(0, new TestScene(scene =>
+            {
+                var canvas = UiBuilder.CreateCanvas(scene, "loading");
+                UiBuilder.Panel(canvas.GameObject, "background", Color.FromBytes(24, 24, 40));
+                var obj = UiBuilder.CreateElement(canvas.GameObject, "title");
+                ((RectTransform)obj.Transform).SizeDelta = new Vector2(900f, 200f);
+                title = obj.AddComponent(new Text { Value = "Tovrins", FontSize = 131f, Color = Color.White });
+            }));
+            var fonts = FontLibrary.Load(GameFont.Path); // the host owns it from here
+            var shotPath = Path.Combine(folder, "first.png");
+            using var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { PlacementPath = placementPath, ScreenshotPath = shotPath }, new NullAudioDevice(), fonts);
+
+            // The scene is laid out for the window it will be drawn in before that window exists.
+            Assert.Equal((500, 800), (world.Screen.Width, world.Screen.Height));
+            world.Scenes.LoadScene(0);
+            var worker = new Thread(host.PrepareFirstFrame);
+            worker.Start();
+            worker.Join();
+            var size = FontLibrary.ClampPixelSize(title!.GetPixelFontSize());
+            Assert.False(fonts.HasAtlas(size), "a worker made a GL texture");
+
+            WindowAttempts.Run(host, new RunLimits(MaxFrames: 1));
+
+            Assert.True(host.ScreenshotWritten, "no screenshot written");
+            Assert.Equal((500, 800), (world.Screen.Width, world.Screen.Height));
+            var shot = Screenshot.Load(shotPath);
+            var rect = title.RectTransform.GetWindowRect();
+            var lit = shot.CountWhere(c => Screenshot.Luma(c) > 200, (int)rect.X, (int)rect.Y, (int)(rect.X + rect.Width), (int)(rect.Y + rect.Height));
+            Assert.True(lit > 200, $"the title's glyphs are not drawn from the picture made ahead ({lit} bright pixels)");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Builds in one step, then waits a few frames as a real scene's build does, before it wakes.</summary>
     private sealed class BuildInSteps(Action<Scene> build) : ISceneBuilder
     {
