@@ -12,6 +12,8 @@ using Tovrins.Engine.Scenes;
 /// otherwise buys the cheapest affordable upgrade of the current destination until none is affordable. Each step
 /// that acts ends the second's turn, except buying. When the cheapest purchase would be the same ladder for every
 /// level the balance pays of it, it buys them with one Shift tap: the same levels at the same prices, one tap.
+/// Tour points are bought with the credits of whichever finished destination pays least for the next one
+/// (<see cref="TourRules.ShareBuyer"/>): it travels there, buys, and travels back to the newest.
 /// </summary>
 public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
 {
@@ -23,6 +25,9 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
     /// loaded, and closing it at once would take the single payment where the break pays three times.
     /// </summary>
     public const double WelcomeBackVideoWaitSeconds = 3;
+
+    /// <summary>A bound on the destinations whose credits may buy a tour point, far above any configuration's.</summary>
+    private const int MaxDestinations = 64;
 
     private SceneButtons? _buttons;
     private LatestEconomy? _economy;
@@ -66,8 +71,17 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
         }
 
         NoteLevel(user);
-        if (AnswerPopup(buttons) || buttons.Tap(AutoplayNames.LevelUp) || Travel(buttons, user))
+        if (AnswerPopup(buttons) || buttons.Tap(AutoplayNames.LevelUp))
         {
+            return;
+        }
+
+        if (NewestEnabled(buttons) > user.CurrentEnvironmentId)
+        {
+            // Back from a finished destination whose credits bought tour points, or on to a new one.
+            BuyTourShares(buttons, user, economy, environments);
+            CloseTours(buttons);
+            Travel(buttons, user);
             return;
         }
 
@@ -84,35 +98,79 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
             }
         }
 
-        PlayTours(buttons, user);
+        if (ShareBuyer(user, economy, environments) is { } buyer && buyer != user.CurrentEnvironmentId)
+        {
+            // Only tour points spend a finished destination's credits: the player goes there to buy them.
+            CloseTours(buttons);
+            TravelTo(buttons, buyer);
+            return;
+        }
+
+        PlayTours(buttons, user, economy, environments);
+    }
+
+    /// <summary>The destination whose credits buy the next tour point by the greedy rules, or null.</summary>
+    private static int? ShareBuyer(User user, LatestEconomy economy, EnvironmentConfig environments)
+    {
+        if (economy.Tours is not { } tours)
+        {
+            return null;
+        }
+
+        Span<long> payable = stackalloc long[Math.Clamp(user.LastEnvironmentUnlocked + 1, 1, MaxDestinations)];
+        for (var i = 0; i < payable.Length; i++)
+        {
+            payable[i] = economy.IsComplete(user, i) ? user.GetCredits(i) : -1;
+        }
+
+        return TourRules.ShareBuyer(tours, user.TourShares, user.CurrentEnvironmentId, environments, payable);
+    }
+
+    /// <summary>Taps the tour card's tour point while the greedy rules buy the next one here.</summary>
+    private void BuyTourShares(SceneButtons buttons, User user, LatestEconomy economy, EnvironmentConfig environments)
+    {
+        for (var bought = 0; bought < MaxPurchasesPerTurn && ShareBuyer(user, economy, environments) == user.CurrentEnvironmentId; bought++)
+        {
+            if (!buttons.IsShown(AutoplayNames.TourShare))
+            {
+                buttons.Tap(AutoplayNames.Tours);
+            }
+
+            if (!buttons.Tap(AutoplayNames.TourShare))
+            {
+                return;
+            }
+
+            world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay bought tour point {user.TourShares} in destination {user.CurrentEnvironmentId} at {world.Time.UnscaledTime:0} s"));
+        }
+    }
+
+    private static void CloseTours(SceneButtons buttons)
+    {
+        if (buttons.IsShown(AutoplayNames.ToursClose))
+        {
+            buttons.Tap(AutoplayNames.ToursClose);
+        }
     }
 
     /// <summary>
     /// Once the ladders are bought, the tour points the destination can afford, then the next tour as soon as it may
     /// start; the tour card is closed again when nothing is left to do there.
     /// </summary>
-    private void PlayTours(SceneButtons buttons, User user)
+    private void PlayTours(SceneButtons buttons, User user, LatestEconomy economy, EnvironmentConfig environments)
     {
-        var share = buttons.IsEnabled(AutoplayNames.TourShare);
+        var share = buttons.IsEnabled(AutoplayNames.TourShare) && ShareBuyer(user, economy, environments) == user.CurrentEnvironmentId;
         var start = buttons.IsEnabled(AutoplayNames.TourStart);
         if (!share && !start)
         {
-            if (buttons.IsShown(AutoplayNames.ToursClose))
-            {
-                buttons.Tap(AutoplayNames.ToursClose);
-            }
-
+            CloseTours(buttons);
             return;
         }
 
-        if (!buttons.IsShown(AutoplayNames.TourShare))
+        BuyTourShares(buttons, user, economy, environments);
+        if (!buttons.IsShown(AutoplayNames.TourStart))
         {
             buttons.Tap(AutoplayNames.Tours);
-        }
-
-        for (var bought = 0; bought < MaxPurchasesPerTurn && buttons.Tap(AutoplayNames.TourShare); bought++)
-        {
-            world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay bought tour point {user.TourShares} in destination {user.CurrentEnvironmentId} at {world.Time.UnscaledTime:0} s"));
         }
 
         if (buttons.Tap(AutoplayNames.TourStart))
@@ -187,8 +245,8 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
         }
     }
 
-    /// <summary>Travels to the newest destination whose button is enabled, when it is newer than the current one.</summary>
-    private bool Travel(SceneButtons buttons, User user)
+    /// <summary>The newest destination whose button is enabled, or -1.</summary>
+    private static int NewestEnabled(SceneButtons buttons)
     {
         var newest = -1;
         for (var i = 0; buttons.Exists(DestinationName(i)); i++)
@@ -199,22 +257,33 @@ public sealed class GreedyPlayer(World world) : IInputSource, IDisposable
             }
         }
 
+        return newest;
+    }
+
+    /// <summary>Travels to the newest destination whose button is enabled, when it is newer than the current one.</summary>
+    private bool Travel(SceneButtons buttons, User user)
+    {
+        var newest = NewestEnabled(buttons);
         if (newest <= user.CurrentEnvironmentId)
         {
             return false;
         }
 
-        if (!buttons.IsShown(DestinationName(newest)))
+        TravelTo(buttons, newest);
+        return true;
+    }
+
+    private void TravelTo(SceneButtons buttons, int destination)
+    {
+        if (!buttons.IsShown(DestinationName(destination)))
         {
             buttons.Tap(AutoplayNames.Destinations);
         }
 
-        if (buttons.Tap(DestinationName(newest)))
+        if (buttons.Tap(DestinationName(destination)))
         {
-            world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay travelled to destination {newest} at {world.Time.UnscaledTime:0} s"));
+            world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay travelled to destination {destination} at {world.Time.UnscaledTime:0} s"));
         }
-
-        return true;
     }
 
     /// <summary>The index in <see cref="Upgrade.All"/> of the cheapest affordable upgrade (ties: the earlier one), or null.</summary>

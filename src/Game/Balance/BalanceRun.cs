@@ -6,6 +6,9 @@ public sealed class BalanceRun
     /// <summary>Seconds of play asked for.</summary>
     public required double Seconds { get; init; }
 
+    /// <summary>The seed the random bonus kinds were drawn from.</summary>
+    public int Seed { get; init; }
+
     /// <summary>Seconds actually played: less than <see cref="Seconds"/> when a problem ended the run.</summary>
     public double PlayedSeconds { get; set; }
 
@@ -35,6 +38,13 @@ public sealed class BalanceRun
 
     /// <summary>The tours played, the first from the start; a greedy or active player starts each next one as soon as it may.</summary>
     public List<BalanceTour> Tours { get; } = [];
+
+    /// <summary>The finished tours, after the first, that took longer than the finished tour before them.</summary>
+    public IEnumerable<BalanceTour> ToursLongerThanTheOneBefore()
+    {
+        var finished = Tours.Where(static t => t.LevelsEndedAt != null).ToList();
+        return finished.Skip(1).Where((tour, i) => tour.Length >= finished[i].Length);
+    }
 
     public int BreaksWatched { get; set; }
 

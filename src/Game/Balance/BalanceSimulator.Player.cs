@@ -24,6 +24,11 @@ public sealed partial class BalanceSimulator
         var newest = Math.Min(_economy.Environments.GetMaxEnvId(_progression, _lastUnlocked), _destinations.Length - 1);
         if (newest > _current)
         {
+            // Back from a finished destination whose credits bought tour points, or on to a new one.
+            while (_kind != BalancePlayerKind.Idle && BuyTourShare())
+            {
+            }
+
             Reach(newest);
             return;
         }
@@ -40,6 +45,13 @@ public sealed partial class BalanceSimulator
             }
 
             EndRun();
+            if (ShareBuyer() is { } buyer && buyer != _current)
+            {
+                // Only tour points spend a finished destination's credits: the player goes there to buy them.
+                Reach(buyer);
+                return;
+            }
+
             if (TourRules.CanStartTour(_progression, _lastUnlocked, _economy.Environments, _destinations.Length))
             {
                 StartNextTour();
@@ -47,7 +59,10 @@ public sealed partial class BalanceSimulator
         }
     }
 
-    /// <summary>A destination at the top of every ladder buys the next tour point when its balance allows.</summary>
+    /// <summary>
+    /// The current destination buys the next tour point when it is at the top of every ladder, its balance allows and
+    /// no other finished destination would pay less for it.
+    /// </summary>
     private bool BuyTourShare()
     {
         var destination = _destinations[_current];
@@ -64,7 +79,7 @@ public sealed partial class BalanceSimulator
         }
 
         _tour.LargestPrice = Math.Max(_tour.LargestPrice, price);
-        if (price > destination.Credits)
+        if (price > destination.Credits || ShareBuyer() != _current)
         {
             return false;
         }
@@ -76,6 +91,18 @@ public sealed partial class BalanceSimulator
         return true;
     }
 
+    /// <summary>The destination whose credits the greedy rules buy the next tour point with, or null.</summary>
+    private int? ShareBuyer()
+    {
+        for (var i = 0; i < _destinations.Length; i++)
+        {
+            var destination = _destinations[i];
+            _payable[i] = destination.Reached && destination.IsComplete(_economy) ? destination.Credits : -1;
+        }
+
+        return TourRules.ShareBuyer(_economy.Tours, _tourShares, _current, _economy.Environments, _payable);
+    }
+
     /// <summary>
     /// The next tour, in the step the game takes: every destination back to its start, the levels and the
     /// destinations reached with them; the tour points and the bonus grow.
@@ -85,7 +112,7 @@ public sealed partial class BalanceSimulator
         var tours = _economy.Tours;
         _tourPoints = TourRules.NextPoints(tours, _tourPoints, _tourShares);
         _tourShares = 0;
-        _tourBonus = TourRules.Bonus(tours, _tourPoints);
+        _tourBonus = TourRules.NextBonus(tours, _tourPoints, _tourBonus);
         NoteProgress();
         _tour.EndSeconds = _now;
         _tour.Finished = true;
@@ -96,6 +123,10 @@ public sealed partial class BalanceSimulator
         }
 
         (_progression, _points, _lastUnlocked, _current, _popup) = (0, 0, 0, 0, Popup.None);
+
+        // The game loads its scene afresh for the new tour: the bonus offer and the golden ticket start over there.
+        _bonus.Restart(_now);
+        _ticket.Restart();
         BeginTour(_tour.Number + 1);
         Reach(0);
     }

@@ -6,7 +6,8 @@ using System.Globalization;
 /// bar. Once per second the player acts as its kind says (see <see cref="BalancePlayerKind"/>), in the order of the
 /// greedy rules: answer a popup, claim a full level, travel to a newer destination, take an offer (random bonus,
 /// coin boost, golden ticket) with a ready break, then buy the cheapest affordable upgrade of the current
-/// destination until none is left. A rewarded break takes the player's attention for its length (the trains go on)
+/// destination until none is left, then tour points with the finished destination that pays least for them
+/// (travelling there for a second), then the next tour. A rewarded break takes the player's attention for its length (the trains go on)
 /// and pays at its end. The run stops at the first overflow or stall; the ladders' maxima are checked as well
 /// (<see cref="BalanceLimits"/>).
 /// </summary>
@@ -31,6 +32,7 @@ public sealed partial class BalanceSimulator
     private readonly SimulatedCoinBoost _boost;
     private readonly SimulatedGoldenTicket _ticket;
     private readonly int _ticketReward;
+    private readonly long[] _payable;
 
     private double _now;
     private int _progression;
@@ -65,7 +67,8 @@ public sealed partial class BalanceSimulator
         // The ticket's reward is the one the game computes when the player logs in: that of the level before the first.
         _ticketReward = economy.LevelUp.ComputeRevenue(GoldenTicketRhythm.RewardLevel(0), 0, 0, economy.Environments);
         _destinations = [.. Enumerable.Range(0, economy.DestinationCount).Select(id => new SimulatedDestination(id))];
-        _run = new BalanceRun { Player = kind, Seconds = seconds };
+        _payable = new long[_destinations.Length];
+        _run = new BalanceRun { Player = kind, Seconds = seconds, Seed = seed };
         _nextCoin = economy.Coins.timingInSeconds;
     }
 

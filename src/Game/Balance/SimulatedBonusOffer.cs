@@ -18,6 +18,13 @@ internal sealed class SimulatedBonusOffer
         _state = BonusOffer.Next(BonusOffer.Initial, 0f, ready: false, config, anyActive: false, random);
     }
 
+    /// <summary>
+    /// The offer of a freshly loaded game scene, as at a tour's start: a full cooldown from now, the draws going on
+    /// where they were; a bonus already taken stays active for the rest of its time.
+    /// </summary>
+    public void Restart(double now) =>
+        _state = BonusOffer.Next(BonusOffer.Initial, 0f, ready: false, _config, anyActive: now < _activeUntil, _random);
+
     /// <summary>The kind on offer now, or <see cref="Bonuses.None"/>.</summary>
     public Bonuses Offered => _state.bonus;
 

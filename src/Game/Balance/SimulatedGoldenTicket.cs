@@ -9,6 +9,9 @@ internal sealed class SimulatedGoldenTicket(GoldenTicketConfig? config)
     /// <summary>The ticket crosses the screen this second.</summary>
     public bool IsCrossing => _state.show;
 
+    /// <summary>The ticket of a freshly loaded game scene, as at a tour's start: its rhythm from the beginning.</summary>
+    public void Restart() => _state = GoldenTicketState.Initial;
+
     public void Tick(bool breakReady)
     {
         if (config != null)

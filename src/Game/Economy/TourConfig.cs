@@ -20,7 +20,7 @@ public sealed class TourConfig : ICombinedConfigRecord
     public int pointsPerTour = 10;
 
     /// <summary>Bonus percent per square root of the tour points kept: the bonus grows ever more slowly.</summary>
-    public float bonusPerRootPoint = 5f;
+    public float bonusPerRootPoint = 4.5f;
 
     /// <summary>The largest bonus in percent.</summary>
     public int maximumBonus = 500;

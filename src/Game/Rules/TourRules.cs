@@ -36,6 +36,16 @@ public static class TourRules
         return (int)Math.Clamp(bonus, 0, config.maximumBonus);
     }
 
+    /// <summary>
+    /// The bonus the next tour starts with: that of its points, and never less than the <paramref name="bonus"/> the
+    /// player has (a permanent bonus does not fall when the configuration grows it more slowly), within the cap.
+    /// </summary>
+    public static int NextBonus(TourConfig config, int points, int bonus)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return Math.Clamp(Math.Max(bonus, Bonus(config, points)), 0, config.maximumBonus);
+    }
+
     /// <inheritdoc cref="TourConfig.ComputePayment"/>
     public static int Payment(int revenue, int bonus) => TourConfig.ComputePayment(revenue, bonus);
 
@@ -48,6 +58,49 @@ public static class TourRules
     {
         ArgumentNullException.ThrowIfNull(config);
         return config.ComputeSharePrice(shares, environmentId, environments);
+    }
+
+    /// <summary>
+    /// The destination whose credits a player buys the next tour point with: of those whose ladders are all at their
+    /// top and whose balance pays it there, the one where it is cheapest (the current one on a tie, then the oldest),
+    /// so the credits of a finished destination, which nothing else spends, are not left idle. Null when none can pay
+    /// it or the tour has bought its last one.
+    /// </summary>
+    /// <param name="payable">Per destination reached: its balance when every ladder there is at its top, else -1.</param>
+    public static int? ShareBuyer(TourConfig config, int shares, int current, EnvironmentConfig environments, ReadOnlySpan<long> payable)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        if (!CanBuyShare(config, shares))
+        {
+            return null;
+        }
+
+        int? best = null;
+        var bestPrice = long.MaxValue;
+        for (var environmentId = 0; environmentId < payable.Length; environmentId++)
+        {
+            if (payable[environmentId] < 0)
+            {
+                continue;
+            }
+
+            long price;
+            try
+            {
+                price = SharePrice(config, shares, environmentId, environments);
+            }
+            catch (OverflowException)
+            {
+                continue;
+            }
+
+            if (price <= payable[environmentId] && (price < bestPrice || (price == bestPrice && environmentId == current)))
+            {
+                (best, bestPrice) = (environmentId, price);
+            }
+        }
+
+        return best;
     }
 
     /// <summary>Whether another tour point can be bought in this tour.</summary>

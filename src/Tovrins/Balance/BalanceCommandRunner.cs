@@ -41,7 +41,7 @@ public static class BalanceCommandRunner
         }
 
         var clock = Stopwatch.StartNew();
-        var run = BalanceSimulator.Run(economy, command.Player, command.Hours);
+        var run = BalanceSimulator.Run(economy, command.Player, command.Hours, seed: command.Seed);
         var simulated = clock.Elapsed;
         BalanceTable.Write(run, command.Config ?? "the shipped default configuration", simulated, output);
         if (command.Out is { } target)

@@ -18,7 +18,7 @@ internal static class BalanceTable
             Interactive = InteractionSupport.No,
         });
         console.Profile.Width = Width;
-        console.WriteLine(Say($"Balance of {source}: {run.Player.ToString().ToLowerInvariant()} player, {Hours(run.Seconds)} h of play simulated in {simulated.TotalMilliseconds:0} ms"));
+        console.WriteLine(Say($"Balance of {source}: {run.Player.ToString().ToLowerInvariant()} player, {Hours(run.Seconds)} h of play (seed {run.Seed}) simulated in {simulated.TotalMilliseconds:0} ms"));
         console.WriteLine(Say($"Breaks watched: {run.BreaksWatched} (random bonuses {run.BonusesTaken}, coin boosts and extensions {run.BoostsTaken}, golden tickets {run.GoldenTicketsTaken}, the rest for level rewards)"));
         console.Write(Levels(run));
         console.Write(Destinations(run));
@@ -31,6 +31,15 @@ internal static class BalanceTable
         if (run.LevelsEndedAt is { } ended)
         {
             console.WriteLine(Say($"Every level of the first tour is claimed at {Clock(ended)} (the last destination's last): from then on the player may start the next tour."));
+        }
+
+        var finished = run.Tours.Count(static t => t.LevelsEndedAt != null);
+        if (finished > 1)
+        {
+            var longer = run.ToursLongerThanTheOneBefore().Select(static t => t.Number).ToList();
+            console.WriteLine(longer.Count == 0
+                ? Say($"Each of the {finished} tours whose levels were all claimed was shorter than the one before it.")
+                : Say($"Of {finished} tours whose levels were all claimed, {longer.Count} took no less than the one before: tours {string.Join(", ", longer.Take(12))}{(longer.Count > 12 ? ", ..." : string.Empty)}."));
         }
 
         if (run.Problems.Count == 0)

@@ -21,10 +21,17 @@ internal sealed class BalanceCommandLine
 
     private readonly Option<string?> _out = new("--out") { Description = "Folder to write the CSV curves and PNG plots into.", HelpName = "DIR" };
 
+    private readonly Option<long?> _seed = new("--seed")
+    {
+        Description = $"Seed of the random bonus kinds (default {BalanceCommand.DefaultSeed.ToString(CultureInfo.InvariantCulture)}): one seed and configuration play one run.",
+        HelpName = "N",
+        CustomParser = NumberParsers.WholeNumber,
+    };
+
     private BalanceCommandLine() =>
         Command = new Command("balance", "Simulate the economy with the game's formulas and configuration; fail on an overflow or a stall.")
         {
-            _hours, _config, _player, _out,
+            _hours, _config, _player, _out, _seed,
         };
 
     public Command Command { get; }
@@ -38,9 +45,11 @@ internal sealed class BalanceCommandLine
         var player = result.GetValue(_player) ?? Players[0];
         var config = result.GetValue(_config);
         var output = result.GetValue(_out);
+        var seed = result.GetValue(_seed) ?? BalanceCommand.DefaultSeed;
         var problem =
             !(hours > 0) || hours > BalanceCommand.MaximumHours ? $"--hours must be a number of hours above 0 and at most {BalanceCommand.MaximumHours.ToString(CultureInfo.InvariantCulture)}, not {hours.ToString(CultureInfo.InvariantCulture)}."
             : Array.IndexOf(Players, player) < 0 ? $"--player must be one of {string.Join(", ", Players)}, not '{player}'."
+            : seed is < 0 or > int.MaxValue ? $"--seed must be a whole number from 0 to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}, not {seed.ToString(CultureInfo.InvariantCulture)}."
             : config is { Length: 0 } || output is { Length: 0 } ? "--config and --out need a path."
             : null;
         if (problem != null)
@@ -52,6 +61,6 @@ internal sealed class BalanceCommandLine
         }
 
         var kind = Enum.Parse<BalancePlayerKind>(player, ignoreCase: true);
-        return new ParsedCommand(null, null, null, new BalanceCommand(hours, config, kind, output));
+        return new ParsedCommand(null, null, null, new BalanceCommand(hours, config, kind, output, (int)seed));
     }
 }

@@ -60,7 +60,7 @@ public sealed class TourRunTests : IDisposable
         Assert.Equal(2, after["tourCount"]!.GetValue<int>());
         Assert.Equal(points, after["tourPoints"]!.GetValue<int>());
         Assert.Equal(0, after["tourShares"]!.GetValue<int>());
-        Assert.Equal((int)Math.Round(5 * Math.Sqrt(points), MidpointRounding.ToEven), after["tourBonus"]!.GetValue<int>());
+        Assert.Equal((int)Math.Round(4.5 * Math.Sqrt(points), MidpointRounding.ToEven), after["tourBonus"]!.GetValue<int>());
         Assert.Equal(0, after["lastEnvironmentUnlocked"]!.GetValue<int>());
         Assert.InRange(after["currentLevel"]!.GetValue<int>(), 0, 3);
         Assert.All(after["environmentsData"]!.AsArray().Skip(1), e => Assert.Equal(0, e!["ticketLevel"]!.GetValue<int>()));

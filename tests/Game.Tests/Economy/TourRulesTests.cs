@@ -31,15 +31,26 @@ public sealed class TourRulesTests
         Assert.Equal(count, TourRules.WagonCount(needed, bonus));
 
     [Theory]
-    // 5 % per square root of the points kept: a tour of 10 points, then with points bought, up to the cap.
+    // 4.5 % per square root of the points kept: a tour of 10 points, then with points bought, up to the cap.
     [InlineData(0, 0)]
-    [InlineData(10, 16)]
-    [InlineData(33, 29)]
-    [InlineData(48, 35)]
-    [InlineData(1000, 158)]
+    [InlineData(10, 14)]
+    [InlineData(33, 26)]
+    [InlineData(40, 28)]
+    [InlineData(48, 31)]
+    [InlineData(1000, 142)]
     [InlineData(int.MaxValue, 500)]
     public void The_bonus_grows_with_the_square_root_of_the_points_and_stops_at_the_cap(int points, int bonus) =>
         Assert.Equal(bonus, TourRules.Bonus(Tours, points));
+
+    [Theory]
+    // The points' bonus, unless the player's is larger (a profile of a configuration that grew it faster); never past the cap.
+    [InlineData(40, 0, 28)]
+    [InlineData(250, 79, 79)]
+    [InlineData(300, 70, 78)]
+    [InlineData(1000, 142, 142)]
+    [InlineData(int.MaxValue, 800, 500)]
+    public void The_next_tour_s_bonus_never_falls_below_the_player_s_and_stays_within_the_cap(int points, int bonus, int next) =>
+        Assert.Equal(next, TourRules.NextBonus(Tours, points, bonus));
 
     [Fact]
     public void The_next_tour_keeps_the_points_adds_its_own_and_those_bought_and_never_wraps()

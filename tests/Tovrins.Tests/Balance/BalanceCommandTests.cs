@@ -161,12 +161,29 @@ public sealed class BalanceCommandTests
     [InlineData(new[] { "balance", "--hours", "721" }, "at most 720, not 721")]
     [InlineData(new[] { "balance", "--hours", "soon" }, "'soon' is not a number")]
     [InlineData(new[] { "balance", "--config", "no-such-file.json" }, "--config no-such-file.json: cannot be read")]
+    [InlineData(new[] { "balance", "--seed", "-1" }, "--seed must be a whole number from 0 to 2147483647, not -1")]
+    [InlineData(new[] { "balance", "--seed", "2147483648" }, "not 2147483648")]
+    [InlineData(new[] { "balance", "--seed", "x" }, "'x' is not a whole number")]
     public void A_bad_option_is_named_and_exits_with_2(string[] args, string expected)
     {
         var (code, _, error) = Run(args);
 
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_seed_names_the_run_one_seed_plays_the_same_run_and_another_seed_other_bonus_kinds()
+    {
+        // Three hours: about fifteen random bonuses, whose kinds the seed draws.
+        var first = Run("balance", "--hours", "3", "--seed", "4");
+        var again = Run("balance", "--hours", "3", "--seed", "4");
+        var other = Run("balance", "--hours", "3", "--seed", "5");
+
+        Assert.Equal(ExitCodes.Ok, first.Code);
+        Assert.Contains("(seed 4)", first.Output, StringComparison.Ordinal);
+        Assert.Equal(Table(first.Output), Table(again.Output));
+        Assert.NotEqual(Table(first.Output), Table(other.Output));
     }
 
     /// <summary>

@@ -49,7 +49,7 @@ public readonly record struct TourOffer(
         return new TourOffer(
             user.TourCount + 1,
             user.TourBonus,
-            TourRules.Bonus(tours, TourRules.NextPoints(tours, user.TourPoints, user.TourShares)),
+            TourRules.NextBonus(tours, TourRules.NextPoints(tours, user.TourPoints, user.TourShares), user.TourBonus),
             TourRules.CanStartTour(user, environments, destinations),
             complete,
             user.TourShares,

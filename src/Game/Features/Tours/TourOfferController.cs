@@ -147,7 +147,7 @@ public sealed class TourOfferController : BaseController
     private static void StartTour(World world, User user, TourConfig tours, ILog log)
     {
         var points = TourRules.NextPoints(tours, user.TourPoints, user.TourShares);
-        var bonus = TourRules.Bonus(tours, points);
+        var bonus = TourRules.NextBonus(tours, points, user.TourBonus);
         if (!user.StartTour(points, bonus))
         {
             log.Warning("The next tour could not be saved; the finished tour goes on");
