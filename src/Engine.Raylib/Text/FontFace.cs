@@ -24,6 +24,8 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
 
     private readonly OutlineAtlas?[] _outlines = new OutlineAtlas?[MaxOutlineRadius + 1];
     private readonly Lock _atlasLock = new();
+    private readonly byte[] _fontData;
+    private readonly int[] _codepoints;
     private Font _font;
     private bool _hasAtlas;
     private PendingAtlas? _pendingAtlas;
@@ -32,6 +34,8 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
     internal FontFace(byte[] fontData, int pixelSize, int[] codepoints)
     {
         PixelSize = pixelSize;
+        _fontData = fontData;
+        _codepoints = codepoints;
         GlyphInfo* glyphs;
         fixed (byte* data = fontData)
         fixed (int* cps = codepoints)
@@ -193,7 +197,7 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         var outline = Outline(Math.Clamp(radius, 1, MaxOutlineRadius));
         var glyph = _font.Glyphs[index];
         var rec = outline.Recs[index];
-        if (rec.Width <= 0 || rec.Height <= 0 || glyph.Image.Width <= 0)
+        if (rec.Width <= 0 || rec.Height <= 0)
         {
             return;
         }
@@ -222,9 +226,17 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
             return made;
         }
 
+        // Once the face's own atlas is made its glyph pictures are gone: they are rasterised again for the outline
+        // (once per radius) and dropped after it.
+        var glyphs = _hasAtlas ? Rasterise() : _font.Glyphs;
         Rectangle* recs = null;
         var padding = AtlasPadding + radius;
-        var atlas = RL.GenImageFontAtlas(_font.Glyphs, &recs, _font.GlyphCount, PixelSize, padding, 0);
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, _font.GlyphCount, PixelSize, padding, 0);
+        if (glyphs != _font.Glyphs)
+        {
+            RL.UnloadFontData(glyphs, _font.GlyphCount);
+        }
+
         Grow((byte*)atlas.Data, atlas.Width, atlas.Height, radius);
         var texture = RL.LoadTextureFromImage(atlas);
         RL.UnloadImage(atlas);
@@ -232,6 +244,16 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         var outline = new OutlineAtlas(texture, recs, padding);
         _outlines[radius] = outline;
         return outline;
+    }
+
+    private GlyphInfo* Rasterise()
+    {
+        fixed (byte* data = _fontData)
+        fixed (int* cps = _codepoints)
+        {
+            var glyphs = RL.LoadFontData(data, _fontData.Length, PixelSize, cps, _codepoints.Length, FontType.Default);
+            return glyphs != null ? glyphs : throw new InvalidDataException($"The font could not be rasterised at {PixelSize} px.");
+        }
     }
 
     /// <summary>Dilates the alpha of a grey-alpha image by a disc of <paramref name="radius"/> pixels, in place.</summary>
