@@ -36,18 +36,7 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         PixelSize = pixelSize;
         _fontData = fontData;
         _codepoints = codepoints;
-        GlyphInfo* glyphs;
-        fixed (byte* data = fontData)
-        fixed (int* cps = codepoints)
-        {
-            glyphs = RL.LoadFontData(data, fontData.Length, pixelSize, cps, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs == null)
-        {
-            throw new InvalidDataException($"The font could not be rasterised at {pixelSize} px.");
-        }
-
+        var glyphs = Rasterise();
         _font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = 0, Glyphs = glyphs };
         _advance = new float[codepoints.Length];
         Array.Fill(_latinGlyph, -1);
@@ -226,8 +215,8 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
             return made;
         }
 
-        // Once the face's own atlas is made its glyph pictures are gone: they are rasterised again for the outline
-        // (once per radius) and dropped after it.
+        // The atlas let go of the glyphs' own pictures: the outline is laid out from freshly rasterised ones,
+        // which are the same glyphs with the same metrics, and freed again once it is made.
         var glyphs = _hasAtlas ? Rasterise() : _font.Glyphs;
         Rectangle* recs = null;
         var padding = AtlasPadding + radius;

@@ -11,48 +11,59 @@ using Tovrins.Engine.UI;
 namespace EndToEnd.RaylibBackend;
 
 /// <summary>
-/// An outlined text shows a ring in the outline colour around its glyphs, also when the face's own atlas (which
-/// frees the glyph pictures) was made before the outline. Needs a display (run under xvfb-run).
+/// An outlined text in the window: the ring of the outline colour is drawn round the glyphs, although the face's
+/// atlas has let go of the glyph pictures the outline is grown from. Needs a display (run under xvfb-run).
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
-public sealed class OutlineDrawingTests
+public sealed class OutlineDrawingTests : IDisposable
 {
+    private static readonly Color Ring = Color.FromBytes(255, 0, 0);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-raylib-tests", Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink _logs = new();
+
+    public OutlineDrawingTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
     [Trait(Lane.Name, Lane.Slow)]
     [WindowFact]
-    public void An_outlined_text_is_ringed_in_its_outline_colour()
+    public void An_outlined_text_shows_its_outline_round_the_glyphs()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tovrins-raylib-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        var world = new World(new Log(_logs));
+        world.Scenes.Register(0, new TestScene(scene =>
         {
-            var world = new World(new Log(new MemoryLogSink()));
-            Text? label = null;
-            world.Scenes.Register(0, new TestScene(scene =>
-            {
-                var canvas = UiBuilder.CreateCanvas(scene, "canvas");
-                UiBuilder.Panel(canvas.GameObject, "background", Color.FromBytes(0, 0, 255));
-                var obj = UiBuilder.CreateElement(canvas.GameObject, "label");
-                ((RectTransform)obj.Transform).SizeDelta = new Vector2(900f, 300f);
-                label = obj.AddComponent(new Text { Value = "WWWW", FontSize = 200f, Color = Color.White, OutlineColor = Color.FromBytes(255, 0, 0), OutlineWidth = 8f });
-            }));
-            world.Scenes.LoadSceneAsync(0);
-            var shotPath = Path.Combine(folder, "outline.png");
-            using var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice());
-
-            WindowAttempts.Run(host, new RunLimits(MaxFrames: 5));
-
-            Assert.True(host.ScreenshotWritten, "no screenshot written");
-            var shot = Screenshot.Load(shotPath);
-            static bool Red(Raylib_cs.Color c) => c.R > 200 && c.G < 60 && c.B < 60;
-            var rect = label!.RectTransform.GetWindowRect();
-            var inside = shot.CountWhere(Red, (int)rect.X, (int)rect.Y, (int)(rect.X + rect.Width), (int)(rect.Y + rect.Height));
-            Assert.True(inside > 500, $"no outline around the glyphs ({inside} red pixels)");
-            Assert.Equal(inside, shot.CountWhere(Red)); // the ring stays around the text
-            Assert.True(shot.CountWhere(c => Screenshot.Luma(c) > 220) > 500, "the glyphs themselves are not drawn over the ring");
-        }
-        finally
+            var canvas = UiBuilder.CreateCanvas(scene, "canvas");
+            UiBuilder.Panel(canvas.GameObject, "background", Color.Black);
+            var plain = UiBuilder.CreateElement(canvas.GameObject, "plain");
+            ((RectTransform)plain.Transform).SizeDelta = new Vector2(1000f, 200f);
+            ((RectTransform)plain.Transform).AnchoredPosition = new Vector2(0f, 300f);
+            plain.AddComponent(new Text { Value = "+1.5K", FontSize = 100f });
+            var outlined = UiBuilder.CreateElement(canvas.GameObject, "outlined");
+            ((RectTransform)outlined.Transform).SizeDelta = new Vector2(1000f, 200f);
+            ((RectTransform)outlined.Transform).AnchoredPosition = new Vector2(0f, -300f);
+            outlined.AddComponent(new Text { Value = "+1.5K", FontSize = 100f, OutlineColor = Ring, OutlineWidth = 6f });
+        }));
+        world.Scenes.LoadSceneAsync(0);
+        var shotPath = Path.Combine(_folder, "outline.png");
+        using (var host = new RaylibWindowHost(world, AssetLocator.NextToProgram, AssetLocator.FontFile, new WindowOptions { Size = (540, 960), ScreenshotPath = shotPath }, new NullAudioDevice()))
         {
-            Directory.Delete(folder, recursive: true);
+            WindowAttempts.Run(host, new RunLimits(MaxFrames: 20));
         }
+
+        var shot = Screenshot.Load(shotPath);
+        static bool Red(Raylib_cs.Color c) => Screenshot.Near(c, 255, 0, 0, 40);
+        static bool White(Raylib_cs.Color c) => Screenshot.Luma(c) > 200;
+
+        // The upper half holds the plain text, the lower the outlined one (y grows downwards on screen).
+        var half = shot.Height / 2;
+        var plainWhite = shot.CountWhere(White, 0, 0, shot.Width - 1, half - 1);
+        var outlinedWhite = shot.CountWhere(White, 0, half, shot.Width - 1, shot.Height - 1);
+        var ring = shot.CountWhere(Red, 0, half, shot.Width - 1, shot.Height - 1);
+        Assert.True(plainWhite > 500, $"only {plainWhite} glyph pixels in the plain text");
+        Assert.Equal(0, shot.CountWhere(Red, 0, 0, shot.Width - 1, half - 1));
+        Assert.True(outlinedWhite > plainWhite / 2, $"the outline covers the glyphs ({outlinedWhite} of {plainWhite} white pixels left)");
+        Assert.True(ring > plainWhite / 2, $"only {ring} outline pixels round {outlinedWhite} glyph pixels");
+        Assert.DoesNotContain(_logs.Entries, e => e.Level >= LogLevel.Warning);
     }
 }
