@@ -5,7 +5,7 @@ using Tovrins.Engine.UI;
 
 /// <summary>
 /// A chip that shows an effect while it runs: a dark card with the effect's icon and what it does ("×2 coins") on
-/// its first line and its time left on the second, as narrow as the buttons above it so that it never reaches the
+/// its first line (the coin boost and the coins bonus named, as both double the coins) and its time left on the second, as narrow as the buttons above it so that it never reaches the
 /// track. The chip starts hidden; its feature shows it while the effect runs.
 /// </summary>
 public static class EffectChipBuilder
@@ -15,7 +15,8 @@ public static class EffectChipBuilder
     public const string TimeLeftName = "TimeLeft";
     public static readonly Vector2 Size = new(232f, 88f);
 
-    private const float FontSize = 30f;
+    // 17 px in a 1280×720 window: the longest effect ("×2 experience" and its translations) fits the chip's width.
+    private const float FontSize = 26f;
     private const float LineHeight = 38f;
 
     /// <param name="termHolder">

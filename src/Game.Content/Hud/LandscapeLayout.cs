@@ -113,7 +113,8 @@ public static class LandscapeLayout
 
     /// <summary>
     /// The settings card in two columns under a title across both: the switches, the UI scale, the languages and the
-    /// close button on the left; the keys and the four action buttons on the right.
+    /// close button on the left; the keys and the four action buttons on the right, the keys in one column scaled up
+    /// to the left half's height when the action buttons leave room for that.
     /// </summary>
     private static void Settings(Scene scene)
     {
@@ -125,14 +126,19 @@ public static class LandscapeLayout
         const float Width = 1800f;
         const float ColumnTop = 215f;
         const float ActionStep = 125f;
+
+        // The keys' one column: narrow enough for the right half once scaled, and never more than a quarter larger.
+        const float KeysOneColumnWidth = 660f;
+        const float KeysWidth = 840f;
+        const float KeysLargest = 1.25f;
         // The ways out of the game without an address are built hidden; the shown ones stack without a gap.
         string[] actions = [.. new[] { SettingsInstaller.RatingButtonId, SettingsInstaller.GamesButtonId, SettingsInstaller.ContactButtonId, SettingsPanelBuilder.StatisticsButtonName }
             .Where(name => card.GameObject.FindChild(name) is { ActiveSelf: true })];
         var right = new Vector2(0.75f, 1f);
         var left = new Vector2(0.25f, 1f);
         var keys = card.GameObject.FindChild(HotkeyListBuilder.ListName)!;
-        var keysHeight = ((RectTransform)keys.Transform).SizeDelta.Y;
         var lowestLeft = 0f;
+        var rightColumn = new List<(GameObject Child, RectPlacement Placement, int Action)>();
         foreach (var child in card.GameObject.Children)
         {
             if (child.Transform is not RectTransform rect || !child.ActiveSelf || child.Name == "Title" || child.Name == SettingsPanelBuilder.CloseButtonName)
@@ -143,25 +149,18 @@ public static class LandscapeLayout
             var placement = RectPlacement.Of(rect);
             // The milestones button shares the statistics button's row, each half of it.
             var action = Array.IndexOf(actions, child.Name == SettingsPanelBuilder.MilestonesButtonName ? SettingsPanelBuilder.StatisticsButtonName : child.Name);
-            if (child == keys)
+            if (child == keys || action >= 0)
             {
-                placement = placement with { AnchorMin = right, AnchorMax = right, Position = new Vector2(0f, -ColumnTop) };
-            }
-            else if (action >= 0)
-            {
-                var y = ColumnTop + keysHeight + 40f + (ActionStep * action) + (placement.SizeDelta.Y / 2f);
-                placement = placement with { AnchorMin = right, AnchorMax = right, Position = new Vector2(placement.Position.X, -y) };
-            }
-            else
-            {
-                // A full-width row keeps its insets in the left half; a placed element moves to the left half's middle.
-                var stretched = placement.AnchorMin.X != placement.AnchorMax.X;
-                placement = stretched
-                    ? placement with { AnchorMax = new Vector2(0.5f, placement.AnchorMax.Y) }
-                    : placement with { AnchorMin = new Vector2(0.25f, placement.AnchorMin.Y), AnchorMax = new Vector2(0.25f, placement.AnchorMax.Y) };
-                lowestLeft = MathF.Max(lowestLeft, -placement.Position.Y + (placement.SizeDelta.Y / 2f));
+                rightColumn.Add((child, placement, action));
+                continue;
             }
 
+            // A full-width row keeps its insets in the left half; a placed element moves to the left half's middle.
+            var stretched = placement.AnchorMin.X != placement.AnchorMax.X;
+            placement = stretched
+                ? placement with { AnchorMax = new Vector2(0.5f, placement.AnchorMax.Y) }
+                : placement with { AnchorMin = new Vector2(0.25f, placement.AnchorMin.Y), AnchorMax = new Vector2(0.25f, placement.AnchorMax.Y) };
+            lowestLeft = MathF.Max(lowestLeft, -placement.Position.Y + (placement.SizeDelta.Y / 2f));
             child.AddComponent(new LandscapePlacement(placement)).Apply();
         }
 
@@ -169,8 +168,30 @@ public static class LandscapeLayout
         var closeRect = (RectTransform)close.Transform;
         var closeY = lowestLeft + 40f + (closeRect.SizeDelta.Y / 2f);
         close.AddComponent(new LandscapePlacement(RectPlacement.Of(closeRect) with { AnchorMin = left, AnchorMax = left, Position = new Vector2(0f, -closeY) })).Apply();
+        var leftBottom = closeY + (closeRect.SizeDelta.Y / 2f);
+
+        // The keys in one column, as large as the room beside the left half allows, when that is larger than the two
+        // columns portrait windows show; the actions follow under them.
+        var keysHeight = ((RectTransform)keys.Transform).SizeDelta.Y;
+        var keysRoom = leftBottom - ColumnTop - 40f - (ActionStep * actions.Length);
+        var scale = MathF.Min(MathF.Min(KeysLargest, keysRoom / HotkeyListBuilder.OneColumnHeight), KeysWidth / KeysOneColumnWidth);
+        if (scale >= 1.05f)
+        {
+            HotkeyListBuilder.OneColumnInLandscape(keys, KeysOneColumnWidth, scale);
+            keysHeight = HotkeyListBuilder.OneColumnHeight * scale;
+        }
+
+        foreach (var (child, placement, action) in rightColumn)
+        {
+            var y = ColumnTop + keysHeight + 40f + (ActionStep * action) + (placement.SizeDelta.Y / 2f);
+            var landscape = child == keys
+                ? placement with { AnchorMin = right, AnchorMax = right, Position = new Vector2(0f, -ColumnTop), SizeDelta = scale >= 1.05f ? new Vector2(KeysOneColumnWidth, HotkeyListBuilder.OneColumnHeight) : placement.SizeDelta }
+                : placement with { AnchorMin = right, AnchorMax = right, Position = new Vector2(placement.Position.X, -y) };
+            child.AddComponent(new LandscapePlacement(landscape)).Apply();
+        }
+
         var lowestRight = ColumnTop + keysHeight + 40f + (ActionStep * actions.Length);
-        var height = MathF.Max(closeY + (closeRect.SizeDelta.Y / 2f), lowestRight) + 50f;
+        var height = MathF.Max(leftBottom, lowestRight) + 50f;
         card.GameObject.AddComponent(new LandscapePlacement(RectPlacement.Of(card) with { SizeDelta = new Vector2(Width, height) })).Apply();
     }
 

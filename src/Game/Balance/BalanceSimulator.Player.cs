@@ -131,6 +131,27 @@ public sealed partial class BalanceSimulator
         Reach(0);
     }
 
+    /// <summary>The end of a tour to start from: every level claimed and every ladder of every destination at its top.</summary>
+    private void FinishTour(BalanceFinishedTour start)
+    {
+        (_tourPoints, _tourShares) = (start.TourPoints, start.TourShares);
+        _tourBonus = TourRules.Bonus(_economy.Tours, _tourPoints);
+        BeginTour(start.TourCount + 1);
+        foreach (var destination in _destinations)
+        {
+            foreach (var ladder in Ladders)
+            {
+                destination.Set(ladder, BalanceLadderRules.Config(_economy, ladder).MaximumLevel);
+            }
+
+            destination.TourBonus = _tourBonus;
+            destination.Credits = start.Credits[destination.Id];
+            Reach(destination.Id);
+        }
+
+        _progression = BalanceFinishedTour.Progression(_economy.Environments, _destinations.Length);
+    }
+
     private void BeginTour(int number)
     {
         _tour = new BalanceTour { Number = number, StartSeconds = _now, Bonus = _tourBonus };

@@ -32,6 +32,7 @@ public sealed partial class BalanceSimulator
     private readonly SimulatedCoinBoost _boost;
     private readonly SimulatedGoldenTicket _ticket;
     private readonly int _ticketReward;
+    private readonly BalanceFinishedTour? _start;
     private readonly long[] _payable;
 
     private double _now;
@@ -54,9 +55,10 @@ public sealed partial class BalanceSimulator
     private (long Value, int Destination, double Seconds) _largestBalance;
     private (long Value, string What, int Destination, double Seconds) _largestRevenue;
 
-    private BalanceSimulator(BalanceEconomy economy, BalancePlayerKind kind, double seconds, BalanceOffers offers, int seed)
+    private BalanceSimulator(BalanceEconomy economy, BalancePlayerKind kind, double seconds, BalanceOffers offers, int seed, BalanceFinishedTour? start)
     {
         _economy = economy;
+        _start = start;
         _kind = kind;
         _taken = kind == BalancePlayerKind.Idle ? BalanceOffers.None : offers;
         _breaks = new SimulatedBreaks(economy);
@@ -92,13 +94,19 @@ public sealed partial class BalanceSimulator
     /// <summary>
     /// Plays <paramref name="hours"/> hours of <paramref name="kind"/>, taking the <paramref name="offers"/> named
     /// (the idle player takes none); the random bonus draws its kinds from <paramref name="seed"/>, so a run repeats
-    /// exactly. The problems found stop the run.
+    /// exactly. The problems found stop the run. A run from <paramref name="start"/> begins at the end of that tour
+    /// instead of at a new game.
     /// </summary>
-    public static BalanceRun Run(BalanceEconomy economy, BalancePlayerKind kind, double hours, BalanceOffers offers = BalanceOffers.All, int seed = 1)
+    public static BalanceRun Run(BalanceEconomy economy, BalancePlayerKind kind, double hours, BalanceOffers offers = BalanceOffers.All, int seed = 1, BalanceFinishedTour? start = null)
     {
         ArgumentNullException.ThrowIfNull(economy);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(hours);
-        var simulator = new BalanceSimulator(economy, kind, hours * Hour, offers, seed);
+        if (start != null && start.Credits.Count != economy.DestinationCount)
+        {
+            throw new ArgumentException($"A finished tour needs one balance for each of the {economy.DestinationCount} destinations.", nameof(start));
+        }
+
+        var simulator = new BalanceSimulator(economy, kind, hours * Hour, offers, seed, start);
         simulator.Play();
         return simulator._run;
     }
@@ -107,9 +115,22 @@ public sealed partial class BalanceSimulator
     {
         try
         {
-            BeginTour(1);
-            Reach(0);
+            if (_start is { } start)
+            {
+                FinishTour(start);
+            }
+            else
+            {
+                BeginTour(1);
+                Reach(0);
+            }
+
             Sample();
+
+            // The player's first turn comes as the game opens, as the game's own autoplayer takes it: in a new game
+            // there is nothing to do yet, at the end of a tour the next one may start at once.
+            Evaluate();
+            CheckMilestones();
             var seconds = (long)Math.Ceiling(_run.Seconds);
             for (var second = 1L; second <= seconds && _run.Stopped == null; second++)
             {

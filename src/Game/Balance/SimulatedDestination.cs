@@ -35,6 +35,9 @@ internal sealed class SimulatedDestination(int id)
         Recompute(economy);
     }
 
+    /// <summary>Sets a ladder's level without a purchase: the state a run starts from.</summary>
+    public void Set(BalanceLadder ladder, int level) => _levels[(int)ladder] = level;
+
     /// <summary>Back to a fresh destination, not reached yet: the start of a tour.</summary>
     public void Reset()
     {

@@ -145,6 +145,7 @@ public sealed class TextFitWalkTests : IDisposable
     private static readonly (string Name, Func<GameHarness, GameObject> Open, Action<GameHarness, GameObject> Close)[] Screens =
     [
         ("hud", ShowHud, static (_, _) => { }),
+        ("running effects", ShowEffectChips, HideEffectChips),
         ("stations", game => Show(game, "StationsPopup"), Hide),
         ("destinations", game => Show(game, "DestinationsPopup"), Hide),
         ("level-up", game => Show(game, "LevelUpPopup"), Hide),
@@ -163,6 +164,29 @@ public sealed class TextFitWalkTests : IDisposable
     {
         game.GameScene.Find("LevelUpButton")!.SetActive(true);
         return game.GameScene.Find("HUD")!;
+    }
+
+    private static readonly string[] EffectChips = [CoinBoostWidgetsBuilder.TimeLeftName, EffectChipsModule.CoinsChipName, EffectChipsModule.SpeedChipName, EffectChipsModule.XpChipName];
+
+    /// <summary>The coin boost's chip and every bonus chip at once, each with a long time left.</summary>
+    private static GameObject ShowEffectChips(GameHarness game)
+    {
+        foreach (var name in EffectChips)
+        {
+            var chip = game.GameScene.Find(name)!;
+            chip.FindChild(EffectChipBuilder.TimeLeftName)!.GetComponent<Text>()!.Value = "29:59";
+            chip.SetActive(true);
+        }
+
+        return game.GameScene.Find("HUD")!;
+    }
+
+    private static void HideEffectChips(GameHarness game, GameObject hud)
+    {
+        foreach (var name in EffectChips)
+        {
+            game.GameScene.Find(name)!.SetActive(false);
+        }
     }
 
     private static GameObject Show(GameHarness game, string name)

@@ -61,6 +61,33 @@ public sealed class FocusNavigatorTests
         Assert.Equal(to, ui.Focused);
     }
 
+    [Theory]
+    [InlineData(true, "Wide")]
+    [InlineData(false, "B")]
+    public void Down_reaches_a_wide_control_below_by_its_edge_and_left_and_right_step_it_while_it_takes_steps(bool takesSteps, string afterRight)
+    {
+        using var ui = new FocusFixture();
+        var canvas = ui.Scene.Find("hud")!;
+        var wide = UiBuilder.Button(canvas, "Wide", "Wide", new Vector2(-100, 350), new Vector2(900, 100), Color.Blue, Color.White);
+        var stepper = wide.GameObject.AddComponent(new Stepper { TakesSteps = takesSteps });
+        ui.World.Focus.Focus(ui.Scene.Find("B")!);
+
+        // Its centre lies far to the left of B, but its left-to-right span takes in B's centre: straight below.
+        ui.Press(new KeyPress(Key.Down));
+        Assert.Equal("Wide", ui.Focused);
+
+        // A control that takes steps keeps the focus on Left and Right; one that takes none lets Right move on to B.
+        ui.Press(new KeyPress(Key.Right));
+        Assert.Equal((takesSteps ? 1 : 0, afterRight), (stepper.Total, ui.Focused));
+        Assert.Empty(ui.World.Input.KeysPressed);
+        if (takesSteps)
+        {
+            ui.Pad(PadButton.Left);
+            ui.Press(new KeyPress(Key.Left));
+            Assert.Equal((-1, "Wide"), (stepper.Total, ui.Focused));
+        }
+    }
+
     [Fact]
     public void Enter_space_and_a_press_the_focused_control_once_each_and_are_taken_out_of_the_frame()
     {
@@ -253,6 +280,20 @@ public sealed class FocusNavigatorTests
             Clicks[name] = 0;
             _subscriptions.Add(button.OnClick.Subscribe(_ => Clicks[name]++));
             return button;
+        }
+    }
+
+    /// <summary>A control that takes Left and Right as steps while <see cref="TakesSteps"/> is true.</summary>
+    private sealed class Stepper : Component, IFocusAdjustable
+    {
+        public bool TakesSteps { get; init; }
+
+        public int Total { get; private set; }
+
+        public bool Adjust(int direction)
+        {
+            Total += TakesSteps ? direction : 0;
+            return TakesSteps;
         }
     }
 

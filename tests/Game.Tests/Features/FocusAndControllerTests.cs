@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane.Common;
+using Corvane.Common.User;
 using Testing;
 using Tovrins.Engine.Input.Scripting;
 using Tovrins.Engine.Platform;
@@ -174,6 +175,58 @@ public sealed class FocusAndControllerTests
         Assert.NotNull(rumble);
         Assert.Equal(1f, rumble.Value.Strength, 3);
         Assert.True(rumble.Value.Seconds > 0.1f);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void The_arrows_reach_the_volume_sliders_and_left_and_right_step_the_focused_one(int width, int height)
+    {
+        using var game = new GameHarness();
+        (game.World.Screen.Width, game.World.Screen.Height) = (width, height);
+        game.LoadGameScene();
+        var audio = game.SceneLayer.Resolve<Tovrins.Engine.Audio.IAudioDevice>();
+        game.Tap("SettingsButton");
+        game.Host.RunFrames(30);
+
+        // Down from the first control of the card until the focus comes to the music volume.
+        Play(game, "key tab");
+        for (var i = 0; i < 12 && game.World.Focus.Focused?.Name != UserVolumeSlidersController.MusicSliderId; i++)
+        {
+            Play(game, "key down");
+        }
+
+        Assert.Equal(UserVolumeSlidersController.MusicSliderId, game.World.Focus.Focused?.Name);
+        Play(game, "key right");
+        Play(game, "key left");
+        Play(game, "key left");
+        Assert.Equal(UserVolumeSlidersController.MusicSliderId, game.World.Focus.Focused?.Name);
+        Assert.Equal(0.9f, audio.MusicVolume, 3);
+
+        Play(game, "key down");
+        Assert.Equal(UserVolumeSlidersController.EffectsSliderId, game.World.Focus.Focused?.Name);
+        Play(game, "pad left");
+        Assert.Equal((0.9f, 0.95f), (audio.MusicVolume, audio.EffectsVolume));
+        Assert.Equal("95%", game.GameScene.Find("EffectsVolumeRow")!.FindChild("Value")!.GetComponent<Text>()!.Value);
+
+        Play(game, "key up");
+        Assert.Equal(UserVolumeSlidersController.MusicSliderId, game.World.Focus.Focused?.Name);
+    }
+
+    [Theory]
+    [InlineData(52f, 1, 55f)]
+    [InlineData(53f, -1, 50f)]
+    [InlineData(100f, 1, 100f)]
+    [InlineData(2f, -1, 0f)]
+    public void A_slider_steps_onto_its_grid_of_twenty_and_stays_in_its_range(float value, int direction, float stepped)
+    {
+        var slider = new Corvane.Common.UI.Slider { MaxValue = 100f };
+        slider.SetValueWithoutNotify(value);
+
+        Assert.True(slider.Adjust(direction));
+        Assert.Equal(stepped, slider.Value);
+        slider.Interactable = false;
+        Assert.False(slider.Adjust(direction));
     }
 
     private static void Play(GameHarness game, string action, int frames = 2)

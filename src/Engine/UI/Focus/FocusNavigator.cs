@@ -9,7 +9,8 @@ namespace Tovrins.Engine.UI.Focus;
 /// Moves a keyboard and controller focus over the controls of the screen on top. A control is an element that takes
 /// taps (a button, a switch, a link) and that a tap on its centre reaches now: whatever covers it (a popup's backdrop,
 /// a panel) takes it out, so only the screen on top counts, with no list kept by hand. Tab / Shift+Tab go through the
-/// controls in reading order, the arrows and the D-pad to the nearest control that way; Enter, Space and A press the
+/// controls in reading order, the arrows and the D-pad to the nearest control that way (Left and Right step a focused
+/// slider instead, see <see cref="IFocusAdjustable"/>); Enter, Space and A press the
 /// focused control through the pointer path; the back key presses the back button of the topmost
 /// <see cref="FocusScope"/>. The focus ring shows from the first navigation key until the pointer moves. Keys the
 /// navigator acts on are taken out of the frame, so Space presses the focused control instead of tapping the world.
@@ -72,8 +73,8 @@ public sealed class FocusNavigator
                 Key.Tab => Move(press.Shift ? -1 : 1),
                 Key.Up => MoveToward(new Vector2(0f, -1f)),
                 Key.Down => MoveToward(new Vector2(0f, 1f)),
-                Key.Left => MoveToward(new Vector2(-1f, 0f)),
-                Key.Right => MoveToward(new Vector2(1f, 0f)),
+                Key.Left => AdjustFocused(-1) || MoveToward(new Vector2(-1f, 0f)),
+                Key.Right => AdjustFocused(1) || MoveToward(new Vector2(1f, 0f)),
                 Key.Enter or Key.Space => PressFocused(),
                 _ => false,
             };
@@ -90,8 +91,8 @@ public sealed class FocusNavigator
             {
                 PadButton.Up => MoveToward(new Vector2(0f, -1f)),
                 PadButton.Down => MoveToward(new Vector2(0f, 1f)),
-                PadButton.Left => MoveToward(new Vector2(-1f, 0f)),
-                PadButton.Right => MoveToward(new Vector2(1f, 0f)),
+                PadButton.Left => AdjustFocused(-1) || MoveToward(new Vector2(-1f, 0f)),
+                PadButton.Right => AdjustFocused(1) || MoveToward(new Vector2(1f, 0f)),
                 PadButton.A => PressFocused(),
                 _ => false,
             };
@@ -199,8 +200,9 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// Moves to the nearest control whose centre lies that way (within 60° either side); distance along the way counts
-    /// once, the offset across it twice, so a control straight ahead wins over a nearer one off to the side.
+    /// Moves to the nearest control whose centre lies that way (within 60° either side of its nearest edge); distance
+    /// along the way counts once, the offset across it twice, so a control straight ahead wins over a nearer one off to
+    /// the side. The directions are the four arrows.
     /// </summary>
     private bool MoveToward(Vector2 direction)
     {
@@ -227,9 +229,12 @@ public sealed class FocusNavigator
                 continue;
             }
 
-            var offset = Centre(controls[i]) - from;
-            var along = Vector2.Dot(offset, direction);
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var area = WindowRect(controls[i]);
+            var along = Vector2.Dot(area.Center - from, direction);
+
+            // Off the way ahead by the control's nearest edge, not its centre: a wide control (a slider) straight
+            // below a small one is straight ahead even when its centre lies far to the side.
+            var across = direction.X == 0f ? Gap(from.X, area.X, area.Max.X) : Gap(from.Y, area.Y, area.Max.Y);
             if (along <= 0f || across > along * 1.74f)
             {
                 continue;
@@ -250,6 +255,10 @@ public sealed class FocusNavigator
 
         return true;
     }
+
+    /// <summary>A focused slider (see <see cref="IFocusAdjustable"/>) takes Left and Right as a step of its value.</summary>
+    private bool AdjustFocused(int direction) =>
+        RingVisible && Focused is { } focused && focused.GetComponent<IFocusAdjustable>() is { } adjustable && IsControl(focused) && adjustable.Adjust(direction);
 
     private bool PressFocused()
     {
@@ -288,6 +297,9 @@ public sealed class FocusNavigator
         _world.Events.Tap(Centre(back));
         return true;
     }
+
+    /// <summary>How far <paramref name="value"/> lies outside the span from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    private static float Gap(float value, float min, float max) => value < min ? min - value : value > max ? value - max : 0f;
 
     private static int IndexOf(IReadOnlyList<GameObject> controls, GameObject control)
     {

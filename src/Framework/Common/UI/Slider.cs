@@ -4,6 +4,7 @@ using System.Reactive.Subjects;
 using Tovrins.Engine.Input;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
+using Tovrins.Engine.UI.Focus;
 
 namespace Corvane.Common.UI;
 
@@ -14,8 +15,11 @@ namespace Corvane.Common.UI;
 /// optional handle (its anchors).
 /// </summary>
 [SuppressMessage("Design", "CA1001", Justification = "The subject is completed and disposed in OnDestroy, the component's end of life.")]
-public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler, IFocusAdjustable
 {
+    /// <summary>Steps of the range that Left and Right take on a focused slider: 5 of a 0–100 volume.</summary>
+    public const int KeySteps = 20;
+
     private const float DragThresholdPixels = 6f;
 
     private readonly Subject<float> _valueChanged = new();
@@ -53,6 +57,20 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler
     }
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <summary>One step of <see cref="KeySteps"/> down or up, onto the steps' grid, notified as a drag would be.</summary>
+    public bool Adjust(int direction)
+    {
+        if (!Interactable || MaxValue <= MinValue)
+        {
+            return false;
+        }
+
+        var step = (MaxValue - MinValue) / KeySteps;
+        var steps = MathF.Round((_value - MinValue) / step) + Math.Sign(direction);
+        Value = Math.Clamp(MinValue + (steps * step), MinValue, MaxValue);
+        return true;
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -19,6 +19,31 @@ public static class HotkeyListBuilder
     /// <summary>The height the list takes on the card.</summary>
     public static float Height => HeadingHeight + (RowsPerColumn * LineHeight);
 
+    /// <summary>The height of the list in one column, before any scale.</summary>
+    public static float OneColumnHeight => HeadingHeight + (Lines * LineHeight);
+
+    /// <summary>
+    /// Lays the list out for a landscape window in one column of <paramref name="width"/> (the room beside the
+    /// settings card's left half is tall and narrow), scaled by <paramref name="scale"/>; portrait windows keep
+    /// the two columns.
+    /// </summary>
+    public static void OneColumnInLandscape(GameObject list, float width, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var line = 0;
+        foreach (var row in list.Children)
+        {
+            if (row.Name.StartsWith("Hotkey", StringComparison.Ordinal) && row.Transform is RectTransform rect)
+            {
+                var origin = new Vector2(0f, -HeadingHeight - (line * LineHeight));
+                row.AddComponent(new LandscapePlacement(RectPlacement.Of(rect) with { Position = origin, SizeDelta = new Vector2(width, LineHeight) })).Apply();
+                line++;
+            }
+        }
+
+        list.AddComponent(new LandscapeScale(scale)).Apply();
+    }
+
     private static int Lines => HotkeyMap.Bindings.Sum(static b => b.Labels.Count);
 
     private static int RowsPerColumn => (Lines + 1) / 2;
@@ -55,7 +80,7 @@ public static class HotkeyListBuilder
         HudLayout.Anchor(row, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), origin, new Vector2(columnWidth, LineHeight));
 
         var key = UiBuilder.Text(row, "Key", keyLabel, FontSize, Palette.Station, HorizontalAlignment.Left);
-        ((RectTransform)key.Transform).Stretch(right: columnWidth - KeyWidth);
+        HudLayout.Anchor(key.GameObject, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(KeyWidth, 0f));
 
         var action = UiBuilder.Text(row, "Action", string.Empty, FontSize, Palette.Night, HorizontalAlignment.Left);
         action.WordWrap = false;

@@ -13,6 +13,9 @@ public enum HotkeyAction
     /// <summary>Opens the milestones view from the game view, as the settings' Milestones button does.</summary>
     ShowMilestones,
 
+    /// <summary>Shift held with a buy button or 1, 2, 3 buys in bulk: read by the purchase, listed for the help screen.</summary>
+    BulkPurchase,
+
     /// <summary>The back key: handled by the views themselves, listed here for the help screen.</summary>
     Back,
 

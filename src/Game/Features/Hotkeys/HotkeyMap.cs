@@ -13,6 +13,9 @@ public static class HotkeyMap
         Tap(Key.Digit1, "1", "TrainSpeedButton", "game/hotkeys/BuySpeed"),
         Tap(Key.Digit2, "2", "TicketRevenueButton", "game/hotkeys/BuyTickets"),
         Tap(Key.Digit3, "3", "TrainLengthButton", "game/hotkeys/BuyLength"),
+
+        // Shift is read by the purchase itself (see BulkPurchaseKey); it is here to be listed.
+        new([], ["Shift"], HotkeyAction.BulkPurchase, null, "game/hotkeys/BuyBulk"),
         new([new KeyPress(Key.Space)], ["Space"], HotkeyAction.TapWorld, null, "game/hotkeys/TapWorld"),
         Tap(Key.S, "S", "StationsButton", "game/hotkeys/Stations"),
         Tap(Key.D, "D", "DestinationsButton", "game/hotkeys/Destinations"),

@@ -27,7 +27,7 @@ public static class MilestoneCatalog
         new("buildings-1", MilestoneKind.Buildings, 1),
         new("buildings-10", MilestoneKind.Buildings, 10),
         new("buildings-50", MilestoneKind.Buildings, 50),
-        new("buildings-150", MilestoneKind.Buildings, 150),
+        new("buildings-100", MilestoneKind.Buildings, 100),
         new("golden-tickets-1", MilestoneKind.GoldenTickets, 1),
         new("golden-tickets-10", MilestoneKind.GoldenTickets, 10),
         new("golden-tickets-50", MilestoneKind.GoldenTickets, 50),
@@ -43,6 +43,12 @@ public static class MilestoneCatalog
         new("tours-10", MilestoneKind.Tours, 10),
     ];
 
-    /// <summary>Every identifier, for the import check.</summary>
-    public static IReadOnlySet<string> Ids { get; } = All.Select(static m => m.Id).ToHashSet(StringComparer.Ordinal);
+    /// <summary>
+    /// Identifiers a profile may hold that no milestone has any more: "buildings-150" asked for more building levels
+    /// than six destinations hold (144). A profile holding one still loads and imports; it is listed nowhere.
+    /// </summary>
+    public static IReadOnlySet<string> Retired { get; } = new HashSet<string>(["buildings-150"], StringComparer.Ordinal);
+
+    /// <summary>Every identifier, retired ones included, for the import check.</summary>
+    public static IReadOnlySet<string> Ids { get; } = All.Select(static m => m.Id).Concat(Retired).ToHashSet(StringComparer.Ordinal);
 }

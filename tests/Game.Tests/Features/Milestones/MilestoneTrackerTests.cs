@@ -78,7 +78,7 @@ public sealed class MilestoneTrackerTests
         var localisation = game.SceneLayer.Resolve<Tovrins.Engine.Localisation.LocalisationManager>();
 
         Assert.True(MilestoneCatalog.All.Count >= 30);
-        Assert.Equal(MilestoneCatalog.All.Count, MilestoneCatalog.Ids.Count);
+        Assert.Equal(MilestoneCatalog.All.Count + MilestoneCatalog.Retired.Count, MilestoneCatalog.Ids.Count);
         Assert.Equal(Enum.GetValues<MilestoneKind>().Order(), MilestoneCatalog.All.Select(static m => m.Kind).Distinct().Order());
         foreach (var language in new[] { "en", "de", "fr", "it", "es", "pt" })
         {

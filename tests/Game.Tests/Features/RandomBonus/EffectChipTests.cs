@@ -9,7 +9,7 @@ namespace Game.Tests.Features.RandomBonus;
 public sealed class EffectChipTests
 {
     [Theory]
-    [InlineData(0.1, BonusOfferBuilder.CoinsButtonName, EffectChipsModule.CoinsChipName, "\uFFFC ×2 coins")]
+    [InlineData(0.1, BonusOfferBuilder.CoinsButtonName, EffectChipsModule.CoinsChipName, "\uFFFC Bonus ×2")]
     [InlineData(0.5, BonusOfferBuilder.SpeedButtonName, EffectChipsModule.SpeedChipName, "\uFFFC ×2 speed")]
     [InlineData(0.9, BonusOfferBuilder.XpButtonName, EffectChipsModule.XpChipName, "\uFFFC ×2 experience")]
     public void A_bonus_chip_appears_with_the_bonus_counts_its_time_down_and_leaves_when_it_ends(double draw, string offerName, string chipName, string shown)
@@ -48,7 +48,7 @@ public sealed class EffectChipTests
         game.Host.RunFrames(2);
 
         Assert.True(chip.ActiveSelf);
-        Assert.Equal("\uFFFC ×2 coins", Text(chip, EffectChipBuilder.LabelName).Content.DisplayText);
+        Assert.Equal("\uFFFC Boost ×2", Text(chip, EffectChipBuilder.LabelName).Content.DisplayText);
         Assert.Equal("1:30", Text(chip, EffectChipBuilder.TimeLeftName).Value);
         game.Host.Advance(91);
         Assert.False(chip.ActiveSelf, "the chip stayed after the boost ended");
