@@ -38,6 +38,7 @@ public sealed class RaylibWindowHost : GameHost
     private readonly FontLibrary _fonts;
     private readonly CombinedInput _input;
     private readonly FramePacer _pacer = new();
+    private readonly LeftoverMemoryCollection _leftoverMemory = new();
     private readonly IAudioDevice _audio;
     private readonly AssetRoot _assets;
     private readonly RendererCache? _rendererCache;
@@ -123,6 +124,21 @@ public sealed class RaylibWindowHost : GameHost
         _fonts.Dispose();
     }
 
+    /// <summary>
+    /// Once a load has ended and the uploads after it have settled, one collection gives back what the load left
+    /// behind, after the frame is shown (the wait for the next frame absorbs part of it).
+    /// </summary>
+    private void CollectLeftoverMemory(RaylibRenderer renderer)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var heapBefore = GC.GetTotalMemory(forceFullCollection: false);
+        if (_leftoverMemory.EndFrame(World.Scenes.CurrentLoad != null, renderer.ReleasedMeshBytes))
+        {
+            World.Log.Info(FormattableString.Invariant(
+                $"Memory left over from loading returned in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms: managed heap {heapBefore / 1048576.0:0.0} -> {GC.GetTotalMemory(forceFullCollection: false) / 1048576.0:0.0} MiB"));
+        }
+    }
+
     private void RunLoop(RunLimits limits)
     {
         var renderer = _renderer!;
@@ -191,6 +207,7 @@ public sealed class RaylibWindowHost : GameHost
             _window.ReportCaptures();
             Stats.RecordRender(Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds - captureMs);
             Stats.RecordPresent(World.Scenes.ActiveScene);
+            CollectLeftoverMemory(renderer);
             firstFrame = false;
 
             // While a scene loads, the next load step starts as soon as this frame is shown: waiting for the frame

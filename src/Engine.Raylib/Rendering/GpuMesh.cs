@@ -56,8 +56,9 @@ internal sealed unsafe class GpuMesh : IDisposable
             VertexCount = count,
             TriangleCount = indices.Length > 0 ? indices.Length / 3 : count / 3,
         };
+        // No uvs, no texture coordinates: the mesh shader reads none, and raylib then gives the buffer storage only.
         mesh.Vertices = Copy(positions);
-        mesh.TexCoords = uvs.Length > 0 ? Copy(uvs) : Zeroed<Vector2>(count);
+        mesh.TexCoords = uvs.Length > 0 ? Copy(uvs) : null;
         if (normals.Length > 0)
         {
             mesh.Normals = Copy(normals);
@@ -152,15 +153,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         var bytes = source.Length * sizeof(T);
         var target = RL.MemAlloc((uint)bytes);
         source.CopyTo(new Span<T>(target, source.Length));
-        return (float*)target;
-    }
-
-    private static float* Zeroed<T>(int count)
-        where T : unmanaged
-    {
-        var bytes = count * sizeof(T);
-        var target = RL.MemAlloc((uint)bytes);
-        new Span<byte>(target, bytes).Clear();
         return (float*)target;
     }
 }

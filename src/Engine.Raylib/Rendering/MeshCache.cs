@@ -6,7 +6,8 @@ namespace Tovrins.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's meshes, kept in each mesh's backend slot. A mesh is uploaded on first draw and again
-/// only when its version changes; copies of meshes that were collected are freed now and then.
+/// only when its version changes, and its arrays are released once uploaded unless it keeps them; copies of meshes
+/// that were collected are freed now and then.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -21,6 +22,9 @@ internal sealed class MeshCache : IDisposable
     public int Uploads { get; private set; }
 
     public int Resident => _uploaded.Count;
+
+    /// <summary>Bytes of engine-side mesh arrays released after their upload, in all.</summary>
+    public long ReleasedBytes { get; private set; }
 
     public void BeginFrame()
     {
@@ -45,6 +49,13 @@ internal sealed class MeshCache : IDisposable
                 break;
         }
 
+        if (!mesh.IsReadable)
+        {
+            _log.Warning($"Mesh '{mesh.Name}' not drawn: its data was released after an upload that is gone");
+            mesh.BackendHandle = new RejectedMesh(mesh.Version);
+            return null;
+        }
+
         if (mesh.Vertices.Length == 0)
         {
             mesh.BackendHandle = new RejectedMesh(mesh.Version);
@@ -62,6 +73,11 @@ internal sealed class MeshCache : IDisposable
         _uploaded.Add(gpu);
         Uploads++;
         mesh.BackendHandle = gpu;
+        if (!mesh.KeepDataAfterUpload)
+        {
+            ReleasedBytes += mesh.ReleaseData();
+        }
+
         return gpu;
     }
 

@@ -48,6 +48,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public int MeshUploads => _meshes.Uploads;
 
+    /// <summary>Bytes of mesh arrays the engine no longer holds because their GPU copies are drawn instead.</summary>
+    public long ReleasedMeshBytes => _meshes.ReleasedBytes;
+
     public void Render(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

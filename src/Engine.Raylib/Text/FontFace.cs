@@ -23,6 +23,8 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
     public const int MaxOutlineRadius = 8;
 
     private readonly OutlineAtlas?[] _outlines = new OutlineAtlas?[MaxOutlineRadius + 1];
+    private readonly byte[] _fontData;
+    private readonly int[] _codepoints;
     private Font _font;
     private bool _hasAtlas;
     private bool _disposed;
@@ -30,18 +32,9 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
     internal FontFace(byte[] fontData, int pixelSize, int[] codepoints)
     {
         PixelSize = pixelSize;
-        GlyphInfo* glyphs;
-        fixed (byte* data = fontData)
-        fixed (int* cps = codepoints)
-        {
-            glyphs = RL.LoadFontData(data, fontData.Length, pixelSize, cps, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs == null)
-        {
-            throw new InvalidDataException($"The font could not be rasterised at {pixelSize} px.");
-        }
-
+        _fontData = fontData;
+        _codepoints = codepoints;
+        var glyphs = Rasterise();
         _font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = 0, Glyphs = glyphs };
         _advance = new float[codepoints.Length];
         Array.Fill(_latinGlyph, -1);
@@ -169,7 +162,7 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         var outline = Outline(Math.Clamp(radius, 1, MaxOutlineRadius));
         var glyph = _font.Glyphs[index];
         var rec = outline.Recs[index];
-        if (rec.Width <= 0 || rec.Height <= 0 || glyph.Image.Width <= 0)
+        if (rec.Width <= 0 || rec.Height <= 0)
         {
             return;
         }
@@ -195,9 +188,17 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
             return made;
         }
 
+        // The atlas let go of the glyphs' own pictures: the outline is laid out from freshly rasterised ones,
+        // which are the same glyphs with the same metrics, and freed again once it is made.
+        var glyphs = _hasAtlas ? Rasterise() : _font.Glyphs;
         Rectangle* recs = null;
         var padding = AtlasPadding + radius;
-        var atlas = RL.GenImageFontAtlas(_font.Glyphs, &recs, _font.GlyphCount, PixelSize, padding, 0);
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, _font.GlyphCount, PixelSize, padding, 0);
+        if (glyphs != _font.Glyphs)
+        {
+            RL.UnloadFontData(glyphs, _font.GlyphCount);
+        }
+
         Grow((byte*)atlas.Data, atlas.Width, atlas.Height, radius);
         var texture = RL.LoadTextureFromImage(atlas);
         RL.UnloadImage(atlas);
@@ -205,6 +206,16 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         var outline = new OutlineAtlas(texture, recs, padding);
         _outlines[radius] = outline;
         return outline;
+    }
+
+    private GlyphInfo* Rasterise()
+    {
+        fixed (byte* data = _fontData)
+        fixed (int* cps = _codepoints)
+        {
+            var glyphs = RL.LoadFontData(data, _fontData.Length, PixelSize, cps, _codepoints.Length, FontType.Default);
+            return glyphs != null ? glyphs : throw new InvalidDataException($"The font could not be rasterised at {PixelSize} px.");
+        }
     }
 
     /// <summary>Dilates the alpha of a grey-alpha image by a disc of <paramref name="radius"/> pixels, in place.</summary>

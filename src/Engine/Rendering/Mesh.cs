@@ -1,11 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tovrins.Engine.Rendering;
 
 /// <summary>
 /// Indexed triangle mesh: counter-clockwise front faces, Y up. At most <see cref="MaxVertices"/> vertices so that
 /// backends may use 16-bit indices. <see cref="Version"/> changes whenever the data changes, so a backend knows when
-/// to upload again; <see cref="BackendHandle"/> is the backend's own slot for its GPU copy.
+/// to upload again; <see cref="BackendHandle"/> is the backend's own slot for its GPU copy. A window backend drops
+/// the arrays once they are uploaded (<see cref="ReleaseData"/>) unless <see cref="KeepDataAfterUpload"/> is set:
+/// the GPU copy is what is drawn, and the arrays would only double the memory.
 /// </summary>
 public sealed class Mesh
 {
@@ -31,7 +34,18 @@ public sealed class Mesh
 
     public Bounds Bounds { get; private set; }
 
-    public int TriangleCount => Indices.Length / 3;
+    public int VertexCount { get; private set; }
+
+    public int TriangleCount { get; private set; }
+
+    /// <summary>
+    /// False once <see cref="ReleaseData"/> dropped the arrays (they read as empty then); <see cref="SetData"/> makes
+    /// the mesh readable again.
+    /// </summary>
+    public bool IsReadable { get; private set; } = true;
+
+    /// <summary>Keeps the arrays after upload, for a mesh whose data is read or edited once it is drawn.</summary>
+    public bool KeepDataAfterUpload { get; set; }
 
     /// <summary>Owned by the rendering backend (uploaded buffers); the engine never reads it.</summary>
     public object? BackendHandle { get; set; }
@@ -80,13 +94,46 @@ public sealed class Mesh
         Indices = indices;
         Uvs = uvs;
         Colors = colors;
+        IsReadable = true;
         MarkChanged();
     }
 
     /// <summary>Recomputes the bounds and bumps <see cref="Version"/> after the arrays were edited in place.</summary>
     public void MarkChanged()
     {
+        ThrowIfReleased();
         Bounds = Bounds.FromPoints(Vertices);
+        VertexCount = Vertices.Length;
+        TriangleCount = Indices.Length / 3;
         Version++;
+    }
+
+    /// <summary>
+    /// Drops the arrays, keeping the name, counts, bounds and <see cref="Version"/> (so the backend's copy stays
+    /// current). A backend calls it once the data is uploaded, for a mesh that does not keep its data.
+    /// </summary>
+    /// <returns>The bytes of array data dropped.</returns>
+    public long ReleaseData()
+    {
+        var bytes = Bytes(Vertices) + Bytes(Normals) + Bytes(Uvs) + Bytes(Colors) + Bytes(Indices);
+        Vertices = [];
+        Normals = [];
+        Indices = [];
+        Uvs = null;
+        Colors = null;
+        IsReadable = false;
+        return bytes;
+    }
+
+    private static long Bytes<T>(T[]? array) => (long)(array?.Length ?? 0) * Unsafe.SizeOf<T>();
+
+    /// <summary>Fails with a clear message when the arrays were released after upload.</summary>
+    public void ThrowIfReleased()
+    {
+        if (!IsReadable)
+        {
+            throw new InvalidOperationException(
+                $"Mesh '{Name}' has no data to read: it was released after upload (set {nameof(KeepDataAfterUpload)} before it is drawn to keep it).");
+        }
     }
 }

@@ -97,10 +97,14 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>Appends another mesh transformed by <paramref name="transform"/> (a mirroring matrix keeps faces front).</summary>
+    /// <summary>
+    /// Appends another mesh transformed by <paramref name="transform"/> (a mirroring matrix keeps faces front); the
+    /// mesh must still be readable (see <see cref="Mesh.IsReadable"/>).
+    /// </summary>
     public MeshBuilder AddMesh(Mesh mesh, Matrix4x4 transform, Color? color = null)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        mesh.ThrowIfReleased();
         var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
         var start = _vertices.Count;
         for (var i = 0; i < mesh.Vertices.Length; i++)

@@ -60,13 +60,16 @@ public sealed class WorldBuilder
 
         var coinSpots = CoinSpots.Choose(_track, occupancy);
         var palette = _theme.Palette;
+
+        // One scratch for all of this world's collectors; it and every array in it go once the world is made.
+        var scratch = new GeometryScratch();
         return new WorldGeometry
         {
             Theme = _theme,
             Track = _track,
             Material = _material,
-            Scenery = StaticMeshes(occupancy),
-            Buildings = BuildingMeshes(stationFrame),
+            Scenery = StaticMeshes(occupancy, scratch),
+            Buildings = BuildingMeshes(stationFrame, scratch),
             Locomotive = CarModels.Locomotive(palette),
             Wagons = [.. palette.WagonBodies.Select(body => CarModels.Wagon(palette, body))],
             Trail = CarModels.Trail(),
@@ -121,9 +124,9 @@ public sealed class WorldBuilder
         return Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(origin);
     }
 
-    private List<Mesh> StaticMeshes(Occupancy occupancy)
+    private List<Mesh> StaticMeshes(Occupancy occupancy, GeometryScratch scratch)
     {
-        using var mesh = new LowPolyMesh();
+        using var mesh = new LowPolyMesh(scratch);
         GroundBuilder.Build(mesh, _theme.Palette, _theme.Style == WorldStyle.Harbour);
         TrackMeshBuilder.Build(mesh, _track, _theme.Palette.Track);
         SceneryBuilder.Build(mesh, _theme, occupancy);
@@ -140,7 +143,7 @@ public sealed class WorldBuilder
         }
     }
 
-    private List<BuildingGeometry> BuildingMeshes(Matrix4x4 stationFrame)
+    private List<BuildingGeometry> BuildingMeshes(Matrix4x4 stationFrame, GeometryScratch scratch)
     {
         var result = new List<BuildingGeometry>();
         var levels = BuildingLevelTable.Ranges.Count;
@@ -152,7 +155,7 @@ public sealed class WorldBuilder
                 : null;
             for (var level = 0; level < levels; level++)
             {
-                using var mesh = new LowPolyMesh();
+                using var mesh = new LowPolyMesh(scratch);
                 var kit = new BuildingKit(mesh, _theme);
                 var fx = new List<Vector3>();
                 switch (kind)

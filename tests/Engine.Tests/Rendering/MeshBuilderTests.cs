@@ -60,6 +60,31 @@ public sealed class MeshBuilderTests
         Assert.Equal(5f, mesh.Bounds.Max.Y);
     }
 
+    [Fact]
+    public void A_released_mesh_keeps_its_counts_bounds_and_version_refuses_reads_and_takes_new_data()
+    {
+        var mesh = MeshBuilder.Box(new Vector3(2, 4, 6), Color.Red);
+        var (bounds, version) = (mesh.Bounds, mesh.Version);
+
+        // 24 vertices: position, normal, uv and colour each; 36 indices.
+        Assert.Equal((24L * (12 + 12 + 8 + 16)) + (36 * 4), mesh.ReleaseData());
+
+        Assert.False(mesh.IsReadable);
+        Assert.Empty(mesh.Vertices);
+        Assert.Null(mesh.Colors);
+        Assert.Equal((24, 12), (mesh.VertexCount, mesh.TriangleCount));
+        Assert.Equal((bounds, version), (mesh.Bounds, mesh.Version));
+        var merge = Assert.Throws<InvalidOperationException>(() => new MeshBuilder().AddMesh(mesh, Matrix4x4.Identity));
+        Assert.Contains("box", merge.Message, StringComparison.Ordinal);
+        Assert.Throws<InvalidOperationException>(mesh.MarkChanged);
+
+        mesh.SetData([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
+        Assert.True(mesh.IsReadable);
+        Assert.Equal((3, 1), (mesh.VertexCount, mesh.TriangleCount));
+        Assert.True(mesh.Version > version, "new data must bring a new version, or the backend keeps drawing the old copy");
+        Assert.Equal(3, new MeshBuilder().AddMesh(mesh, Matrix4x4.Identity).VertexCount);
+    }
+
     private static Mesh Make(string shape) => shape switch
     {
         "box" => MeshBuilder.Box(new Vector3(1, 2, 3)),

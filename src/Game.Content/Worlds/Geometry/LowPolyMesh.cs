@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Tovrins.Engine.Rendering;
 
@@ -9,11 +8,25 @@ using Tovrins.Engine.Rendering;
 /// </summary>
 public sealed partial class LowPolyMesh : IDisposable
 {
-    private readonly PooledList<Vector3> _vertices = new();
-    private readonly PooledList<Vector3> _normals = new();
-    private readonly PooledList<Color> _colors = new();
-    private readonly PooledList<int> _indices = new();
+    private readonly GeometryScratch _scratch;
+    private readonly PooledList<Vector3> _vertices;
+    private readonly PooledList<Vector3> _normals;
+    private readonly PooledList<Color> _colors;
+    private readonly PooledList<int> _indices;
     private Matrix4x4 _placement = Matrix4x4.Identity;
+
+    /// <param name="scratch">
+    /// Where the storage comes from: collectors made one after another for the same world share one scratch, so that
+    /// each reuses the arrays the last one handed back; null gives this collector a scratch of its own.
+    /// </param>
+    public LowPolyMesh(GeometryScratch? scratch = null)
+    {
+        _scratch = scratch ?? new GeometryScratch();
+        _vertices = new PooledList<Vector3>(_scratch.Vectors);
+        _normals = new PooledList<Vector3>(_scratch.Vectors);
+        _colors = new PooledList<Color>(_scratch.Colors);
+        _indices = new PooledList<int>(_scratch.Integers);
+    }
 
     public int VertexCount => _vertices.Count;
 
@@ -126,15 +139,15 @@ public sealed partial class LowPolyMesh : IDisposable
     /// </param>
     public List<Mesh> ToMeshes(string name, int maxVertices = Mesh.MaxVertices, IReadOnlyList<Vector3>? viewpoints = null)
     {
-        // Scratch space comes from the shared pools and is sized for the worst case (every vertex kept), so that the
+        // Scratch space comes from the collector's pools and is sized for the worst case (every vertex kept), so that the
         // only arrays allocated are the meshes' own, at their exact sizes.
         var result = new List<Mesh>();
         var chunkCapacity = Math.Min(_vertices.Count, maxVertices);
-        var remap = ArrayPool<int>.Shared.Rent(Math.Max(1, _vertices.Count));
-        var vertices = ArrayPool<Vector3>.Shared.Rent(Math.Max(1, chunkCapacity));
-        var normals = ArrayPool<Vector3>.Shared.Rent(Math.Max(1, chunkCapacity));
-        var colors = ArrayPool<Color>.Shared.Rent(Math.Max(1, chunkCapacity));
-        var indices = ArrayPool<int>.Shared.Rent(Math.Max(1, _indices.Count));
+        var remap = _scratch.Integers.Rent(Math.Max(1, _vertices.Count));
+        var vertices = _scratch.Vectors.Rent(Math.Max(1, chunkCapacity));
+        var normals = _scratch.Vectors.Rent(Math.Max(1, chunkCapacity));
+        var colors = _scratch.Colors.Rent(Math.Max(1, chunkCapacity));
+        var indices = _scratch.Integers.Rent(Math.Max(1, _indices.Count));
         try
         {
             Array.Fill(remap, -1, 0, _vertices.Count);
@@ -179,17 +192,17 @@ public sealed partial class LowPolyMesh : IDisposable
         }
         finally
         {
-            ArrayPool<int>.Shared.Return(remap);
-            ArrayPool<Vector3>.Shared.Return(vertices);
-            ArrayPool<Vector3>.Shared.Return(normals);
-            ArrayPool<Color>.Shared.Return(colors);
-            ArrayPool<int>.Shared.Return(indices);
+            _scratch.Integers.Return(remap);
+            _scratch.Vectors.Return(vertices);
+            _scratch.Vectors.Return(normals);
+            _scratch.Colors.Return(colors);
+            _scratch.Integers.Return(indices);
         }
 
         return result;
     }
 
-    /// <summary>Hands the collected triangles' storage back to the shared pool; the collector is empty afterwards.</summary>
+    /// <summary>Hands the collected triangles' storage back to its scratch; the collector is empty afterwards.</summary>
     public void Dispose()
     {
         _vertices.Dispose();

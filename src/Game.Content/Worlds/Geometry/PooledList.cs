@@ -1,11 +1,11 @@
 using System.Buffers;
 
 /// <summary>
-/// A growing list whose storage is rented from the shared array pool: growing hands the old array back instead of
-/// leaving it to the collector, and <see cref="Dispose"/> hands back the last one. Geometry collectors fill many of
-/// these for a moment each while a world is generated.
+/// A growing list whose storage is rented from a pool: growing hands the old array back instead of leaving it to
+/// the collector, and <see cref="Dispose"/> hands back the last one. Geometry collectors fill many of these for a
+/// moment each while a world is generated.
 /// </summary>
-internal sealed class PooledList<T> : IDisposable
+internal sealed class PooledList<T>(ArrayPool<T> pool) : IDisposable
 {
     private const int FirstCapacity = 64;
 
@@ -29,7 +29,7 @@ internal sealed class PooledList<T> : IDisposable
     {
         if (_items.Length > 0)
         {
-            ArrayPool<T>.Shared.Return(_items);
+            pool.Return(_items);
         }
 
         _items = [];
@@ -38,11 +38,11 @@ internal sealed class PooledList<T> : IDisposable
 
     private void Grow()
     {
-        var larger = ArrayPool<T>.Shared.Rent(Math.Max(FirstCapacity, _items.Length * 2));
+        var larger = pool.Rent(Math.Max(FirstCapacity, _items.Length * 2));
         Array.Copy(_items, larger, Count);
         if (_items.Length > 0)
         {
-            ArrayPool<T>.Shared.Return(_items);
+            pool.Return(_items);
         }
 
         _items = larger;
