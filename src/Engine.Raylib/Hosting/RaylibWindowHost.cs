@@ -34,6 +34,12 @@ public sealed class RaylibWindowHost : GameHost
     /// </summary>
     public static readonly TimeSpan LoadFrameBudget = TimeSpan.FromMilliseconds(20);
 
+    /// <summary>
+    /// The share of <see cref="LoadFrameBudget"/> a loading frame may spend uploading what the scene on its way in
+    /// will draw (see <see cref="RaylibRenderer.Prepare"/>); the load's own steps get the rest of the budget.
+    /// </summary>
+    public static readonly TimeSpan PrepareBudget = TimeSpan.FromMilliseconds(8);
+
     private readonly WindowOptions _options;
     private readonly FontLibrary _fonts;
     private readonly CombinedInput _input;
@@ -43,10 +49,16 @@ public sealed class RaylibWindowHost : GameHost
     private readonly AssetRoot _assets;
     private readonly RendererCache? _rendererCache;
     private readonly WindowPlacementFile? _placementFile;
+    private readonly WindowPlacement? _remembered;
     private readonly RaylibWindow _window;
     private bool? _multisampling;
     private RendererFingerprint? _rememberedRenderer;
     private RaylibRenderer? _renderer;
+    private Scenes.Scene? _preparedScene;
+    private long _loadFrameStarted;
+
+    /// <summary>The least a loading frame gives the load's own steps, however long its uploads took.</summary>
+    private static readonly TimeSpan MinimumLoadStepBudget = TimeSpan.FromMilliseconds(1);
 
     /// <param name="assets">The game's assets: sprites and sounds are found there.</param>
     /// <param name="fontAsset">The game font's path inside <paramref name="assets"/>.</param>
@@ -66,6 +78,15 @@ public sealed class RaylibWindowHost : GameHost
         StartupTrace.Mark("audio open");
         _rendererCache = _options.RendererCachePath is { } cachePath ? new RendererCache(cachePath, world.Log) : null;
         _placementFile = _options.PlacementPath is { } placementPath ? new WindowPlacementFile(placementPath, world.Log) : null;
+        _remembered = _placementFile?.Read();
+        if (_options.Size == null && _remembered is { Fullscreen: false, Area: var area })
+        {
+            // The window most likely opens where it was left: the scene put together while it opens is laid out,
+            // and its faces rasterised, for that size rather than for a default the window is then resized from.
+            World.Screen.Width = area.Width;
+            World.Screen.Height = area.Height;
+        }
+
         _window = new RaylibWindow(world.Log, _options.BuiltInCaptureFolder);
         world.Scenes.LoadFrameBudget = LoadFrameBudget;
         TextMeasurer = new RaylibTextMeasurer(_fonts);
@@ -88,6 +109,26 @@ public sealed class RaylibWindowHost : GameHost
     /// <summary>Whether the window was opened with multisampling.</summary>
     public bool Antialiased { get; private set; }
 
+    /// <summary>
+    /// Rasterises, ahead of the first frame, the glyph atlas pictures of the faces the active scene's texts are drawn
+    /// with. Meant for a worker while the window opens (the scene is not touched elsewhere then): the first frame
+    /// then only uploads them instead of making them on the window's thread.
+    /// </summary>
+    public void PrepareFirstFrame()
+    {
+        var texts = new List<UI.Text>();
+        SceneComponents.Collect(World.Scenes.ActiveScene, texts);
+        var layout = new RaylibTextLayout(_fonts);
+        var block = new UI.RichText.TextBlockLayout();
+        foreach (var text in texts)
+        {
+            if (text.Content.DisplayText.Length > 0 && layout.Layout(text.Content.DisplayText, text.GetLayoutRequest(), block))
+            {
+                layout.Face?.PrepareAtlasImage();
+            }
+        }
+    }
+
     public override void Run(RunLimits limits)
     {
         ArgumentNullException.ThrowIfNull(limits);
@@ -104,6 +145,7 @@ public sealed class RaylibWindowHost : GameHost
             _renderer = new RaylibRenderer(_fonts, _assets, World.Log);
             World.Offscreen = _renderer;
             _fonts.CreateAtlases = true;
+            World.Scenes.ReadyToShow = ReadyToShow;
             StartupTrace.Mark("renderer");
             RunBeforeFirstFrame();
             StartupTrace.Mark("before first frame done");
@@ -144,6 +186,7 @@ public sealed class RaylibWindowHost : GameHost
         var renderer = _renderer!;
         var previous = Stopwatch.GetTimestamp();
         var firstFrame = true;
+        Scenes.Scene? shownScene = null;
         while (!World.QuitRequested && !limits.Reached(World))
         {
             var now = Stopwatch.GetTimestamp();
@@ -154,6 +197,11 @@ public sealed class RaylibWindowHost : GameHost
 
             _window.ApplyFullscreen();
             UpdateScreen();
+            if (!firstFrame)
+            {
+                PrepareIncomingScene(renderer);
+            }
+
             StepFrame(deltaSeconds, _input);
             if (firstFrame)
             {
@@ -204,8 +252,15 @@ public sealed class RaylibWindowHost : GameHost
                 StartupTrace.Mark("first frame presented");
             }
 
+            var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds - captureMs;
+            if (StartupTrace.On && World.Scenes.ActiveScene is { } shown && shown != shownScene)
+            {
+                shownScene = shown;
+                StartupTrace.Mark($"first frame of scene {shown.Name} presented, rendered in {renderMs:0.0} ms, {renderer.MeshUploads} meshes uploaded so far");
+            }
+
             _window.ReportCaptures();
-            Stats.RecordRender(Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds - captureMs);
+            Stats.RecordRender(renderMs);
             Stats.RecordPresent(World.Scenes.ActiveScene);
             CollectLeftoverMemory(renderer);
             firstFrame = false;
@@ -218,6 +273,41 @@ public sealed class RaylibWindowHost : GameHost
             }
         }
     }
+
+    /// <summary>
+    /// While a scene loads, uploads a piece of what it will draw before the load's steps run, and gives those steps
+    /// what is left of the frame's budget: the frame that first shows the scene then finds its meshes, faces and
+    /// sprites ready. The first frame does none of this: it shows the loading screen as soon as it can.
+    /// </summary>
+    private void PrepareIncomingScene(RaylibRenderer renderer)
+    {
+        if (World.Scenes.CurrentLoad is not { } load)
+        {
+            if (_preparedScene != null)
+            {
+                renderer.EndPreparing();
+                _preparedScene = null;
+                World.Scenes.LoadFrameBudget = LoadFrameBudget;
+            }
+
+            return;
+        }
+
+        _loadFrameStarted = Stopwatch.GetTimestamp();
+        _preparedScene = load.Scene;
+        renderer.Prepare(load.Scene, _loadFrameStarted + Ticks(PrepareBudget));
+        var left = LoadFrameBudget - Stopwatch.GetElapsedTime(_loadFrameStarted);
+        World.Scenes.LoadFrameBudget = left > MinimumLoadStepBudget ? left : MinimumLoadStepBudget;
+    }
+
+    /// <summary>
+    /// An awake scene is shown once what it draws is uploaded; what the load's steps left of the frame's budget goes
+    /// to the rest of those uploads, and the frames after carry on.
+    /// </summary>
+    private bool ReadyToShow(Scenes.Scene scene) =>
+        _renderer is not { } renderer || renderer.Prepare(scene, _loadFrameStarted + Ticks(LoadFrameBudget));
+
+    private static long Ticks(TimeSpan span) => (long)(span.TotalSeconds * Stopwatch.Frequency);
 
     private void OpenWindow()
     {
@@ -232,7 +322,7 @@ public sealed class RaylibWindowHost : GameHost
         Antialiased = GlInfo.Samples() is > 1;
         RememberRenderer();
 
-        var placement = WindowPlacementRule.Choose(_placementFile?.Read(), _options.Size, Monitors(), RL.GetCurrentMonitor(), _options.MonitorHeightFraction);
+        var placement = WindowPlacementRule.Choose(_remembered, _options.Size, Monitors(), RL.GetCurrentMonitor(), _options.MonitorHeightFraction);
         var (width, height) = (placement.Area.Width, placement.Area.Height);
         RL.SetWindowSize(width, height);
         RL.SetWindowPosition(placement.Area.X, placement.Area.Y);
@@ -407,6 +497,7 @@ public sealed class RaylibWindowHost : GameHost
 
         World.Window = new NoWindow();
         World.Offscreen = new NullOffscreenRenderer();
+        World.Scenes.ReadyToShow = null;
         _renderer?.Dispose();
         _renderer = null;
         _fonts.ReleaseAtlases();

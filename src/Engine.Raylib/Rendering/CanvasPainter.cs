@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tovrins.Engine.Assets;
@@ -33,6 +34,8 @@ internal sealed class CanvasPainter : IDisposable
     private readonly ILog _log;
     private readonly HashSet<string> _warnedSheets = new(StringComparer.Ordinal);
     private readonly RenderTargets _targets;
+    private readonly HashSet<Graphic> _prepared = [];
+    private Scene? _preparedScene;
     private Graphic? _hoverFace;
 
     /// <summary>The tooltip's text size in pixels at a UI scale of 1.</summary>
@@ -93,6 +96,76 @@ internal sealed class CanvasPainter : IDisposable
                         DrawBars(bars);
                         break;
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes what the canvases of <paramref name="scene"/> will draw before they are first drawn: each text's face
+    /// atlas at the size its layout picks (and its outline atlas), inline sprite sheets and image sprites. Graphics
+    /// done once are skipped afterwards; work left once the <paramref name="deadline"/> (a <see cref="Stopwatch"/>
+    /// timestamp) has passed waits for the next call. Returns true when every graphic awake so far is ready.
+    /// </summary>
+    public bool Prepare(Scene scene, long deadline)
+    {
+        if (scene != _preparedScene)
+        {
+            _prepared.Clear();
+            _preparedScene = scene;
+        }
+
+        _canvases.Clear();
+        SceneComponents.Collect(scene, _canvases);
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            _graphics.Clear();
+            _canvases[c].CollectGraphics(_graphics);
+            var scaleFactor = _canvases[c].ScaleFactor;
+            for (var g = 0; g < _graphics.Count; g++)
+            {
+                // A text with nothing to show yet is looked at again once it has.
+                var graphic = _graphics[g];
+                if (_prepared.Contains(graphic) || graphic is UiText { Content.DisplayText.Length: 0 })
+                {
+                    continue;
+                }
+
+                if (Stopwatch.GetTimestamp() >= deadline)
+                {
+                    return false;
+                }
+
+                PrepareGraphic(graphic, scaleFactor);
+                _prepared.Add(graphic);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Forgets the graphics prepared for a scene (it is shown now, or gone).</summary>
+    public void EndPreparing()
+    {
+        _prepared.Clear();
+        _preparedScene = null;
+    }
+
+    private void PrepareGraphic(Graphic graphic, float scaleFactor)
+    {
+        if (graphic is Image { Sprite: { } sprite })
+        {
+            _sprites.Get(sprite);
+        }
+        else if (graphic is UiText text && _text.Layout(text.Content.DisplayText, text.GetLayoutRequest()))
+        {
+            if (text.OutlineColor != null)
+            {
+                _text.PrepareOutline((int)Math.Clamp(MathF.Round(text.OutlineWidth * UnitScale(text, scaleFactor)), 1f, FontFace.MaxOutlineRadius));
+            }
+
+            if (text.Content.Sprites.Count > 0 && text.SpriteSheet is { } sheet)
+            {
+                _sprites.Get(sheet);
             }
         }
     }

@@ -34,6 +34,14 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
+    /// <summary>Whether <see cref="Get"/> would answer without an upload: the mesh's current version is uploaded or refused.</summary>
+    public static bool Has(Mesh mesh) => mesh.BackendHandle switch
+    {
+        GpuMesh current => current.Version == mesh.Version,
+        RejectedMesh rejected => rejected.Version == mesh.Version,
+        _ => false,
+    };
+
     /// <summary>The mesh's GPU copy, uploading it first if needed; null for a mesh that cannot be drawn.</summary>
     public GpuMesh? Get(Mesh mesh)
     {

@@ -4,6 +4,7 @@ using Tovrins.Engine.Assets;
 using Tovrins.Engine.Logging;
 using Tovrins.Engine.Raylib.Text;
 using Tovrins.Engine.Rendering;
+using Tovrins.Engine.Scenes;
 using Camera = Tovrins.Engine.Rendering.Camera;
 using Material = Raylib_cs.Material;
 using RL = Raylib_cs.Raylib;
@@ -28,6 +29,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Light> _lights = [];
     private readonly RenderTargets _targets = new();
+    private readonly List<MeshRenderer> _preparing = [];
     private bool _disposed;
 
     internal RaylibRenderer(FontLibrary fonts, AssetRoot assets, ILog log)
@@ -87,6 +89,43 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _canvases.Draw(scene, null, world.Events.HoveredControl);
         _canvases.DrawOverlays(world);
     }
+
+    /// <summary>
+    /// Uploads what a scene on its way in will draw while the loading screen is still shown, a piece per loading
+    /// frame: the meshes of its awake renderers, then its canvases' font faces and sprites (see
+    /// <see cref="CanvasPainter.Prepare"/>), so that the frame that first shows the scene does only a frame's work.
+    /// Work left once the <paramref name="deadline"/> (a <see cref="System.Diagnostics.Stopwatch"/> timestamp) has
+    /// passed waits for the next call, a started upload running to its end; returns true when everything awake so
+    /// far is uploaded.
+    /// </summary>
+    public bool Prepare(Scene scene, long deadline)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _preparing.Clear();
+        SceneComponents.Collect(scene, _preparing);
+        for (var i = 0; i < _preparing.Count; i++)
+        {
+            if (_preparing[i].Mesh is not { } mesh || MeshCache.Has(mesh))
+            {
+                continue;
+            }
+
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline)
+            {
+                _preparing.Clear();
+                return false;
+            }
+
+            _meshes.Get(mesh);
+        }
+
+        _preparing.Clear();
+        return _canvases.Prepare(scene, deadline);
+    }
+
+    /// <summary>Forgets what <see cref="Prepare"/> kept about the scene it prepared (it is shown now, or gone).</summary>
+    public void EndPreparing() => _canvases.EndPreparing();
 
     public void Dispose()
     {

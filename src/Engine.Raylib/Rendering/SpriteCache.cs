@@ -20,13 +20,7 @@ internal sealed class SpriteCache(AssetRoot assetRoot, ILog log) : IDisposable
         Texture2D? texture = null;
         if (assetRoot.TryResolve(assetPath, out var file) && File.Exists(file))
         {
-            var loaded = RL.LoadTexture(file);
-            if (RL.IsTextureValid(loaded))
-            {
-                RL.GenTextureMipmaps(ref loaded);
-                RL.SetTextureFilter(loaded, TextureFilter.Trilinear);
-                texture = loaded;
-            }
+            texture = LoadMipmapped(file);
         }
 
         if (texture == null)
@@ -36,6 +30,37 @@ internal sealed class SpriteCache(AssetRoot assetRoot, ILog log) : IDisposable
 
         _textures[assetPath] = texture;
         return texture;
+    }
+
+    /// <summary>
+    /// Loads a picture with its mipmaps made on the CPU and uploaded with it: the driver's own mipmap generation
+    /// compiles a blit program on its first use, which on a software renderer stalled the frame that first drew a
+    /// sprite by about 60 ms, while shrinking a sprite-sized picture here takes well under a millisecond.
+    /// </summary>
+    private static Texture2D? LoadMipmapped(string file)
+    {
+        var image = RL.LoadImage(file);
+        if (!RL.IsImageValid(image))
+        {
+            return null;
+        }
+
+        try
+        {
+            RL.ImageMipmaps(ref image);
+            var loaded = RL.LoadTextureFromImage(image);
+            if (!RL.IsTextureValid(loaded))
+            {
+                return null;
+            }
+
+            RL.SetTextureFilter(loaded, TextureFilter.Trilinear);
+            return loaded;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
     }
 
     public void Dispose()

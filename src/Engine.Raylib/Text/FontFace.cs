@@ -23,10 +23,12 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
     public const int MaxOutlineRadius = 8;
 
     private readonly OutlineAtlas?[] _outlines = new OutlineAtlas?[MaxOutlineRadius + 1];
+    private readonly Lock _atlasLock = new();
     private readonly byte[] _fontData;
     private readonly int[] _codepoints;
     private Font _font;
     private bool _hasAtlas;
+    private PendingAtlas? _pendingAtlas;
     private bool _disposed;
 
     internal FontFace(byte[] fontData, int pixelSize, int[] codepoints)
@@ -99,7 +101,24 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         }
     }
 
-    /// <summary>Builds the glyph atlas texture; needs an open window (a GL context).</summary>
+    /// <summary>
+    /// Lays the glyphs out into the atlas picture now, on any thread and without a window, so that
+    /// <see cref="EnsureAtlas"/> only uploads it. Does nothing once the picture or the atlas exists.
+    /// </summary>
+    internal void PrepareAtlasImage()
+    {
+        lock (_atlasLock)
+        {
+            if (!_disposed && !_hasAtlas && _pendingAtlas == null)
+            {
+                Rectangle* recs = null;
+                var image = RL.GenImageFontAtlas(_font.Glyphs, &recs, _font.GlyphCount, PixelSize, AtlasPadding, 0);
+                _pendingAtlas = new PendingAtlas(image, recs);
+            }
+        }
+    }
+
+    /// <summary>Builds the glyph atlas texture (from the picture made ahead, if any); needs an open window (a GL context).</summary>
     internal void EnsureAtlas()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -108,15 +127,20 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
             return;
         }
 
-        Rectangle* recs = null;
-        var atlas = RL.GenImageFontAtlas(_font.Glyphs, &recs, _font.GlyphCount, PixelSize, AtlasPadding, 0);
-        _font.Texture = RL.LoadTextureFromImage(atlas);
-        RL.UnloadImage(atlas);
-        _font.Recs = recs;
-        _font.GlyphPadding = AtlasPadding;
-        RL.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-        _hasAtlas = true;
-        ReleaseGlyphImages();
+        PrepareAtlasImage();
+        lock (_atlasLock)
+        {
+            var atlas = _pendingAtlas!.Image;
+            var recs = _pendingAtlas.Recs;
+            _pendingAtlas = null;
+            _font.Texture = RL.LoadTextureFromImage(atlas);
+            RL.UnloadImage(atlas);
+            _font.Recs = recs;
+            _font.GlyphPadding = AtlasPadding;
+            RL.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            _hasAtlas = true;
+            ReleaseGlyphImages();
+        }
     }
 
     /// <summary>
@@ -176,6 +200,9 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
             source.Height * scale);
         RL.DrawTexturePro(outline.Texture, source, target, Vector2.Zero, 0f, tint);
     }
+
+    /// <summary>Makes the outline atlas of a radius ahead of its first use (see <see cref="DrawGlyphOutline"/>).</summary>
+    internal void PrepareOutline(int radius) => Outline(Math.Clamp(radius, 1, MaxOutlineRadius));
 
     /// <summary>
     /// The atlas of glyphs grown by a radius: laid out with room for the growth, then each texel takes the strongest
@@ -281,6 +308,16 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         }
 
         _disposed = true;
+        lock (_atlasLock)
+        {
+            if (_pendingAtlas is { } pending)
+            {
+                RL.UnloadImage(pending.Image);
+                RL.MemFree(pending.Recs);
+                _pendingAtlas = null;
+            }
+        }
+
         for (var r = 0; r < _outlines.Length; r++)
         {
             if (_outlines[r] is { } outline)
@@ -301,6 +338,14 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
         }
 
         _font = default;
+    }
+
+    /// <summary>An atlas picture made ahead of its upload, with its glyph rectangles.</summary>
+    private sealed class PendingAtlas(Image image, Rectangle* recs)
+    {
+        public Image Image { get; } = image;
+
+        public Rectangle* Recs { get; } = recs;
     }
 
     private int FindGlyph(int codepoint)

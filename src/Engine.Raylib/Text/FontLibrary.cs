@@ -53,6 +53,9 @@ public sealed class FontLibrary : IDisposable
         set => _atlasThread = value ? Environment.CurrentManagedThreadId : 0;
     }
 
+    /// <summary>Whether the face of a pixel size is rasterised and has its atlas texture, without making either.</summary>
+    internal bool HasAtlas(int pixelSize) => _faces[Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize)]?.HasAtlas == true;
+
     public static int ClampPixelSize(float size) => Math.Clamp((int)MathF.Round(size), MinPixelSize, MaxPixelSize);
 
     /// <summary>The face of the given pixel size (clamped to the supported range).</summary>

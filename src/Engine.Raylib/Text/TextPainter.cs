@@ -25,6 +25,9 @@ internal sealed class TextPainter(FontLibrary fonts)
         return _layout.Layout(displayText, request, _block);
     }
 
+    /// <summary>Makes the outline atlas of the face laid out last for a radius, as <see cref="DrawOutline"/> would.</summary>
+    public void PrepareOutline(int radius) => _layout.Face?.PrepareOutline(radius);
+
     /// <summary>
     /// Draws the glyphs laid out last, moved by (<paramref name="dx"/>, <paramref name="dy"/>) pixels; characters
     /// of link spans in <paramref name="linkColor"/> when one is given.

@@ -38,6 +38,13 @@ public sealed class SceneManager
     /// </summary>
     public bool HoldLoadingOneFrame { get; set; }
 
+    /// <summary>
+    /// Asked, once a loading scene is awake, whether it may be shown yet; while it answers false the old scene stays
+    /// active and drawn, and it is asked again in the next loading frame. A window host answers with the uploads of
+    /// what the scene draws, so that its first frame is an ordinary one. Null (the default): shown at once.
+    /// </summary>
+    public Func<Scene, bool>? ReadyToShow { get; set; }
+
     public event Action<Scene>? SceneUnloaded;
 
     public void Register(int buildIndex, ISceneBuilder builder) => _builders[buildIndex] = builder;
@@ -166,7 +173,7 @@ public sealed class SceneManager
 
     /// <summary>
     /// One build step, or one step of the activation once the build is done; true when the frame's loading work is
-    /// over: the load finished, or a build step waits.
+    /// over: the load finished, a build step waits, or the awake scene is not ready to show yet.
     /// </summary>
     private bool StepOnce(SceneLoadOperation operation)
     {
@@ -192,6 +199,11 @@ public sealed class SceneManager
             {
                 return false;
             }
+        }
+
+        if (ReadyToShow is { } ready && !ready(operation.Scene))
+        {
+            return true;
         }
 
         _activation.Dispose();

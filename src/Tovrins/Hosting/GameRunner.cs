@@ -168,7 +168,7 @@ public static class GameRunner
     {
         var settingsRefused = false;
         var content = new TovrinsSceneContent();
-        var starting = parallelStart ? Task.Run(() => StartTraced(world, startup, content)) : null;
+        var starting = parallelStart ? Task.Run(() => StartTraced(world, startup, content, host as RaylibWindowHost)) : null;
         TovrinsGame? game = parallelStart ? null : TovrinsGame.Start(world, startup, content);
         try
         {
@@ -312,11 +312,21 @@ public static class GameRunner
         }
     }
 
-    private static TovrinsGame StartTraced(World world, GameStartup startup, TovrinsSceneContent content)
+    /// <summary>
+    /// Starts the game on a worker while the window opens, then makes the glyph pictures the loading screen's first
+    /// frame needs, so that the window's thread only uploads them.
+    /// </summary>
+    private static TovrinsGame StartTraced(World world, GameStartup startup, TovrinsSceneContent content, RaylibWindowHost? window)
     {
         StartupTrace.Mark("game start");
         var game = TovrinsGame.Start(world, startup, content);
         StartupTrace.Mark("game started");
+        if (window != null)
+        {
+            window.PrepareFirstFrame();
+            StartupTrace.Mark("first frame's glyphs made");
+        }
+
         return game;
     }
 

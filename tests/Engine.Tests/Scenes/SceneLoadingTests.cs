@@ -133,4 +133,77 @@ public sealed class SceneLoadingTests
         Assert.True(operation.IsDone);
         Assert.Equal("game", world.Scenes.ActiveScene!.Name);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(10.0)]
+    public void An_awake_scene_waits_until_it_is_ready_to_show_with_the_old_one_still_active(double? budgetSeconds)
+    {
+        var journal = new List<string>();
+        using var world = new World(NullLog.Instance);
+        world.Scenes.Register(0, new ActionSceneBuilder("loading", scene =>
+        {
+            scene.CreateRoot("old").AddComponent(new LifecycleRecorder("old", journal));
+            return [1f];
+        }));
+        world.Scenes.Register(1, new ActionSceneBuilder("game", scene =>
+        {
+            scene.CreateRoot("new").AddComponent(new LifecycleRecorder("new", journal));
+            return [1f];
+        }));
+        world.Scenes.LoadScene(0);
+        world.Scenes.LoadFrameBudget = budgetSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : null;
+        var answers = new Queue<bool>([false, false, true]);
+        var asked = new List<string>();
+        var frame = 0;
+        world.Scenes.ReadyToShow = scene =>
+        {
+            // Asked with the new scene awake: what it draws exists by then.
+            asked.Add($"frame {frame}: {scene.Name} awake={journal.Contains("new.Awake")}");
+            return answers.Dequeue();
+        };
+
+        var operation = world.Scenes.LoadSceneAsync(1);
+        var active = new List<string>();
+        for (frame = 0; frame < 6; frame++)
+        {
+            world.RunFrame(1.0 / 60.0, null);
+            active.Add(world.Scenes.ActiveScene!.Name);
+            if (world.Scenes.ActiveScene.Name == "loading")
+            {
+                Assert.DoesNotContain("new.Start", journal); // nothing of the waiting scene runs
+            }
+        }
+
+        // One question per frame; the old scene is drawn until the answer is yes, then ends as a load ends.
+        var first = budgetSeconds == null ? 1 : 0; // without a budget the build's end takes a frame of its own
+        Assert.Equal(Enumerable.Range(first, 3).Select(f => $"frame {f}: game awake=True"), asked);
+        Assert.Equal(Enumerable.Range(0, 6).Select(f => f < first + 2 ? "loading" : "game"), active);
+        Assert.True(operation.IsDone);
+        Assert.Equal(["new.Awake", "new.OnEnable", "old.OnDisable", "old.OnDestroy"], journal.Where(e => !e.StartsWith("old.", StringComparison.Ordinal) || e is "old.OnDisable" or "old.OnDestroy").TakeWhile(e => e != "new.Start"));
+    }
+
+    [Fact]
+    public void A_scene_waiting_to_be_shown_is_unloaded_with_the_active_one()
+    {
+        using var world = new World(NullLog.Instance);
+        var journal = new List<string>();
+        world.Scenes.Register(0, new ActionSceneBuilder("game", scene =>
+        {
+            scene.CreateRoot("new").AddComponent(new LifecycleRecorder("new", journal));
+            return [1f];
+        }));
+        world.Scenes.ReadyToShow = _ => false;
+        var operation = world.Scenes.LoadSceneAsync(0);
+        world.RunFrame(1.0 / 60.0, null);
+        world.RunFrame(1.0 / 60.0, null);
+        Assert.True(operation.Scene.IsActivated);
+        Assert.Null(world.Scenes.ActiveScene);
+
+        world.Scenes.UnloadActive();
+
+        Assert.Null(world.Scenes.CurrentLoad);
+        Assert.False(operation.IsDone);
+        Assert.Contains("new.OnDestroy", journal);
+    }
 }
