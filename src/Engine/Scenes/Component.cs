@@ -53,6 +53,7 @@ public abstract class Component
         }
 
         IsAwake = true;
+        using var _ = Hosting.ActivationProfile.Measure("awake", GetType());
         Awake();
     }
 
@@ -66,6 +67,7 @@ public abstract class Component
         IsEnabledInWorld = value;
         if (value)
         {
+            using var _ = Hosting.ActivationProfile.Measure("enable", GetType());
             OnEnable();
         }
         else
@@ -79,6 +81,7 @@ public abstract class Component
         if (!IsStarted && IsEnabledInWorld)
         {
             IsStarted = true;
+            using var _ = Hosting.ActivationProfile.Measure("start", GetType());
             Start();
         }
     }

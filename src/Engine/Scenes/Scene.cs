@@ -6,6 +6,7 @@ public sealed class Scene
     private readonly List<GameObject> _roots = [];
     private readonly Queue<IEnumerable<bool>> _wakeWork = [];
     private bool _activating;
+    private bool _updated;
 
     internal Scene(World world, int buildIndex, string name)
     {
@@ -154,6 +155,12 @@ public sealed class Scene
         for (var i = 0; i < _roots.Count; i++)
         {
             _roots[i].UpdateTree();
+        }
+
+        if (!_updated)
+        {
+            _updated = true;
+            Hosting.ActivationProfile.Report($"of scene {Name}'s first update");
         }
     }
 

@@ -4,6 +4,7 @@ namespace Tovrins.Engine.Scenes;
 public sealed class SceneLoadOperation
 {
     private readonly IEnumerator<float> _steps;
+    private int _stepCount;
 
     internal SceneLoadOperation(Scene scene, IEnumerable<float> steps)
     {
@@ -24,6 +25,8 @@ public sealed class SceneLoadOperation
     /// <returns>True when the build has finished.</returns>
     internal bool Step()
     {
+        using var measured = Hosting.ActivationProfile.On ? Hosting.ActivationProfile.Measure("build", $"{Scene.Name} step {_stepCount}") : default;
+        _stepCount++;
         if (_steps.MoveNext())
         {
             Progress = Math.Clamp(_steps.Current, Progress, 1f);

@@ -149,25 +149,36 @@ public sealed class SceneManager
         LoadSteps++;
         var started = Stopwatch.GetTimestamp();
         var steps = 0;
-        while (_loading is { } operation && !StepOnce(operation))
+        var longest = TimeSpan.Zero;
+        while (true)
         {
+            var stepStarted = Stopwatch.GetTimestamp();
+            var over = _loading is not { } operation || StepOnce(operation);
+            longest = Max(longest, Stopwatch.GetElapsedTime(stepStarted));
+            if (over)
+            {
+                break;
+            }
+
             steps++;
             if (LoadFrameBudget is not { } budget || Stopwatch.GetElapsedTime(started) >= budget)
             {
-                TraceLoadFrame(started, steps);
+                TraceLoadFrame(started, steps, longest);
                 return;
             }
         }
 
-        TraceLoadFrame(started, steps + 1);
+        TraceLoadFrame(started, steps + 1, longest);
     }
 
-    private void TraceLoadFrame(long started, int steps)
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
+
+    private void TraceLoadFrame(long started, int steps, TimeSpan longest)
     {
         if (Hosting.StartupTrace.On)
         {
             var state = _loading == null ? "done" : _activation == null ? "building" : "waking";
-            Hosting.StartupTrace.Mark($"load frame {LoadSteps}: {steps} steps, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms, {state}");
+            Hosting.StartupTrace.Mark($"load frame {LoadSteps}: {steps} steps, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms (longest step {longest.TotalMilliseconds:0.0} ms), {state}");
         }
     }
 
@@ -223,5 +234,7 @@ public sealed class SceneManager
             var memory = GC.GetGCMemoryInfo();
             Hosting.StartupTrace.Mark($"scene {operation.Scene.Name} awake; managed heap {GC.GetTotalMemory(false) >> 20} MiB, committed {memory.TotalCommittedBytes >> 20} MiB, fragmented {memory.FragmentedBytes >> 20} MiB");
         }
+
+        Hosting.ActivationProfile.Report($"of scene {operation.Scene.Name}'s load and activation");
     }
 }

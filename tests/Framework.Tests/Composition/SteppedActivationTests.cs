@@ -42,6 +42,45 @@ public sealed class SteppedActivationTests
     }
 
     [Fact]
+    public void The_scene_layer_and_each_object_context_layer_are_built_in_steps_of_their_own()
+    {
+        var log = new EventLog();
+        using var app = Layer.CreateRoot(new Installer(b => b.BindObject(log)));
+        app.Start();
+        using var world = new World(NullLog.Instance);
+        world.Scenes.Register(0, new Builder("Old", scene => scene.CreateRoot("Old").AddComponent(new FrameRecorder("Old", log))));
+        world.Scenes.Register(1, new Builder("New", scene =>
+        {
+            var context = scene.CreateRoot("Context").AddComponent<SceneContext>();
+            context.Installers.Add(new Installer(_ => log.Add("build scene")));
+            context.ParentLayer = app;
+            for (var index = 0; index < 2; index++)
+            {
+                var label = $"build env {index}";
+                var root = scene.CreateRoot($"Environment{index}");
+                root.AddComponent(new InstallerComponent(() => log.Add(label)));
+                root.AddComponent<GameObjectContext>();
+            }
+        }));
+        world.Scenes.LoadScene(0);
+        world.Scenes.LoadFrameBudget = TimeSpan.Zero;
+        var operation = world.Scenes.LoadSceneAsync(1);
+        while (!operation.IsDone)
+        {
+            world.RunFrame(1.0 / 60, null);
+        }
+
+        var events = log.Events.ToList();
+        string[] builds = ["build scene", "build env 0", "build env 1"];
+        Assert.Equal(builds, events.Where(builds.Contains));
+        for (var i = 1; i < builds.Length; i++)
+        {
+            var between = events[events.IndexOf(builds[i - 1])..events.IndexOf(builds[i])];
+            Assert.Contains("frame Old", between);
+        }
+    }
+
+    [Fact]
     public void Ending_the_run_halfway_through_a_stepped_activation_ends_the_half_started_layers()
     {
         var log = new EventLog();
@@ -129,6 +168,11 @@ public sealed class SteppedActivationTests
         protected override void Awake() => log.Add($"awake {label}");
 
         protected override void Start() => log.Add($"start {label}");
+    }
+
+    private sealed class InstallerComponent(Action installing) : Component, IInstaller
+    {
+        public void InstallBindings(IBinder container) => installing();
     }
 
     private sealed class FrameRecorder(string label, EventLog log) : Component

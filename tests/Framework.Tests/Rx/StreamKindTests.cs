@@ -77,6 +77,25 @@ public class StreamKindTests
     }
 
     [Fact]
+    public void Repeatable_over_an_upstream_that_refuses_subscribers_hands_the_refusal_to_every_subscriber()
+    {
+        // An upstream stream without its own composite throws as it is subscribed: the connection reports that to
+        // the subscribers as the stream's error, as a connectable replay does, instead of throwing at them.
+        var upstream = new TestRepeatableStream(new ProbeSource<int>(), null);
+        var composite = new CompositeDisposable();
+        var stream = new TestRepeatableStream(upstream, composite);
+
+        var first = new Recorder<int>();
+        using var one = stream.Subscribe(first);
+        var late = new Recorder<int>();
+        using var two = stream.Subscribe(late);
+
+        Assert.IsType<InvalidOperationException>(first.Error);
+        Assert.Same(first.Error, late.Error);
+        Assert.Single(composite);
+    }
+
+    [Fact]
     public void Repeatable_without_a_composite_fails_clearly_on_first_subscription()
     {
         var stream = new TestRepeatableStream(new ProbeSource<int>(), null);

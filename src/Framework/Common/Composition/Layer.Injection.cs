@@ -1,4 +1,5 @@
 using Autofac;
+using Tovrins.Engine.Hosting;
 
 namespace Corvane.Common.Composition;
 
@@ -18,6 +19,7 @@ public sealed partial class Layer
         }
 
         object instance;
+        using var measured = ActivationProfile.Measure("make", binding.Implementation);
         _trace.Push(binding.Implementation);
         try
         {
@@ -69,6 +71,7 @@ public sealed partial class Layer
             return;
         }
 
+        using var measured = ActivationProfile.Measure("inject", plan.Type);
         _trace.Push(plan.Type);
         try
         {
@@ -104,7 +107,12 @@ public sealed partial class Layer
         for (var i = 0; i < points.Length; i++)
         {
             var point = points[i];
-            var value = TryResolveIn(context, point.Type, point.Id);
+            object? value;
+            using (ActivationProfile.Measure("resolve", point.Type))
+            {
+                value = TryResolveIn(context, point.Type, point.Id);
+            }
+
             if (value == null && !point.Optional)
             {
                 throw MissingBinding(
@@ -139,6 +147,7 @@ public sealed partial class Layer
     {
         if (_initialized.Add(initializable))
         {
+            using var measured = ActivationProfile.Measure("initialize", initializable.GetType());
             initializable.Initialize();
         }
     }

@@ -11,6 +11,7 @@ public sealed partial class Layer
 
     private void Validate()
     {
+        using var measured = Tovrins.Engine.Hosting.ActivationProfile.Measure("validate", Name);
         foreach (var binding in _bindings)
         {
             if (binding.IsObject || binding.Factory != null)

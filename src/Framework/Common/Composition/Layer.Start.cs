@@ -1,4 +1,5 @@
 using Autofac;
+using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Scenes;
 
 namespace Corvane.Common.Composition;
@@ -101,7 +102,11 @@ public sealed partial class Layer
         }
     }
 
-    private object ResolveBinding(Binding binding) => _scope.ResolveService(TokenOf(binding));
+    private object ResolveBinding(Binding binding)
+    {
+        using var measured = ActivationProfile.Measure("resolve", binding.Implementation);
+        return _scope.ResolveService(TokenOf(binding));
+    }
 
     private HashSet<GameObject> CollectDescendantRoots()
     {

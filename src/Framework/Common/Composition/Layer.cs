@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Autofac;
 using Autofac.Core;
+using Tovrins.Engine.Hosting;
 using Tovrins.Engine.Scenes;
 
 namespace Corvane.Common.Composition;
@@ -30,6 +31,7 @@ public sealed partial class Layer : IResolver, IDisposable
         Name = name;
         _parent = parent;
         _trace = parent?._trace ?? new ResolutionTrace();
+        using var measured = ActivationProfile.Measure("layer", name);
         var binder = new Binder();
         foreach (var installer in installers)
         {

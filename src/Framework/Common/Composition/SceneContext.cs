@@ -44,29 +44,23 @@ public class SceneContext : Component
         var roots = GameObject.Scene?.Roots.ToArray() ?? [TopOf(GameObject)];
         var layer = parent.CreateChild(GameObject.Scene?.Name ?? GameObject.Name, [.. Installers]);
         Layer = layer;
-        try
+        Guard(layer, () =>
         {
             foreach (var root in roots)
             {
                 layer.AddSceneRoot(root);
             }
+        });
 
-            foreach (var root in roots)
-            {
-                if (root.GetComponent<GameObjectContext>() is { Layer: null } context)
-                {
-                    context.Build(layer);
-                }
-                else
-                {
-                    InstallerComponents.BuildObjectContexts(layer, root);
-                }
-            }
-        }
-        catch
+        // Building a layer costs as much as a few starting steps (the scene's first one pays the container's first
+        // use in it): the scene's layer, and each root's object-context layers, are steps of their own.
+        yield return true;
+        foreach (var root in roots)
         {
-            layer.Dispose();
-            throw;
+            if (Guard(layer, () => BuildContexts(layer, root)))
+            {
+                yield return true;
+            }
         }
 
         using var start = layer.StartInSteps().GetEnumerator();
@@ -89,6 +83,42 @@ public class SceneContext : Component
             yield return true;
         }
     }
+
+    /// <summary>Builds the object-context layers under <paramref name="root"/>; true when it built any.</summary>
+    private static bool BuildContexts(Layer layer, GameObject root)
+    {
+        var before = layer.Children.Count;
+        if (root.GetComponent<GameObjectContext>() is { Layer: null } context)
+        {
+            context.Build(layer);
+        }
+        else
+        {
+            InstallerComponents.BuildObjectContexts(layer, root);
+        }
+
+        return layer.Children.Count != before;
+    }
+
+    /// <summary>Runs a step of building <paramref name="layer"/>; a failure ends the half-built layer and goes on up.</summary>
+    private static T Guard<T>(Layer layer, Func<T> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch
+        {
+            layer.Dispose();
+            throw;
+        }
+    }
+
+    private static void Guard(Layer layer, Action step) => Guard(layer, () =>
+    {
+        step();
+        return true;
+    });
 
     /// <summary>Gives a deriving context the chance to complete the installer list before the layer is built.</summary>
     protected virtual void CompleteInstallers(List<IInstaller> installers)

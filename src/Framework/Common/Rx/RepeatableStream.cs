@@ -1,5 +1,5 @@
 using System.Reactive.Disposables;
-using System.Reactive.Linq;
+using System.Reactive.Subjects;
 using Corvane.Common.Composition;
 
 namespace Corvane.Common.Rx;
@@ -42,9 +42,11 @@ public class RepeatableStream<T> : IObservable<T>
                 $"{GetType().Name} has no composite of subscriptions: bind a {nameof(CompositeDisposable)} in its layer.");
             var source = _initialStream ?? throw new InvalidOperationException(
                 $"{GetType().Name} was subscribed before {nameof(SetObservable)} gave it a pipeline.");
-            var replay = source.Replay(1);
+            // What Replay(1) and Connect() build, made directly: under an ahead-of-time build each operator's first
+            // use for a new T is a generic virtual call the runtime resolves slowly, and every stream pays it once.
+            var replay = new ReplaySubject<T>(1);
             _observable = replay;
-            disposable.Add(replay.Connect());
+            disposable.Add(source.SubscribeSafe(replay));
         }
 
         return _observable.Subscribe(observer);
