@@ -30,10 +30,12 @@ internal sealed class ExportDrops(Uri endpoint, ILog? log)
         return false;
     }
 
-    /// <summary>Frees the places of <paramref name="count"/> events that left the queue, exported or not.</summary>
+    /// <summary>
+    /// Frees the places of <paramref name="count"/> events that left the queue, exported or not. The outcome is
+    /// counted before the places are freed: whoever sees the queue empty sees the drops too.
+    /// </summary>
     public void Exported(long count, bool success)
     {
-        Interlocked.Add(ref _pending, -count);
         if (success)
         {
             EndStreak(streak => log?.Info($"The analytics export to {endpoint} works again after dropping {streak} events"));
@@ -42,6 +44,8 @@ internal sealed class ExportDrops(Uri endpoint, ILog? log)
         {
             Dropped(count);
         }
+
+        Interlocked.Add(ref _pending, -count);
     }
 
     /// <summary>Waits until every queued event has left the queue, exported or dropped; false when the timeout came first.</summary>

@@ -26,13 +26,26 @@ public sealed class LandscapeCameraFit : Component
     private int _selected;
     private bool _framed;
 
+    /// <summary>The window rects the last framing kept the world out of: the controls at rest, then the unsafe bands.</summary>
+    public ReadOnlySpan<Rect> Obstacles => _obstacles;
+
     /// <summary>True while the camera holds the landscape framing.</summary>
     public bool IsFramed => _framed;
 
-    /// <summary>Shows environment <paramref name="environmentIdx"/>'s framing from the next frame on.</summary>
-    public void Select(int environmentIdx) => _selected = environmentIdx;
+    /// <summary>
+    /// Frames environment <paramref name="environmentIdx"/> at once: told the environment on show as the scene wakes,
+    /// the camera holds the landscape framing in the very first frame drawn, not the portrait one for a frame.
+    /// </summary>
+    public void Select(int environmentIdx)
+    {
+        _selected = environmentIdx;
+        Frame();
+    }
 
-    protected override void LateUpdate()
+    /// <summary>Frames the world again when the window, the controls or the environment on show changed.</summary>
+    protected override void LateUpdate() => Frame();
+
+    private void Frame()
     {
         if (GameObject.GetComponent<Camera>() is not { } camera || World is not { } world)
         {

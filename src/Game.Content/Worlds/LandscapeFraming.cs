@@ -12,8 +12,6 @@ public static class LandscapeFraming
     /// <summary>Pixels kept between the world and a control or the window's edge, as a share of the height.</summary>
     public const float Padding = 0.015f;
 
-    private const int OffsetSteps = 40;
-
     private const int DistanceSteps = 12;
 
     /// <summary>The eye keeps to a room round <see cref="WorldCamera.LookAt"/>: this near and far along the view…</summary>
@@ -47,9 +45,10 @@ public static class LandscapeFraming
     /// <summary>
     /// The eye that shows every point of <paramref name="points"/> as large as it can: inside the window, clear of
     /// each rectangle of <paramref name="obstacles"/> (window pixels, y down) by <see cref="Padding"/>, looking along
-    /// <see cref="Forward"/> with a vertical field of view of <paramref name="fieldOfView"/> degrees. With no room
-    /// at all the eye stands at its farthest, over the world's middle. Points far from the middle first make it
-    /// quicker (a shift that fails fails on them).
+    /// <see cref="Forward"/> with a vertical field of view of <paramref name="fieldOfView"/> degrees. Of the
+    /// sideways and upwards shifts of a grid (<see cref="LandscapeShiftGrid"/>) that show them all from that
+    /// distance, it takes their middle. With no room at all the eye stands at its farthest, over the world's middle.
+    /// Points far from the middle first make it quicker (a distance that fails fails on them).
     /// </summary>
     public static Vector3 Fit(ReadOnlySpan<Vector3> points, float fieldOfView, int width, int height, ReadOnlySpan<Rect> obstacles)
     {
@@ -62,16 +61,19 @@ public static class LandscapeFraming
         var tanHalf = MathF.Tan(fieldOfView * (MathF.PI / 360f));
         var pad = Padding * height;
         var window = new Rect(pad, pad, width - (2f * pad), height - (2f * pad));
+        var grid = new LandscapeShiftGrid(stackalloc ulong[LandscapeShiftGrid.Steps + 1]);
 
         // A larger distance shows the points smaller, so the nearest distance with room somewhere is found by halving.
         var (near, far) = (NearestDistance, FarthestDistance);
-        var best = (Distance: far, Offset: Vector2.Zero, Found: false);
+        var best = (Distance: far, Found: false);
+        var laidAt = float.NaN;
         for (var step = 0; step < DistanceSteps; step++)
         {
             var distance = 0.5f * (near + far);
-            if (PlaceAt(points, centre, distance, tanHalf, width, height, window, obstacles, pad, anyWill: true) is { } offset)
+            laidAt = distance;
+            if (grid.Lay(points, centre, distance, MaxShift, tanHalf, width, height, window, obstacles, pad))
             {
-                best = (distance, offset, true);
+                best = (distance, true);
                 far = distance;
             }
             else
@@ -80,46 +82,31 @@ public static class LandscapeFraming
             }
         }
 
-        if (!best.Found && PlaceAt(points, centre, FarthestDistance, tanHalf, width, height, window, obstacles, pad, anyWill: true) is { } farOffset)
+        // The grid is wanted at the best distance: the farthest when none had room, the last with room otherwise.
+        if (!best.Found || laidAt != best.Distance)
         {
-            best = (FarthestDistance, farOffset, true);
+            best.Found = grid.Lay(points, centre, best.Distance, MaxShift, tanHalf, width, height, window, obstacles, pad);
         }
 
-        if (best.Found && PlaceAt(points, centre, best.Distance, tanHalf, width, height, window, obstacles, pad, anyWill: false) is { } middle)
-        {
-            best.Offset = middle;
-        }
-
-        return Eye(best.Distance, best.Offset.X, best.Offset.Y);
+        var offset = best.Found ? Middle(grid, points, centre, best.Distance, tanHalf, width, height, window, obstacles, pad) : Vector2.Zero;
+        return Eye(best.Distance, offset.X, offset.Y);
     }
 
     private static Vector3 Eye(float distance, float a, float b) => WorldCamera.LookAt - (Forward * distance) + (Right * a) + (Up * b);
 
-    /// <summary>
-    /// The sideways and upwards shift of the eye (world units) at <paramref name="distance"/> that keeps every
-    /// point in the window and out of the obstacles: of all the shifts of a grid that do, the one in their middle, or
-    /// the first one found when <paramref name="anyWill"/>.
-    /// </summary>
-    private static Vector2? PlaceAt(
-        ReadOnlySpan<Vector3> points, Vector3 centre, float distance, float tanHalf, int width, int height, Rect window, ReadOnlySpan<Rect> obstacles, float pad, bool anyWill)
+    /// <summary>The shift in the middle of the clear cells of <paramref name="grid"/>, laid at <paramref name="distance"/>.</summary>
+    private static Vector2 Middle(
+        LandscapeShiftGrid grid, ReadOnlySpan<Vector3> points, Vector3 centre, float distance, float tanHalf, int width, int height, Rect window, ReadOnlySpan<Rect> obstacles, float pad)
     {
-        var aspect = (float)width / height;
         var sum = Vector2.Zero;
         var count = 0;
-        for (var i = 0; i <= OffsetSteps; i++)
+        for (var i = 0; i <= LandscapeShiftGrid.Steps; i++)
         {
-            var a = MaxShift * ((2f * i / OffsetSteps) - 1f);
-            for (var j = 0; j <= OffsetSteps; j++)
+            for (var j = 0; j <= LandscapeShiftGrid.Steps; j++)
             {
-                var b = MaxShift * ((2f * j / OffsetSteps) - 1f);
-                if (Clear(points, centre, distance, a, b, tanHalf, aspect, width, height, window, obstacles, pad))
+                if (grid.IsClear(i, j))
                 {
-                    if (anyWill)
-                    {
-                        return new Vector2(a, b);
-                    }
-
-                    sum += new Vector2(a, b);
+                    sum += Shift(i, j);
                     count++;
                 }
             }
@@ -127,25 +114,25 @@ public static class LandscapeFraming
 
         if (count == 0)
         {
-            return null;
+            return Vector2.Zero;
         }
 
-        // The middle of the clear shifts may itself lie outside them (a ring of room): then the clear shift nearest it.
+        // The middle may itself lie outside the clear shifts (a ring of room): then the clear shift nearest it.
         var middle = sum / count;
-        if (Clear(points, centre, distance, middle.X, middle.Y, tanHalf, aspect, width, height, window, obstacles, pad))
+        if (Clear(points, centre, distance, middle.X, middle.Y, tanHalf, (float)width / height, width, height, window, obstacles, pad))
         {
             return middle;
         }
 
         var nearest = Vector2.Zero;
         var nearestDistance = float.MaxValue;
-        for (var i = 0; i <= OffsetSteps; i++)
+        for (var i = 0; i <= LandscapeShiftGrid.Steps; i++)
         {
-            for (var j = 0; j <= OffsetSteps; j++)
+            for (var j = 0; j <= LandscapeShiftGrid.Steps; j++)
             {
-                var shift = new Vector2(MaxShift * ((2f * i / OffsetSteps) - 1f), MaxShift * ((2f * j / OffsetSteps) - 1f));
+                var shift = Shift(i, j);
                 var d = Vector2.DistanceSquared(shift, middle);
-                if (d < nearestDistance && Clear(points, centre, distance, shift.X, shift.Y, tanHalf, aspect, width, height, window, obstacles, pad))
+                if (d < nearestDistance && grid.IsClear(i, j))
                 {
                     (nearest, nearestDistance) = (shift, d);
                 }
@@ -155,6 +142,9 @@ public static class LandscapeFraming
         return nearest;
     }
 
+    private static Vector2 Shift(int i, int j) => new(LandscapeShiftGrid.Shift(i, MaxShift), LandscapeShiftGrid.Shift(j, MaxShift));
+
+    /// <summary>Whether the eye shifted by (<paramref name="a"/>, <paramref name="b"/>) at <paramref name="distance"/> keeps every point clear.</summary>
     private static bool Clear(
         ReadOnlySpan<Vector3> points, Vector3 centre, float distance, float a, float b, float tanHalf, float aspect, int width, int height, Rect window, ReadOnlySpan<Rect> obstacles, float pad)
     {

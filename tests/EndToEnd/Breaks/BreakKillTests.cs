@@ -17,7 +17,8 @@ public sealed class BreakKillTests : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
     // A tiny frame time stretches the five seconds of a break over half a million frames (seconds of real time), so
-    // that the kill lands inside it however fast the machine runs.
+    // that a kill during the break lands inside it however fast the machine runs. A kill after the break needs the
+    // break to end: that run plays the default step, or a loaded machine spends minutes on those frames.
     private const string FixedStep = "0.00001";
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovrins-e2e", Guid.NewGuid().ToString("N"));
@@ -43,7 +44,8 @@ public sealed class BreakKillTests : IDisposable
         var log = Path.Combine(Data, "tovrins.log");
         File.Delete(log);
 
-        using (var game = GameProcess.Start("--headless", "--fixed-step", FixedStep, "--data-dir", Data, "--script", script))
+        string[] step = afterTheEnd ? [] : ["--fixed-step", FixedStep];
+        using (var game = GameProcess.Start(["--headless", .. step, "--data-dir", Data, "--script", script]))
         {
             try
             {

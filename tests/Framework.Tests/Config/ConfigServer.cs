@@ -11,6 +11,7 @@ internal sealed class ConfigServer : IDisposable
     private const int Attempts = 20;
 
     private readonly HttpListener _listener;
+    private readonly CancellationTokenSource _closing = new();
     private readonly Task _loop;
 
     public ConfigServer()
@@ -39,7 +40,10 @@ internal sealed class ConfigServer : IDisposable
 
     public string Url => $"http://127.0.0.1:{Port}/config.json";
 
-    /// <summary>The answer: status, body, ETag (and a delay before answering).</summary>
+    /// <summary>
+    /// The answer: status, body, ETag (and a delay before answering; <see cref="Timeout.InfiniteTimeSpan"/> holds the
+    /// answer back until the server closes).
+    /// </summary>
     public Func<HttpListenerRequest, Answer> Respond { get; set; } = _ => new Answer(404, null);
 
     /// <summary>The If-None-Match header of each request, in order (null when absent).</summary>
@@ -47,6 +51,7 @@ internal sealed class ConfigServer : IDisposable
 
     public void Dispose()
     {
+        _closing.Cancel();
         _listener.Close();
         try
         {
@@ -55,6 +60,8 @@ internal sealed class ConfigServer : IDisposable
         catch (AggregateException)
         {
         }
+
+        _closing.Dispose();
     }
 
     private static int FreePort()
@@ -88,9 +95,9 @@ internal sealed class ConfigServer : IDisposable
         {
             IfNoneMatch.Enqueue(context.Request.Headers["If-None-Match"]);
             var answer = Respond(context.Request);
-            if (answer.Delay > TimeSpan.Zero)
+            if (answer.Delay != TimeSpan.Zero)
             {
-                await Task.Delay(answer.Delay);
+                await Task.Delay(answer.Delay, _closing.Token);
             }
 
             context.Response.StatusCode = answer.Status;
@@ -108,7 +115,7 @@ internal sealed class ConfigServer : IDisposable
 
             context.Response.Close();
         }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or OperationCanceledException)
         {
         }
     }

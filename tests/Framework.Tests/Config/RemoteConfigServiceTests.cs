@@ -110,7 +110,9 @@ public sealed class RemoteConfigServiceTests : IDisposable
             "not json" => new(200, "{nope"),
             "array" => new(200, "[1, 2]"),
             "deep" => new(200, "{\"a\":" + new string('[', 80) + new string(']', 80) + "}"),
-            "slow" => new(200, V1, null, TimeSpan.FromSeconds(3)),
+            // Held back for as long as the test runs: however late a busy machine fires the timeout, the answer
+            // cannot come first.
+            "slow" => new(200, V1, null, Timeout.InfiniteTimeSpan),
             _ => new(404, null),
         };
         var maxBytes = kind == "deep" ? 1000 : 64;

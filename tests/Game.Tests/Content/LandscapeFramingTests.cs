@@ -121,6 +121,24 @@ public sealed class LandscapeFramingTests
     }
 
     [Fact]
+    public void The_first_frame_drawn_of_the_game_scene_already_holds_the_landscape_framing()
+    {
+        using var game = new GameHarness();
+        game.World.Screen.Width = 1280;
+        game.World.Screen.Height = 720;
+
+        // The frame whose end wakes the scene is drawn next, before any of its components updates.
+        game.LoadGameScene();
+        var camera = Camera(game);
+        var first = camera.Transform.Position;
+        Assert.True(game.GameScene.Find("GameCamera")!.GetComponent<LandscapeCameraFit>()!.IsFramed, "the scene woke without the landscape framing");
+        Assert.True(Vector3.Distance(first, WorldCamera.Position) > 10f, $"the first frame shows the portrait eye {first}");
+
+        game.Host.RunFrames(3);
+        Assert.Equal(first, camera.Transform.Position);
+    }
+
+    [Fact]
     public void The_station_amount_rises_inside_the_room_between_the_margins()
     {
         using var game = GameIn(1280, 720);
