@@ -1,6 +1,7 @@
 using Tovrins.Balance;
 using Tovrins.CommandLine;
 using Tovrins.Engine.Hosting;
+using Tovrins.Engine.Raylib.Platform;
 using Tovrins.Engine.Storage;
 using Tovrins.Hosting;
 
@@ -42,6 +43,10 @@ public static class App
             return ExitCodes.Usage;
         }
 
+        // A window run asks the display while the data folder is checked and claimed; the answer is looked at, and
+        // a refusal given, only where it was before: after the folder's own.
+        using var displayCheck = parsed.Game is { Headless: false, ListNames: false } ? DisplayCheck.Start() : null;
+
         var dataDir = DataFolder.Resolve(parsed.Game?.DataDir ?? parsed.Profile?.DataDir, out var unknown);
         if (dataDir is null)
         {
@@ -57,10 +62,13 @@ public static class App
             return ExitCodes.DataFolderNotWritable;
         }
 
+        StartupTrace.Mark("data folder writable");
         if (ClaimDataFolder(dataDir, readsOnly, error, out var folderLock) is { } refused)
         {
             return refused;
         }
+
+        StartupTrace.Mark("data folder claimed");
 
         using (folderLock)
         {
@@ -74,7 +82,7 @@ public static class App
                 StartupJitProfile.Start(dataDir, error);
             }
 
-            return GameRunner.Run(parsed.Game! with { Theme = parsed.Game!.Theme ?? ThemeFromEnvironment() }, assets, dataDir, output, error, settingsCheck);
+            return GameRunner.Run(parsed.Game! with { Theme = parsed.Game!.Theme ?? ThemeFromEnvironment() }, assets, dataDir, output, error, settingsCheck, displayCheck);
         }
     }
 

@@ -72,11 +72,13 @@ public sealed class RaylibWindowHost : GameHost
         _assets = assets;
         _options = options ?? new WindowOptions();
         StartupTrace.Mark("host");
-        _fonts = fonts ?? FontLibrary.Load(assets.Resolve(fontAsset));
-        StartupTrace.Mark("font loaded");
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The font file and the sound device are opened on workers while the window opens: the game's start, on
+        // its own worker, waits for the font at its first text, the first frame for the sound.
+        _fonts = fonts ?? FontLibrary.LoadInBackground(assets.Resolve(fontAsset));
         _input = new CombinedInput(this);
-        _audio = audio ?? RaylibAudioDevice.Open(world.Log, assets);
-        StartupTrace.Mark("audio open");
+        _audio = audio ?? OpeningAudioDevice.Start(() => OpenAudio(world, assets));
         _rendererCache = _options.RendererCachePath is { } cachePath ? new RendererCache(cachePath, world.Log) : null;
         _placementFile = _options.PlacementPath is { } placementPath ? new WindowPlacementFile(placementPath, world.Log) : null;
         _remembered = _placementFile?.Read();
@@ -342,9 +344,17 @@ public sealed class RaylibWindowHost : GameHost
 
     private static long Ticks(TimeSpan span) => (long)(span.TotalSeconds * Stopwatch.Frequency);
 
+    private static IAudioDevice OpenAudio(World world, AssetRoot assets)
+    {
+        var audio = RaylibAudioDevice.Open(world.Log, assets);
+        StartupTrace.Mark("audio open");
+        return audio;
+    }
+
     private void OpenWindow()
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's trace level was set when the host was made: the sound device, opening beside the window, quiets
+        // it for its own opening and gives it back.
         InitHiddenWindow(ChooseWindowFlags());
         if (_options.BuiltInCaptureFolder is { } captureFolder)
         {

@@ -20,7 +20,7 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     public const int LargePixelSize = 64;
 
-    private readonly byte[] _fontData;
+    private readonly Task<byte[]> _fontData;
     private readonly int[] _codepoints = FontCharset.ToArray();
     private readonly FontFace?[] _faces = new FontFace?[MaxPixelSize + 1];
     private int _faceCount;
@@ -31,14 +31,32 @@ public sealed class FontLibrary : IDisposable
     // its atlas is made the first time the window thread asks for it.
     private int _atlasThread;
 
+    /// <exception cref="InvalidDataException">The data is no font that can be rasterised.</exception>
     public FontLibrary(byte[] fontData)
     {
         ArgumentNullException.ThrowIfNull(fontData);
-        _fontData = fontData;
-        using var probe = new FontFace(_fontData, 16, _codepoints);
+        Check(fontData, _codepoints);
+        _fontData = Task.FromResult(fontData);
     }
 
+    private FontLibrary(Task<byte[]> fontData) => _fontData = fontData;
+
     public static FontLibrary Load(string path) => new(File.ReadAllBytes(path));
+
+    /// <summary>
+    /// Reads and checks the font file on a worker, as the window opens: the first face asked for waits for it, and
+    /// throws what reading or checking it threw (a missing file, an <see cref="InvalidDataException"/>).
+    /// </summary>
+    public static FontLibrary LoadInBackground(string path)
+    {
+        var codepoints = FontCharset.ToArray();
+        return new FontLibrary(Task.Run(() =>
+        {
+            var data = File.ReadAllBytes(path);
+            Check(data, codepoints);
+            return data;
+        }));
+    }
 
     /// <summary>Faces rasterised now.</summary>
     public int LoadedSizes => _faceCount;
@@ -65,7 +83,7 @@ public sealed class FontLibrary : IDisposable
         var face = _faces[size];
         if (face == null)
         {
-            face = new FontFace(_fontData, size, _codepoints);
+            face = new FontFace(_fontData.GetAwaiter().GetResult(), size, _codepoints);
             _faces[size] = face;
             _faceCount++;
         }
@@ -114,5 +132,11 @@ public sealed class FontLibrary : IDisposable
         }
 
         _faceCount = 0;
+    }
+
+    /// <summary>Rasterises one size, which throws when the data is no usable font.</summary>
+    private static void Check(byte[] fontData, int[] codepoints)
+    {
+        using var probe = new FontFace(fontData, 16, codepoints);
     }
 }

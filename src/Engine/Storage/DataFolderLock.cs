@@ -80,7 +80,8 @@ public sealed class DataFolderLock : IDisposable
                 var text = Encoding.UTF8.GetBytes(HolderText());
                 stream.SetLength(0);
                 stream.Write(text);
-                stream.Flush(flushToDisk: true);
+                // Only a second game reads it, while this one runs: the system's cache serves it, no disk sync needed.
+                stream.Flush();
             }
             catch (Exception e) when (e is IOException or NotSupportedException)
             {

@@ -33,7 +33,8 @@ public static class GameRunner
     public static Task CheckSettings(AssetRoot assets) => Task.Run(() => ApplicationConfig.Load(assets));
 
     /// <param name="settingsCheck">The read started by <see cref="CheckSettings"/>; null starts it now.</param>
-    public static int Run(GameOptions options, AssetRoot assets, string dataDir, TextWriter output, TextWriter error, Task? settingsCheck = null)
+    /// <param name="displayCheck">A window run's display probe started earlier by the caller, who disposes it; null probes now.</param>
+    public static int Run(GameOptions options, AssetRoot assets, string dataDir, TextWriter output, TextWriter error, Task? settingsCheck = null, DisplayCheck? displayCheck = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.ListNames)
@@ -46,13 +47,14 @@ public static class GameRunner
         // A windowed run keeps this first connection to the X server open to its end: a server resets when its last
         // client leaves and refuses clients meanwhile, so none of the game's later short connections may be the last.
         var why = string.Empty;
-        using var display = options.Headless ? null : DisplayProbe.Connect(out why);
+        using var display = options.Headless ? null : displayCheck != null ? displayCheck.Connection(out why) : DisplayProbe.Connect(out why);
         if (!options.Headless && display == null)
         {
             error.WriteLine($"No usable display ({why}). Run with --headless to play without a window.");
             return ExitCodes.NoDisplay;
         }
 
+        StartupTrace.Mark("display checked");
         InputScript? script = null;
         if (options.Script != null)
         {
@@ -72,6 +74,7 @@ public static class GameRunner
         var crashes = new FileCrashReporter(dataDir, log, Version, TimeProvider.System);
         crashes.MentionPreviousReports();
         using var catchUnhandled = crashes.CatchUnhandled();
+        StartupTrace.Mark("log open");
         try
         {
             return RunGame(options, assets, dataDir, log, script, error, crashes, settingsCheck);

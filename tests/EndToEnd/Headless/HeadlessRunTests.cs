@@ -76,4 +76,25 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Single(lines);
         Assert.Contains("--headless", lines[0], StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// The display is asked while the data folder is checked, but a folder the game cannot use is still what a
+    /// window start without a display reports, alone, as before: the folder's refusal comes first.
+    /// </summary>
+    [Fact]
+    public void Without_a_display_a_window_start_on_an_unwritable_folder_reports_the_folder_alone_with_4()
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "not a folder");
+
+        var run = GameProcess.Run(
+            TimeSpan.FromMinutes(1),
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "--frames", "10", "--data-dir", Path.Combine(file, "data"));
+
+        Assert.Equal(4, run.ExitCode);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("Cannot write the data folder", lines[0], StringComparison.Ordinal);
+    }
 }

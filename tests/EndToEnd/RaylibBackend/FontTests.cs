@@ -107,4 +107,24 @@ public sealed class FontTests : IDisposable
         Assert.Equal(FontLibrary.LargePixelSize + 30, _fonts.Face(FontLibrary.LargePixelSize + 30).PixelSize);
         Assert.Equal(3, _fonts.LoadedSizes);
     }
+
+    [Fact]
+    public void A_font_read_in_the_background_measures_as_one_read_at_once_and_a_damaged_one_fails_at_its_first_face()
+    {
+        using var background = FontLibrary.LoadInBackground(GameFont.Path);
+        Assert.Equal(_fonts.Face(32).Advance('W'), background.Face(32).Advance('W'));
+
+        var damaged = Path.Combine(Path.GetTempPath(), $"tovrins-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(damaged, new byte[4096]);
+        try
+        {
+            using var library = FontLibrary.LoadInBackground(damaged);
+            Assert.Throws<InvalidDataException>(() => library.Face(20));
+            Assert.Throws<InvalidDataException>(() => new FontLibrary(new byte[4096]));
+        }
+        finally
+        {
+            File.Delete(damaged);
+        }
+    }
 }

@@ -50,6 +50,41 @@ public sealed class ProfileMilestonesTests : IDisposable
         Assert.Contains("can be imported", Check(Edit(static _ => { })), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_profile_with_a_day_played_and_nothing_reached_exports_and_its_export_imports(bool storedAsNull)
+    {
+        var user = _storage.Login();
+        Assert.True(user.CountDayPlayed(700_000));
+        if (storedAsNull)
+        {
+            // As the build before stored it: the milestones made by counting a day, their list left null.
+            var data = user.Snapshot();
+            data.milestones!.reached = null;
+            _storage.Runtime.DataStorage.SaveToProtectedPref(user.Guid, data);
+        }
+
+        _storage.Runtime.Flush();
+        var file = _storage.File("export.json");
+
+        Assert.True(ProfileTransfer.Export(_storage.Runtime, file).Succeeded);
+        var import = ProfileTransfer.Import(_storage.Runtime, file, Limits);
+
+        Assert.True(import.Succeeded, import.Message);
+        Assert.Empty(JsonNode.Parse(File.ReadAllText(file))!["milestones"]!["reached"]!.AsArray());
+        _storage.Restart();
+        var loaded = _storage.Login();
+        Assert.Empty(loaded.MilestonesReached);
+        Assert.Equal(1, loaded.DaysPlayed);
+    }
+
+    [Fact]
+    public void An_export_of_the_build_before_with_a_null_list_of_milestones_imports_as_none_reached()
+    {
+        Assert.Contains("can be imported", Check(Edit(m => m["reached"] = null)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void An_old_profile_has_no_milestone_reached_and_counts_its_levels_as_purchases()
     {

@@ -46,6 +46,8 @@ internal static class ProfileJsonValidator
         ["lastDayPlayed"] = JsonValueKind.Number,
     };
 
+    private static readonly string[] NullableMilestoneFields = ["reached"];
+
     /// <summary>Fields newer builds keep: a profile exported before them has none of them and still imports.</summary>
     private static readonly string[] OptionalFields = ["latestTime", "offlineGainPending", "tourCount", "tourPoints", "tourShares", "tourBonus", "milestones"];
 
@@ -204,7 +206,7 @@ internal static class ProfileJsonValidator
     /// </summary>
     private static string? CheckMilestones(JsonElement milestones, ProfileLimits? limits, DateTimeOffset now)
     {
-        var problem = CheckFields(milestones, "milestones.", MilestoneFields.Keys, name => MilestoneFields[name])
+        var problem = CheckFields(milestones, "milestones.", MilestoneFields.Keys, name => MilestoneFields[name], nullable: NullableMilestoneFields)
             ?? MilestoneFields.Keys.Where(f => f != "reached").Select(f => CheckCount(milestones.GetProperty(f), $"milestones.{f}")).FirstOrDefault(p => p is not null);
         if (problem is not null)
         {
@@ -219,7 +221,14 @@ internal static class ProfileJsonValidator
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var index = 0;
-        foreach (var id in milestones.GetProperty("reached").EnumerateArray())
+        // An export of a profile with nothing reached yet once wrote the list as null: it reads as none reached.
+        var reached = milestones.GetProperty("reached");
+        if (reached.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+
+        foreach (var id in reached.EnumerateArray())
         {
             var path = $"milestones.reached[{index.ToString(CultureInfo.InvariantCulture)}]";
             if (id.ValueKind != JsonValueKind.String || id.GetString() is not { Length: > 0 } name)
@@ -301,7 +310,7 @@ internal static class ProfileJsonValidator
     private static bool IsLanguageCode(string text) =>
         text.Length <= 35 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
-    private static string? CheckFields(JsonElement element, string prefix, IEnumerable<string> expected, Func<string, JsonValueKind> kindOf, string[]? optional = null)
+    private static string? CheckFields(JsonElement element, string prefix, IEnumerable<string> expected, Func<string, JsonValueKind> kindOf, string[]? optional = null, string[]? nullable = null)
     {
         var names = expected.ToHashSet(StringComparer.Ordinal);
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -322,7 +331,7 @@ internal static class ProfileJsonValidator
             var actual = property.Value.ValueKind;
 
             // A field newer builds keep is written as null while it holds nothing yet.
-            if (actual == JsonValueKind.Null && kind == JsonValueKind.Object && optional?.Contains(property.Name) == true)
+            if (actual == JsonValueKind.Null && ((kind == JsonValueKind.Object && optional?.Contains(property.Name) == true) || nullable?.Contains(property.Name) == true))
             {
                 continue;
             }

@@ -9,7 +9,7 @@ public sealed partial class UserData
     [MessagePack.MessagePackObject(keyAsPropertyName: true)]
     public sealed class MilestonesData
     {
-        public List<string>? reached;
+        public List<string>? reached = [];
 
         /// <summary>Upgrade levels bought, over the whole game.</summary>
         public int purchases;

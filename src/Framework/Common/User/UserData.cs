@@ -96,6 +96,8 @@ public sealed partial class UserData
 
         if (milestones is { } m)
         {
+            // Builds before this one stored and exported a profile with no milestone reached as a null list.
+            m.reached ??= [];
             m.purchases = NotNegative(m.purchases, "milestones.purchases", mended);
             m.goldenTickets = NotNegative(m.goldenTickets, "milestones.goldenTickets", mended);
             m.breaksWatched = NotNegative(m.breaksWatched, "milestones.breaksWatched", mended);
