@@ -45,6 +45,7 @@ public sealed class RaylibWindowHost : GameHost
     private readonly CombinedInput _input;
     private readonly FramePacer _pacer = new();
     private readonly LeftoverMemoryCollection _leftoverMemory = new();
+    private readonly LoadingGcPause _loadingGcPause = new();
     private readonly IAudioDevice _audio;
     private readonly AssetRoot _assets;
     private readonly RendererCache? _rendererCache;
@@ -157,6 +158,7 @@ public sealed class RaylibWindowHost : GameHost
         }
         finally
         {
+            EndLoadingGcPause();
             CloseWindow();
         }
     }
@@ -166,6 +168,31 @@ public sealed class RaylibWindowHost : GameHost
         base.Dispose();
         _audio.Dispose();
         _fonts.Dispose();
+    }
+
+    /// <summary>
+    /// Holds collections off from the first loading frame of a load on (not in the window's first frame: entering
+    /// the region collects once, and the loading screen must not wait for that).
+    /// </summary>
+    private void HoldCollectionsWhileLoading()
+    {
+        if (World.Scenes.CurrentLoad is { } load && !_loadingGcPause.Measuring)
+        {
+            _loadingGcPause.Begin();
+            if (StartupTrace.On)
+            {
+                StartupTrace.Mark($"scene {load.Scene.Name} loading; no-GC region {_loadingGcPause.Outcome}");
+            }
+        }
+    }
+
+    /// <summary>Ends the collector's pause once no scene loads (before the frame is drawn: play allocates freely).</summary>
+    private void EndLoadingGcPause()
+    {
+        if (_loadingGcPause.End() && StartupTrace.On)
+        {
+            StartupTrace.Mark($"load over; no-GC region {_loadingGcPause.Outcome}; {_loadingGcPause.Summary}");
+        }
     }
 
     /// <summary>
@@ -201,10 +228,16 @@ public sealed class RaylibWindowHost : GameHost
             UpdateScreen();
             if (!firstFrame)
             {
+                HoldCollectionsWhileLoading();
                 PrepareIncomingScene(renderer);
             }
 
             StepFrame(deltaSeconds, _input);
+            if (World.Scenes.CurrentLoad == null)
+            {
+                EndLoadingGcPause();
+            }
+
             if (firstFrame)
             {
                 StartupTrace.Mark("first frame stepped");

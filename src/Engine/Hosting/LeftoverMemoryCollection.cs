@@ -3,8 +3,9 @@ namespace Tovrins.Engine.Hosting;
 /// <summary>
 /// Decides when memory left over from loading is handed back to the system. What a load made and no longer needs
 /// (scratch storage of the world generation, mesh arrays dropped once uploaded) has outlived the load's own
-/// collections, so it sits in the oldest generation and the large-object heap, where a steady frame that allocates
-/// nothing never triggers another collection: it would stay resident for the whole run. So once a scene load has
+/// collections, so it sits in the oldest generation and the large-object heap (or, when the load ran without
+/// collections, see <see cref="LoadingGcPause"/>, in gen 0), where a steady frame that allocates nothing never
+/// triggers another collection: it would stay resident for the whole run. So once a scene load has
 /// ended, or the backend has released at least <see cref="MinimumBytes"/> since the last collection, and no release
 /// has come for <see cref="QuietFrames"/> frames, one compacting collection returns it. Nothing is collected while a
 /// scene loads: loading frames have a budget of their own.
