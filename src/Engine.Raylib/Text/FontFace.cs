@@ -159,21 +159,7 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
     /// <summary>Draws one glyph with its top-left line origin at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     internal void DrawGlyph(int index, float x, float y, float scale, Color tint)
     {
-        var glyph = _font.Glyphs[index];
-        var rec = _font.Recs[index];
-        if (rec.Width <= 0 || rec.Height <= 0)
-        {
-            return;
-        }
-
-        float pad = _font.GlyphPadding;
-        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
-        var target = new Rectangle(
-            x + ((glyph.OffsetX - pad) * scale),
-            y + ((glyph.OffsetY - pad) * scale),
-            source.Width * scale,
-            source.Height * scale);
-        RL.DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, tint);
+        DrawFromAtlas(_font.Texture, _font.Recs[index], _font.GlyphPadding, _font.Glyphs[index], x, y, scale, tint);
     }
 
     /// <summary>
@@ -184,21 +170,24 @@ public sealed unsafe class FontFace : IDisposable, IGlyphAdvances
     internal void DrawGlyphOutline(int index, float x, float y, float scale, int radius, Color tint)
     {
         var outline = Outline(Math.Clamp(radius, 1, MaxOutlineRadius));
-        var glyph = _font.Glyphs[index];
-        var rec = outline.Recs[index];
+        DrawFromAtlas(outline.Texture, outline.Recs[index], outline.Padding, _font.Glyphs[index], x, y, scale, tint);
+    }
+
+    /// <summary>Draws a glyph's rectangle of an atlas, grown by the atlas's padding, at the glyph's offset.</summary>
+    private static void DrawFromAtlas(Texture2D atlas, Rectangle rec, float pad, GlyphInfo glyph, float x, float y, float scale, Color tint)
+    {
         if (rec.Width <= 0 || rec.Height <= 0)
         {
             return;
         }
 
-        float pad = outline.Padding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
         var target = new Rectangle(
             x + ((glyph.OffsetX - pad) * scale),
             y + ((glyph.OffsetY - pad) * scale),
             source.Width * scale,
             source.Height * scale);
-        RL.DrawTexturePro(outline.Texture, source, target, Vector2.Zero, 0f, tint);
+        RL.DrawTexturePro(atlas, source, target, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>Makes the outline atlas of a radius ahead of its first use (see <see cref="DrawGlyphOutline"/>).</summary>
