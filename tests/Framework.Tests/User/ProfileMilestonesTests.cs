@@ -146,32 +146,5 @@ public sealed class ProfileMilestonesTests : IDisposable
         p["milestones"] = milestones;
     });
 
-    private static string Profile(Action<JsonObject> change)
-    {
-        var profile = new JsonObject
-        {
-            ["guid"] = "3f2504e0-4f89-41d3-9a0c-0305e82c3301",
-            ["version"] = 0,
-            ["time"] = 638_000_000_000_000_000,
-            ["language"] = "en",
-            ["currentLevel"] = 2,
-            ["currentWagonCount"] = 1,
-            ["boostTimeLeft"] = 0.0,
-            ["extendedBoostActive"] = false,
-            ["environmentsData"] = new JsonArray(new JsonObject
-            {
-                ["credits"] = 1,
-                ["ticketLevel"] = 0,
-                ["speedLevel"] = 0,
-                ["trainLevel"] = 0,
-                ["workLevel"] = 0,
-                ["stationLevel"] = 0,
-                ["cityLevel"] = 0,
-                ["lifeLevel"] = 0,
-            }),
-            ["lastEnvironmentUnlocked"] = 0,
-        };
-        change(profile);
-        return profile.ToJsonString();
-    }
+    private static string Profile(Action<JsonObject> change) => ImportableProfileJson.With(change);
 }
