@@ -7,6 +7,7 @@ using Corvane.ViewManager;
 using Popups;
 using Tovrins.Engine.Animation;
 using Tovrins.Engine.Localisation;
+using Tovrins.Engine.Physics;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
@@ -73,6 +74,24 @@ public static class GameViews
         canvas.GameObject.AddComponent<Corvane.Common.Composition.GameObjectContext>();
         manager._views.Add(new View { canvas = canvas, camera = camera, behaviour = behaviour });
         return behaviour;
+    }
+
+    /// <summary>
+    /// A view's own camera and canvas over a night backdrop, with a cream card across the whole window inside
+    /// <paramref name="margin"/>, under a "Content" element the builder hides once the view is built: before the
+    /// view manager's first switch every view's canvas is on.
+    /// </summary>
+    internal static (Camera Camera, Canvas Canvas, GameObject Content, GameObject Card) WindowCard(Scene scene, string cameraName, string canvasName, float margin)
+    {
+        var camera = scene.CreateRoot(cameraName).AddComponent(new Camera { BackgroundColor = Palette.Night, CullingMask = LayerMask.Nothing });
+        var canvas = UiBuilder.CreateCanvas(scene, canvasName, sortingOrder: 20);
+        canvas.Camera = camera;
+        UiBuilder.Panel(canvas.GameObject, "Backdrop", Palette.Night).RaycastTarget = false;
+        var content = UiBuilder.CreateElement(canvas.GameObject, "Content");
+        ((RectTransform)content.Transform).Stretch();
+        var card = UiBuilder.Panel(content, "Card", Palette.Cream, 56f).GameObject;
+        HudLayout.Stretch(card, margin, margin, margin, margin);
+        return (camera, canvas, content, card);
     }
 
     /// <summary>The green close button at a card's foot, which dips when pressed before it closes.</summary>

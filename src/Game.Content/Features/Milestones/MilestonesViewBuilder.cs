@@ -1,8 +1,6 @@
 using System.Numerics;
 using Corvane.ViewManager;
 using Tovrins.Engine.Localisation;
-using Tovrins.Engine.Physics;
-using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
 
@@ -35,16 +33,7 @@ public static class MilestonesViewBuilder
             throw new InvalidOperationException($"The milestones view must be view {(int)ViewConstants.Milestones}; the manager has {manager._views.Count} views.");
         }
 
-        var camera = scene.CreateRoot("MilestonesCamera").AddComponent(new Camera { BackgroundColor = Palette.Night, CullingMask = LayerMask.Nothing });
-        var canvas = UiBuilder.CreateCanvas(scene, CanvasName, sortingOrder: 20);
-        canvas.Camera = camera;
-        UiBuilder.Panel(canvas.GameObject, "Backdrop", Palette.Night).RaycastTarget = false;
-
-        // Hidden until the view is shown: before the view manager's first switch every view's canvas is on.
-        var content = UiBuilder.CreateElement(canvas.GameObject, "Content");
-        ((RectTransform)content.Transform).Stretch();
-        var card = UiBuilder.Panel(content, "Card", Palette.Cream, 56f).GameObject;
-        HudLayout.Stretch(card, Margin, Margin, Margin, Margin);
+        var (camera, canvas, content, card) = GameViews.WindowCard(scene, "MilestonesCamera", CanvasName, Margin);
 
         var title = UiBuilder.Text(card, "Title", string.Empty, 84f, Palette.Night);
         title.WordWrap = false;

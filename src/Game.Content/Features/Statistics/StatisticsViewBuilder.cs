@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.ViewManager;
 using Tovrins.Engine.Localisation;
-using Tovrins.Engine.Physics;
 using Tovrins.Engine.Rendering;
 using Tovrins.Engine.Scenes;
 using Tovrins.Engine.UI;
@@ -49,16 +48,7 @@ public static class StatisticsViewBuilder
             throw new InvalidOperationException($"The statistics view must be view {(int)ViewConstants.Statistics}; the manager has {manager._views.Count} views.");
         }
 
-        var camera = scene.CreateRoot("StatisticsCamera").AddComponent(new Camera { BackgroundColor = Palette.Night, CullingMask = LayerMask.Nothing });
-        var canvas = UiBuilder.CreateCanvas(scene, CanvasName, sortingOrder: 20);
-        canvas.Camera = camera;
-        UiBuilder.Panel(canvas.GameObject, "Backdrop", Palette.Night).RaycastTarget = false;
-
-        // Hidden until the view is shown: before the view manager's first switch every view's canvas is on.
-        var content = UiBuilder.CreateElement(canvas.GameObject, "Content");
-        ((RectTransform)content.Transform).Stretch();
-        var card = UiBuilder.Panel(content, "Card", Palette.Cream, 56f).GameObject;
-        HudLayout.Stretch(card, Margin, Margin, Margin, Margin);
+        var (camera, canvas, content, card) = GameViews.WindowCard(scene, "StatisticsCamera", CanvasName, Margin);
         FromTop(Label(card, "Title", "game/popup/statistics/Title", 84f, localisation), 80f, 120f);
         FromTop(Label(card, "ChartCaption", "game/popup/statistics/Chart", 44f, localisation), 185f, 70f);
         var peak = UiBuilder.Text(card, "Peak", string.Empty, SmallFont, Palette.Night, HorizontalAlignment.Left);
